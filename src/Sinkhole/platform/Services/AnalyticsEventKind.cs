@@ -1,0 +1,8 @@
+namespace Sinkhole.Platform.Services;
+
+public enum AnalyticsEventKind
+{
+    LevelStarted,
+    LevelCompleted,
+    GameplayStarted,
+}

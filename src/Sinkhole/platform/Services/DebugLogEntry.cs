@@ -1,0 +1,3 @@
+namespace Sinkhole.Platform.Services;
+
+public readonly record struct DebugLogEntry(DebugLogLevel Level, string Message);

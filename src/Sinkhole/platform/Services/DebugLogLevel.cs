@@ -1,0 +1,7 @@
+namespace Sinkhole.Platform.Services;
+
+public enum DebugLogLevel
+{
+    Info,
+    Error,
+}

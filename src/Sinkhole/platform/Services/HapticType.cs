@@ -1,0 +1,11 @@
+namespace Sinkhole.Platform.Services;
+
+/// <summary>The preset haptic patterns the game asks for; how each feels is the device's business.</summary>
+public enum HapticType
+{
+    LightImpact,
+    MediumImpact,
+    Success,
+    Failure,
+    Selection,
+}

@@ -1,0 +1,19 @@
+namespace Sinkhole.Platform.Services;
+
+/// <summary>The few keyboard keys the game and its developer shortcuts read.</summary>
+public enum Key
+{
+    Left,
+    Right,
+    Up,
+    Down,
+    Space,
+    Enter,
+    Escape,
+    F1,
+    F2,
+    F3,
+    M,
+    P,
+    R,
+}

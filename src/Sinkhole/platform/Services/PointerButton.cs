@@ -1,0 +1,10 @@
+namespace Sinkhole.Platform.Services;
+
+public enum PointerButton
+{
+    /// <summary>The left mouse button (a touch on a phone).</summary>
+    Primary,
+
+    /// <summary>The right mouse button.</summary>
+    Secondary,
+}
