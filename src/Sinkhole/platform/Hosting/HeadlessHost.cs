@@ -1,0 +1,41 @@
+using Sinkhole.Platform.Loop;
+using Sinkhole.Platform.Services;
+
+namespace Sinkhole.Platform.Hosting;
+
+/// <summary>
+/// The game loop with no window: it steps frames of a fixed length with recording services.
+/// Tests, the benchmark and the command-line simulation use it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f)
+    {
+        FrameTime = frameTime;
+        Scene = new Scene.Scene(services ?? GameServices.CreateRecording());
+        Loop = new GameLoop(Scene);
+    }
+
+    public Scene.Scene Scene { get; }
+    public GameLoop Loop { get; }
+
+    /// <summary>Real seconds each stepped frame takes.</summary>
+    public float FrameTime { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Loop.RunFrame(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds; fails with the description if it does not within maxFrames.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string description)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition()) return frame;
+            Loop.RunFrame(FrameTime);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Not reached within {maxFrames} frames: {description}");
+    }
+}
