@@ -7,7 +7,7 @@ namespace Sinkhole.Platform.Hosting;
 /// The game loop with no window: it steps frames of a fixed length with recording services.
 /// Tests, the benchmark and the command-line simulation use it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f)
     {
@@ -21,6 +21,9 @@ public sealed class HeadlessHost
 
     /// <summary>Real seconds each stepped frame takes.</summary>
     public float FrameTime { get; set; }
+
+    /// <summary>Ends the scene as the process would: every component gets its destruction callback.</summary>
+    public void Dispose() => Scene.Unload();
 
     public void Step(int frames = 1)
     {

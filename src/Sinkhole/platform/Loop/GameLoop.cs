@@ -51,7 +51,7 @@ public sealed class GameLoop(Scene.Scene scene)
         Scene.Routines.Update();
 
         // 7. Tweens.
-        // (the tween service joins here)
+        Scene.Tweens.Update(Time.DeltaTime, Time.RealDeltaTime);
 
         // 8. Late-frame callbacks.
         Scene.RunLateFrames();

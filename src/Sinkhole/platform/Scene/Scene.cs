@@ -2,6 +2,7 @@ using System.Numerics;
 using Sinkhole.Platform.Routines;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Time;
+using Sinkhole.Platform.Tweens;
 
 namespace Sinkhole.Platform.Scene;
 
@@ -28,6 +29,7 @@ public sealed class Scene
     {
         Services = services;
         Routines = new RoutineRunner(Time);
+        Tweens = new TweenService();
     }
 
     public GameTime Time { get; } = new();
@@ -36,6 +38,7 @@ public sealed class Scene
     public Screen Screen { get; } = new();
     public GameServices Services { get; }
     public RoutineRunner Routines { get; }
+    public TweenService Tweens { get; }
 
     /// <summary>Worlds stepped in each fixed step, in the order added.</summary>
     public List<IFixedStepSystem> FixedStepSystems { get; } = [];
@@ -116,6 +119,18 @@ public sealed class Scene
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActive)) results.Add(t);
     }
+
+    /// <summary>Destroys every entity at once, with their deactivation and destruction callbacks, and stops all tweens.</summary>
+    public void Unload()
+    {
+        IsUnloaded = true;
+        foreach (var e in _entities)
+            if (e.Transform.Parent is null && !e.IsDestroyed) Destroy(e);
+        EndFrame();
+        Tweens.KillAll();
+    }
+
+    public bool IsUnloaded { get; private set; }
 
     // ---- phases, called by the game loop in frame order ----
 

@@ -1,0 +1,18 @@
+using Sinkhole.Core;
+using Sinkhole.Platform.Content;
+
+namespace Sinkhole.Content;
+
+/// <summary>The game's data assets, loaded once from the content folder and shared by reference.</summary>
+public sealed class GameContent
+{
+    public const string EconomyFile = "economy.json";
+
+    public required EconomySO Economy { get; init; }
+
+    public static GameContent Load(string? folder = null)
+    {
+        var root = folder ?? DataAssetLoader.DefaultFolder;
+        return new GameContent { Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)) };
+    }
+}

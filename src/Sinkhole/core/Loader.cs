@@ -1,0 +1,15 @@
+namespace Sinkhole.Core;
+
+/// <summary>Loads the progress record when the scene is created, before any component's first frame reads it.</summary>
+public sealed class Loader : Singleton<Loader>
+{
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        SaveManager.Attach(Scene.Services.Store, Scene.Services.Log);
+        SaveManager.LoadGame();
+    }
+
+    /// <summary>Developer control: erases the stored progress.</summary>
+    public void ResetSave() => SaveManager.ResetSave();
+}

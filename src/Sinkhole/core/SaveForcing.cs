@@ -1,0 +1,6 @@
+using Sinkhole.Platform.Scene;
+
+namespace Sinkhole.Core;
+
+/// <summary>Marks an entity; it has no members and no behaviour.</summary>
+public sealed class SaveForcing : Component;

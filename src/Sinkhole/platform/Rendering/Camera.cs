@@ -1,0 +1,38 @@
+using System.Numerics;
+using Sinkhole.Platform.Mathematics;
+
+namespace Sinkhole.Platform.Rendering;
+
+/// <summary>An orthographic camera looking down the z axis; its entity's position is the centre of the view.</summary>
+public sealed class Camera : Scene.Component
+{
+    /// <summary>Half the visible world height, in world units.</summary>
+    public float OrthographicSize { get; set; } = 10f;
+
+    public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+
+    /// <summary>Width over height of the window.</summary>
+    public float Aspect => Scene.Screen.Height > 0 ? (float)Scene.Screen.Width / Scene.Screen.Height : 1f;
+
+    /// <summary>Projects a world point to screen pixels (origin bottom left) with the view distance as z.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var centre = Transform.Position;
+        var pixelsPerUnit = Scene.Screen.Height / (2f * OrthographicSize);
+        return new Vector3(
+            Scene.Screen.Width * 0.5f + (world.X - centre.X) * pixelsPerUnit,
+            Scene.Screen.Height * 0.5f + (world.Y - centre.Y) * pixelsPerUnit,
+            world.Z - centre.Z);
+    }
+
+    /// <summary>The world point under a screen pixel, on the plane z = screen.Z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var centre = Transform.Position;
+        var unitsPerPixel = 2f * OrthographicSize / Math.Max(1, Scene.Screen.Height);
+        return new Vector3(
+            centre.X + (screen.X - Scene.Screen.Width * 0.5f) * unitsPerPixel,
+            centre.Y + (screen.Y - Scene.Screen.Height * 0.5f) * unitsPerPixel,
+            centre.Z + screen.Z);
+    }
+}
