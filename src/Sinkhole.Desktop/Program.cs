@@ -1,6 +1,45 @@
+using Sinkhole.Desktop.Hosting;
+
 namespace Sinkhole.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"Sinkhole: {e.Message}");
+            Console.Error.WriteLine(CommandLine.HelpHint);
+            return ExitCodes.Usage;
+        }
+
+        try
+        {
+            switch (options.Mode)
+            {
+                case LaunchMode.Help:
+                    Console.Out.WriteLine(CommandLine.HelpText);
+                    return ExitCodes.Ok;
+                case LaunchMode.Economy:
+                    // TODO: call the economy preview once it lands in content.
+                    // return Sinkhole.Content.EconomyCommand.Run(Console.Out);
+                    Console.Error.WriteLine("Sinkhole: the economy preview is not available in this build.");
+                    return ExitCodes.Failure;
+                case LaunchMode.Headless:
+                    return HeadlessRun.Run(options, Console.Out, Console.Error);
+                default:
+                    return WindowHost.Run(options, Console.Out, Console.Error);
+            }
+        }
+        catch (Exception e)
+        {
+            ErrorReport.Write(e, Console.Error, ErrorReport.StackTracesWanted);
+            return ExitCodes.Failure;
+        }
+    }
 }

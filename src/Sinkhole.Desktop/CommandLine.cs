@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace Sinkhole.Desktop;
+
+/// <summary>Turns the arguments of <c>Program.Main</c> into <see cref="LaunchOptions"/>.</summary>
+public static class CommandLine
+{
+    public const string EconomyCommand = "economy";
+
+    public const string HelpHint = "Use --help to see the options.";
+
+    public const string HelpText =
+        """
+        Sinkhole: balls dig down through an endless column of bricks.
+
+        Usage:
+          Sinkhole.Desktop [options]                    open the game window
+          Sinkhole.Desktop --headless --frames N [--data-dir DIR]
+                                                        run N frames with no window, then quit
+          Sinkhole.Desktop economy                      print the economy preview tables
+        (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
+
+        Options:
+          --data-dir DIR          keep the save files and the analytics log in DIR instead of
+                                  the user's data folder ($XDG_DATA_HOME/Sinkhole or
+                                  ~/.local/share/Sinkhole; the application data folder on
+                                  Windows and macOS)
+          --headless              run the game without window or sound, in frames of 1/120 s;
+                                  needs --frames. Saves to the data folder like the window.
+          --frames N              number of frames the headless run steps before it quits
+          -h, --help              show this text
+
+        Developer options (window only):
+          --screenshot FILE.png   write a picture of the window at frame 120, or at the last
+                                  frame when --quit-after-frames is given
+          --quit-after-frames N   close the window after N frames, saving as the close button does
+
+        Closing the window, Alt+F4, Ctrl+C (SIGINT) and SIGTERM save the game and exit with 0.
+        Set SINKHOLE_DEBUG=1 to see the stack trace of an error.
+        Exit codes: 0 done, 1 error, 2 bad command line, 3 no display.
+        """;
+
+    /// <exception cref="CommandLineException">An unknown option, a repeated one, or a missing or invalid value.</exception>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+            if (arg is "--help" or "-h")
+                return new LaunchOptions { Mode = LaunchMode.Help };
+
+        if (args.Count > 0 && args[0] == EconomyCommand)
+        {
+            if (args.Count > 1)
+                throw new CommandLineException($"\"{EconomyCommand}\" takes no options, but \"{args[1]}\" was given.");
+            return new LaunchOptions { Mode = LaunchMode.Economy };
+        }
+
+        var seen = new HashSet<string>();
+        var headless = false;
+        string? dataDir = null;
+        string? screenshot = null;
+        int? frames = null;
+        int? quitAfter = null;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (!name.StartsWith('-'))
+                throw new CommandLineException(name == EconomyCommand
+                    ? $"\"{EconomyCommand}\" must be the first argument."
+                    : $"Unexpected argument \"{name}\".");
+            if (!seen.Add(name) && IsKnown(name))
+                throw new CommandLineException($"{name} is given more than once.");
+
+            switch (name)
+            {
+                case "--headless":
+                    if (inlineValue is not null)
+                        throw new CommandLineException("--headless takes no value.");
+                    headless = true;
+                    break;
+                case "--data-dir":
+                    dataDir = Value(name, inlineValue, args, ref i);
+                    break;
+                case "--frames":
+                    frames = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
+                    break;
+                case "--screenshot":
+                    screenshot = Value(name, inlineValue, args, ref i);
+                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new CommandLineException($"--screenshot needs a file name ending in .png, not \"{screenshot}\".");
+                    break;
+                case "--quit-after-frames":
+                    quitAfter = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
+                    break;
+                default:
+                    throw new CommandLineException($"Unknown option \"{name}\".");
+            }
+        }
+
+        if (headless)
+        {
+            if (frames is null)
+                throw new CommandLineException("--headless needs --frames N (the number of frames to run).");
+            if (screenshot is not null)
+                throw new CommandLineException("--screenshot is for the window; it cannot be used with --headless.");
+            if (quitAfter is not null)
+                throw new CommandLineException("--quit-after-frames is for the window; with --headless use --frames.");
+            return new LaunchOptions { Mode = LaunchMode.Headless, DataDir = dataDir, Frames = frames.Value };
+        }
+        if (frames is not null)
+            throw new CommandLineException("--frames is for the headless run; add --headless (the window uses --quit-after-frames).");
+
+        return new LaunchOptions { Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, QuitAfterFrames = quitAfter };
+    }
+
+    private static bool IsKnown(string name) =>
+        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames";
+
+    // "--frames=10" and "--frames 10" mean the same.
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=');
+        return arg.StartsWith("--") && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
+    {
+        string? value = inlineValue;
+        if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--"))
+            value = args[++i];
+        if (string.IsNullOrWhiteSpace(value))
+            throw new CommandLineException($"{name} needs a value.");
+        return value;
+    }
+
+    private static int Count(string name, string value, int minimum)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < minimum)
+            throw new CommandLineException($"{name} needs a whole number of at least {minimum}, not \"{value}\".");
+        return count;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using Sinkhole.Content;
+using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Services;
+
+namespace Sinkhole.Desktop.Hosting;
+
+/// <summary>
+/// The game with no window: the same scene stepped in fixed frames of 1/120 s with recording services, except the
+/// store, which is the real one in the data folder, so a headless run saves like the window does.
+/// </summary>
+public static class HeadlessRun
+{
+    public const float FrameTime = 1f / 120f;
+
+    /// <summary>Steps <see cref="LaunchOptions.Frames"/> frames (fewer if a signal asks to stop), sends quit and prints a summary line.</summary>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var signals = ShutdownSignals.Listen();
+        var recording = GameServices.CreateRecording();
+        var services = new GameServices(
+            new JsonFileStore(dataFolder), recording.Sound, recording.Haptics, recording.Analytics, recording.Log, recording.Input);
+
+        var host = new HeadlessHost(services, FrameTime);
+        GameScene.Build(host.Scene);
+
+        var wall = Stopwatch.StartNew();
+        var frames = 0;
+        while (frames < options.Frames && !signals.CloseRequested)
+        {
+            host.Step();
+            frames++;
+        }
+        host.Loop.Quit();
+        wall.Stop();
+
+        // The recording log keeps everything; errors are worth seeing even without a window.
+        foreach (var entry in ((RecordingDebugLog)recording.Log).Entries)
+            if (entry.Level == DebugLogLevel.Error)
+                error.WriteLine("[ERROR] " + entry.Message);
+
+        output.WriteLine(FormattableString.Invariant(
+            $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time."));
+        return ExitCodes.Ok;
+    }
+}

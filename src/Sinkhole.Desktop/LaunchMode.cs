@@ -1,0 +1,17 @@
+namespace Sinkhole.Desktop;
+
+/// <summary>What one start of the executable does.</summary>
+public enum LaunchMode
+{
+    /// <summary>Open the game window (the default).</summary>
+    Window,
+
+    /// <summary>Step the game a fixed number of frames with no window.</summary>
+    Headless,
+
+    /// <summary>Print the economy preview tables.</summary>
+    Economy,
+
+    /// <summary>Print the options.</summary>
+    Help,
+}

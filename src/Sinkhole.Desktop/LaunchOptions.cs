@@ -1,0 +1,24 @@
+namespace Sinkhole.Desktop;
+
+/// <summary>The parsed command line.</summary>
+public sealed record LaunchOptions
+{
+    public LaunchMode Mode { get; init; } = LaunchMode.Window;
+
+    /// <summary>Folder for the save files and the analytics log; the user's data folder when null.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Frames the headless run steps (headless only).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>PNG file the window writes a picture of itself to (window only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window closes, as if by its close button, after this many frames (window only).</summary>
+    public int? QuitAfterFrames { get; init; }
+
+    /// <summary>The frame the screenshot shows: the last one when the window quits by itself, else this default.</summary>
+    public const int DefaultScreenshotFrame = 120;
+
+    public int ScreenshotFrame => QuitAfterFrames ?? DefaultScreenshotFrame;
+}
