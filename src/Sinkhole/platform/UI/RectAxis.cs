@@ -1,0 +1,7 @@
+namespace Sinkhole.Platform.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,11 @@
+namespace Sinkhole.Platform.UI;
+
+/// <summary>Everything besides the runs that decides a text layout; sizes in canvas units.</summary>
+public readonly record struct TextLayoutSettings(
+    float FontSize,
+    bool Bold,
+    bool WordWrap,
+    float BoxWidth,
+    float BoxHeight,
+    TextAlignment Alignment,
+    float LineSpacing = 1f);
