@@ -26,31 +26,37 @@ public sealed class CanvasGroup : Component
     public static float GetEffectiveAlpha(Entity entity)
     {
         var alpha = 1f;
-        for (var t = entity.Transform; t is not null; t = t.Parent)
-        {
-            var group = ActiveGroup(t.Entity);
-            if (group is not null) alpha *= group._alpha;
-        }
+        for (var t = entity.Transform; t is not null; t = t.Parent) Combine(t.Entity, ref alpha, out _, out _);
         return alpha;
     }
 
     /// <summary>False when any active group on the entity or its ancestors is not interactable.</summary>
     public static bool IsInteractable(Entity entity)
     {
+        var alpha = 1f;
         for (var t = entity.Transform; t is not null; t = t.Parent)
         {
-            var group = ActiveGroup(t.Entity);
-            if (group is not null && !group.Interactable) return false;
+            Combine(t.Entity, ref alpha, out _, out var interactable);
+            if (!interactable) return false;
         }
         return true;
     }
 
-    /// <summary>The entity's group when it is enabled and active, else null.</summary>
-    internal static CanvasGroup? ActiveGroup(Entity entity)
+    /// <summary>Folds the entity's active groups into a running alpha; reports whether they block and allow interaction.</summary>
+    internal static bool Combine(Entity entity, ref float alpha, out bool blocks, out bool interactable)
     {
+        blocks = true;
+        interactable = true;
+        var found = false;
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is CanvasGroup g && g.IsActive) return g;
-        return null;
+        {
+            if (components[i] is not CanvasGroup { IsActive: true } group) continue;
+            found = true;
+            alpha *= group._alpha;
+            blocks &= group.BlocksRaycasts;
+            interactable &= group.Interactable;
+        }
+        return found;
     }
 }

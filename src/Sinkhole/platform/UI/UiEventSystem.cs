@@ -234,11 +234,11 @@ public sealed class UiEventSystem : IPointerEventSystem
         hitInteractable = false;
         var entity = node.Entity;
         if (!entity.ActiveSelf) return null;
-        var group = CanvasGroup.ActiveGroup(entity);
-        if (group is not null)
+        var alpha = 1f;
+        if (CanvasGroup.Combine(entity, ref alpha, out var blocks, out var groupInteractable))
         {
-            if (!group.BlocksRaycasts || group.Alpha <= 0f) return null;
-            interactable &= group.Interactable;
+            if (!blocks || alpha <= 0f) return null;
+            interactable &= groupInteractable;
         }
 
         // Reverse drawing order: later children lie on top, and children lie on top of their parent.
