@@ -26,10 +26,7 @@ public static class Program
                     Console.Out.WriteLine(CommandLine.HelpText);
                     return ExitCodes.Ok;
                 case LaunchMode.Economy:
-                    // TODO: call the economy preview once it lands in content.
-                    // return Sinkhole.Content.EconomyCommand.Run(Console.Out);
-                    Console.Error.WriteLine("Sinkhole: the economy preview is not available in this build.");
-                    return ExitCodes.Failure;
+                    return Content.EconomyCommand.Run(Console.Out);
                 case LaunchMode.Headless:
                     return HeadlessRun.Run(options, Console.Out, Console.Error);
                 default:

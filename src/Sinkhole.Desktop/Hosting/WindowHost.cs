@@ -169,14 +169,14 @@ public sealed class WindowHost
         }
     }
 
-    // A screen shorter than the default window would hide its bottom; keep the portrait shape and make it fit.
+    // A screen shorter than the default window would hide its bottom; keep the portrait shape and make it fit,
+    // leaving room for a title bar and a panel.
     private static void FitToMonitor()
     {
         var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        const int margin = 80;
-        if (monitorHeight <= 0 || DefaultHeight + margin <= monitorHeight)
+        if (monitorHeight <= 0 || DefaultHeight <= monitorHeight)
             return;
-        var height = Math.Max(MinimumHeight, monitorHeight - margin);
+        var height = Math.Max(MinimumHeight, monitorHeight - 80);
         Raylib.SetWindowSize(height * DefaultWidth / DefaultHeight, height);
     }
 }

@@ -1,0 +1,58 @@
+using Sinkhole.Tests.Platform.Services;
+
+namespace Sinkhole.Tests.Desktop;
+
+/// <summary>The executable's command line and its runs without a window, as a user at a terminal meets them.</summary>
+public sealed class ExecutableTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2, "Unknown option \"--bogus\"")]
+    [InlineData(new[] { "--headless" }, 2, "--frames")]
+    [InlineData(new[] { "--headless", "--frames", "ten" }, 2, "\"ten\"")]
+    [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
+    [InlineData(new[] { "economy" }, 0, "")]
+    public void Exit_code_and_message(string[] args, int expectedExitCode, string expectedText)
+    {
+        var (exitCode, game) = DesktopProcess.Run(args, NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == expectedExitCode, $"exit code {exitCode}\n{game.Describe()}");
+            var shown = exitCode == 0 ? game.Stdout : game.Stderr;
+            Assert.Contains(expectedText, shown);
+            Assert.NotEmpty(shown);
+            if (exitCode == 2)
+                Assert.Contains("--help", game.Stderr);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_politely_instead_of_crashing()
+    {
+        using var folder = new TempFolder();
+        var (exitCode, game) = DesktopProcess.Run(["--data-dir", folder.Root], NoDisplay);
+        using (game)
+        {
+            // 139 would be the SIGSEGV of a window created with no display.
+            Assert.True(exitCode == 3, $"exit code {exitCode}\n{game.Describe()}");
+            Assert.Contains("no display", game.Stderr);
+            Assert.Contains("DISPLAY", game.Stderr);
+        }
+    }
+
+    [Fact]
+    public void Headless_run_steps_the_frames_then_quits_and_saves_in_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "10000", "--data-dir", folder.Root], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 0, game.Describe());
+            var summary = Assert.Single(game.Stdout.Split('\n'), line => line.StartsWith("Headless run:", StringComparison.Ordinal));
+            Assert.StartsWith("Headless run: 10000 frames, ", summary);
+            Assert.Contains(" s of game time, ", summary);
+            Assert.True(File.Exists(Path.Combine(folder.Root, "GameSaveDatas.es3")), game.Describe());
+        }
+    }
+}
