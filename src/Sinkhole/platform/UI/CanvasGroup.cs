@@ -30,6 +30,14 @@ public sealed class CanvasGroup : Component
         return alpha;
     }
 
+    /// <summary>Product of the alphas of the entity's own active groups (1 without any); a drawer multiplies these down the tree.</summary>
+    public static float GetOwnAlpha(Entity entity)
+    {
+        var alpha = 1f;
+        Combine(entity, ref alpha, out _, out _);
+        return alpha;
+    }
+
     /// <summary>False when any active group on the entity or its ancestors is not interactable.</summary>
     public static bool IsInteractable(Entity entity)
     {
