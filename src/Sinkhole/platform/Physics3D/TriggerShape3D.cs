@@ -1,0 +1,7 @@
+namespace Sinkhole.Platform.Physics3D;
+
+public enum TriggerShape3D
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Scene;
+
+namespace Sinkhole.Tests.Platform.Physics2D;
+
+/// <summary>Small 2D worlds of a few bodies, stepped frame by frame (one fixed step per frame).</summary>
+internal sealed class PhysicsWorld2DKit : IDisposable
+{
+    public PhysicsWorld2DKit()
+    {
+        Host = new HeadlessHost(frameTime: 1f / 120f);
+        World = Physics2DWorld.Of(Host.Scene);
+    }
+
+    public HeadlessHost Host { get; }
+    public Sinkhole.Platform.Scene.Scene Scene => Host.Scene;
+    public Physics2DWorld World { get; }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public Rigidbody2D Ball(Vector2 at, float radius = 0.25f, int layer = 0, float bounciness = 0f, string name = "Ball")
+    {
+        var e = Scene.CreateEntity(name);
+        e.Layer = layer;
+        e.Transform.Position = new Vector3(at, 0f);
+        var rb = e.AddComponent<Rigidbody2D>();
+        var c = e.AddComponent(new CircleCollider2D { Radius = radius });
+        c.Material = new PhysicsMaterial2D(0f, bounciness);
+        return rb;
+    }
+
+    public BoxCollider2D Box(Vector2 at, Vector2 size, int layer = 0, bool trigger = false, string name = "Box")
+    {
+        var e = Scene.CreateEntity(name);
+        e.Layer = layer;
+        e.Transform.Position = new Vector3(at, 0f);
+        return e.AddComponent(new BoxCollider2D { Size = size, IsTrigger = trigger });
+    }
+
+    public CircleCollider2D StaticCircle(Vector2 at, float radius, string name = "Post")
+    {
+        var e = Scene.CreateEntity(name);
+        e.Transform.Position = new Vector3(at, 0f);
+        return e.AddComponent(new CircleCollider2D { Radius = radius });
+    }
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>Records what one entity is told about contacts and triggers; an optional action runs inside the handler.</summary>
+internal sealed class ContactLog : Component, IContactHandler2D, ITriggerHandler2D
+{
+    public readonly List<Contact2D> Begins = [];
+    public readonly List<Collider2D> Ends = [];
+    public readonly List<Collider2D> Enters = [];
+    public readonly List<Collider2D> Exits = [];
+    public Action<ContactLog, Contact2D>? OnBegin;
+
+    public void OnContactBegin(in Contact2D contact)
+    {
+        Begins.Add(contact);
+        OnBegin?.Invoke(this, contact);
+    }
+
+    public void OnContactEnd(Collider2D other) => Ends.Add(other);
+    public void OnTriggerEnter(Collider2D other) => Enters.Add(other);
+    public void OnTriggerExit(Collider2D other) => Exits.Add(other);
+}
+
+/// <summary>Keeps the body's velocity at the start of each step: the velocity a contact found in that step sees.</summary>
+internal sealed class VelocityProbe : Component
+{
+    public Vector2 AtStepStart;
+    protected internal override void OnPhysicsStep() => AtStepStart = GetComponent<Rigidbody2D>()!.Velocity;
+}
