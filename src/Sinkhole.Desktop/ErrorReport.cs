@@ -22,7 +22,7 @@ public static class ErrorReport
         var shown = Unwrap(error);
         output.WriteLine($"Sinkhole stopped on an error: {shown.Message}");
         for (var cause = shown.InnerException; cause is not null; cause = cause.InnerException)
-            if (!shown.Message.Contains(cause.Message, StringComparison.Ordinal))
+            if (!shown.Message.Contains(cause.Message.TrimEnd('.'), StringComparison.Ordinal))
                 output.WriteLine($"  caused by: {cause.Message}");
         output.WriteLine($"(set {DebugVariable}=1 to see the stack trace)");
     }
