@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Scene;
-
 namespace Sinkhole.Platform.Physics3D;
 
 /// <summary>

@@ -23,7 +23,7 @@ public sealed class TriggerVolume3D : Component
     /// <summary>Centre in the entity's own space.</summary>
     public Vector3 Center { get; set; }
 
-    /// <summary>Layers of the entities reported; a collider whose layer is outside it is neither in nor out.</summary>
+    /// <summary>Layers of the entities reported; a collider on another layer does not count as inside (one inside that moves off the mask exits).</summary>
     public LayerMask Mask { get; set; } = LayerMask.Everything;
 
     internal List<Collider3D> Inside { get; } = [];
