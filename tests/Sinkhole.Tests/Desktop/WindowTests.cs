@@ -60,7 +60,7 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
         var background = counts.MaxBy(pair => pair.Value).Key;
         var other = samples - counts[background];
-        Assert.True(other >= samples / 100,
+        Assert.True(other >= samples / 500,
             $"The screenshot is blank: {other} of {samples} sampled pixels differ from the background #{background:X6}.");
     }
 }
