@@ -3,7 +3,10 @@ using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.Rendering;
 
-/// <summary>An orthographic camera looking down the z axis; its entity's position is the centre of the view.</summary>
+/// <summary>
+/// An orthographic camera looking along +z (nearer the viewer is smaller z), x to the right and y up;
+/// its entity's position is the centre of the view.
+/// </summary>
 public sealed class Camera : Scene.Component
 {
     /// <summary>Half the visible world height, in world units.</summary>
@@ -13,6 +16,21 @@ public sealed class Camera : Scene.Component
 
     /// <summary>Width over height of the window.</summary>
     public float Aspect => Scene.Screen.Height > 0 ? (float)Scene.Screen.Width / Scene.Screen.Height : 1f;
+
+    /// <summary>Half the visible world width, in world units, at the given width-over-height ratio.</summary>
+    public float HalfWidth(float aspect) => OrthographicSize * aspect;
+
+    /// <summary>Whether a world box overlaps the visible rectangle (depth is not limited), at the given width-over-height ratio.</summary>
+    public bool CanSee(in Bounds bounds, float aspect)
+    {
+        var centre = Transform.Position;
+        var halfWidth = HalfWidth(aspect);
+        return MathF.Abs(bounds.Center.X - centre.X) <= halfWidth + bounds.Extents.X &&
+               MathF.Abs(bounds.Center.Y - centre.Y) <= OrthographicSize + bounds.Extents.Y;
+    }
+
+    /// <summary>Whether a world box overlaps the visible rectangle of the current screen.</summary>
+    public bool CanSee(in Bounds bounds) => CanSee(bounds, Aspect);
 
     /// <summary>Projects a world point to screen pixels (origin bottom left) with the view distance as z.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
