@@ -7,7 +7,8 @@ namespace Sinkhole.Platform.Physics2D;
 
 /// <summary>
 /// A shape that collides. It belongs to the nearest Rigidbody2D on its entity or an ancestor; without one it is a
-/// static collider with a body of its own, placed at its entity. Its collisions follow its own entity's layer.
+/// static collider with a body of its own, placed at its entity, until a Rigidbody2D is added above it.
+/// Its collisions follow its own entity's layer.
 /// Size, offset and scale are read when the shape is built (on creation and whenever a shape setting changes).
 /// </summary>
 public abstract class Collider2D : Component
@@ -104,6 +105,18 @@ public abstract class Collider2D : Component
         _world?.RemoveCollider(this);
         // A static collider's own body just leaves the world with its shape; a rigid body loses this shape.
         if (_ownBody is null) DetachFixture();
+    }
+
+    /// <summary>A rigid body added after this static collider takes it over: the collider's own body is dropped.</summary>
+    internal void JoinRigidbody()
+    {
+        if (_fixture is null || _ownBody is null) return;
+        var registered = WorldIndex >= 0;
+        _world!.RemoveCollider(this);
+        _ownBody = null;
+        _fixture = null;
+        AttachFixture();
+        if (registered) _world.AddCollider(this);
     }
 
     private void AttachFixture()

@@ -16,6 +16,9 @@ public readonly record struct LayerMask(uint Bits)
         return new LayerMask(bits);
     }
 
+    /// <summary>The mask of the named layers of a layer table (the names live in the table, not in the mask).</summary>
+    public static LayerMask GetMask(PhysicsLayers layers, params string[] names) => layers.GetMask(names);
+
     public LayerMask With(int layer) => new(Bits | (1u << (layer & 31)));
     public LayerMask Without(int layer) => new(Bits & ~(1u << (layer & 31)));
 

@@ -7,7 +7,7 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Sinkhole.Platform.Physics2D;
 
-/// <summary>Ray casts and overlap tests. They see trigger colliders never, and bodies as of the last step.</summary>
+/// <summary>Ray casts and overlap tests. Trigger colliders are never seen; bodies are where the last step (or their activation) put them.</summary>
 public sealed partial class Physics2DWorld
 {
     private const float PointQueryMargin = 0.001f;

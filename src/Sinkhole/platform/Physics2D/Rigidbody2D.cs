@@ -134,6 +134,14 @@ public sealed class Rigidbody2D : Component
 
     private void ApplyGravityMode() => Body.IgnoreGravity = _gravityScale != 1f;
 
+    protected internal override void OnCreate()
+    {
+        // Colliders that were already there became static ones; they belong to this body now.
+        var colliders = new List<Collider2D>();
+        Entity.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders) c.JoinRigidbody();
+    }
+
     protected internal override void OnActivate()
     {
         _world = Physics2DWorld.Of(Scene);

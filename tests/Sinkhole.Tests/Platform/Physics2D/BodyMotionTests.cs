@@ -106,4 +106,21 @@ public class BodyMotionTests
         Assert.Equal(180f, MathF.Abs(e.Transform.RotationZ), 0.1);
         Assert.Equal(1f, rb.Velocity.X, 4); // no drift from re-reading its own written pose
     }
+
+    [Fact]
+    public void A_rigid_body_added_after_its_collider_takes_the_collider_over()
+    {
+        using var kit = new PhysicsWorld2DKit();
+        var e = kit.Scene.CreateEntity("Late body");
+        e.Transform.Position = new Vector3(0f, 5f, 0f);
+        e.AddComponent(new CircleCollider2D { Radius = 0.25f });
+        Assert.Equal(1, kit.World.BodyCount);
+        var rb = e.AddComponent<Rigidbody2D>();
+
+        kit.Step(60);
+
+        Assert.Equal(1, kit.World.BodyCount);
+        Assert.True(e.Transform.Position.Y < 4f, "it falls");
+        Assert.Equal(MathF.PI * 0.25f * 0.25f, rb.Mass, 4);
+    }
 }
