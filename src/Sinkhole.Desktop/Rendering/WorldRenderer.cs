@@ -1,0 +1,236 @@
+using System.Numerics;
+using Raylib_cs;
+using Sinkhole.Platform.Rendering;
+using Camera = Sinkhole.Platform.Rendering.Camera;
+using Material = Sinkhole.Platform.Rendering.Material;
+
+namespace Sinkhole.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world of a scene through its main camera: the sky gradient (or the camera's background colour), then every
+/// mesh, sprite, line and particle the view can show. Solids go through Raylib's batch with CPU shading; only bricks that
+/// flash or show cracks are drawn one by one with the brick shader and their own uniforms. Create it after the window
+/// opens; call <see cref="Draw"/> between BeginDrawing and EndDrawing, before the interface.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    /// <summary>The camera drawn through when several exist; otherwise the first active one.</summary>
+    public const string MainCameraName = "Main Camera";
+
+    // How far in front of and behind the camera's plane things are drawn. Projection is orthographic, so this only
+    // sets clipping; it is generous because content places cameras in the same plane as the bricks.
+    private const float DepthRange = 500f;
+
+    private static readonly int HitFillId = Material.PropertyToID("_HitReactionFill");
+    private static readonly int CrackId = Material.PropertyToID("_CrackIndex");
+
+    private readonly BrickShader shader;
+    private readonly MeshCache meshes;
+    private readonly List<Camera> cameras = [];
+    private readonly List<SkyBackdrop> skies = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<SpriteRenderer> sprites = [];
+    private readonly List<LineRenderer> lines = [];
+    private readonly List<ParticleEffect> effects = [];
+
+    public WorldRenderer()
+    {
+        shader = new BrickShader();
+        meshes = new MeshCache(shader);
+    }
+
+    /// <summary>What the last <see cref="Draw"/> did, for the frame-cost benchmark and debugging.</summary>
+    public WorldDrawStats LastStats { get; private set; }
+
+    public void Draw(Platform.Scene.Scene scene)
+    {
+        var stats = new WorldDrawStats();
+        var camera = FindCamera(scene);
+        if (camera is null)
+        {
+            LastStats = stats;
+            return;
+        }
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var aspect = height > 0 ? (float)width / height : 1f;
+
+        Raylib.ClearBackground(WorldColors.ToRaylib(camera.BackgroundColor));
+        DrawSky(scene, width, height);
+
+        Raylib.BeginMode3D(ViewOf(camera));
+        // The world has the viewer towards −z and x to the right, Raylib's view the viewer towards +z: mirror z in the view.
+        // The mirror turns the winding of every triangle, so face culling is off; the batch writes only the faces that show.
+        Rlgl.Scalef(1f, 1f, -1f);
+        Rlgl.DisableBackfaceCulling();
+
+        DrawSolids(scene, camera, aspect, ref stats);
+
+        // See-through things after the solids, tested against their depth but not hiding one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawSprites(scene, camera, aspect, ref stats);
+        DrawLines(scene);
+        DrawParticles(scene, camera, aspect, ref stats);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        LastStats = stats;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private Camera? FindCamera(Platform.Scene.Scene scene)
+    {
+        cameras.Clear();
+        scene.FindComponents(cameras);
+        foreach (var c in cameras)
+            if (c.Entity.Name == MainCameraName) return c;
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    private static Camera3D ViewOf(Camera camera)
+    {
+        var p = camera.Transform.Position;
+        // In the mirrored view the camera sits at −z; the eye steps back by DepthRange so things level with it show.
+        return new Camera3D
+        {
+            Position = new Vector3(p.X, p.Y, -p.Z + DepthRange),
+            Target = new Vector3(p.X, p.Y, -p.Z),
+            Up = Vector3.UnitY,
+            FovY = 2f * camera.OrthographicSize,
+            Projection = CameraProjection.Orthographic,
+        };
+    }
+
+    private void DrawSky(Platform.Scene.Scene scene, int width, int height)
+    {
+        skies.Clear();
+        scene.FindComponents(skies);
+        foreach (var sky in skies)
+        {
+            if (sky.Material is null) continue;
+            // Drawn over the background colour, so a transparent bottom colour fades into it.
+            Raylib.DrawRectangleGradientV(0, 0, width, height, WorldColors.ToRaylib(sky.TopColor), WorldColors.ToRaylib(sky.BottomColor));
+            return;
+        }
+    }
+
+    private void DrawSolids(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    {
+        renderers.Clear();
+        scene.FindComponents(renderers);
+        stats.Meshes = renderers.Count;
+        foreach (var r in renderers)
+        {
+            var material = r.DrawnMaterial;
+            if (material is null) continue;
+            var world = r.Transform.LocalToWorld;
+            if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) continue;
+            stats.MeshesDrawn++;
+
+            var shaded = material.Shader != ShaderKind.Unlit;
+            if (r.Mesh == MeshShape.Quad)
+            {
+                ShapeBatch.Quad(world, material.Color, shaded);
+                continue;
+            }
+            if (material.Shader == ShaderKind.Brick)
+            {
+                var fill = material.GetFloat(HitFillId);
+                var crack = material.GetFloat(CrackId);
+                if (fill != 0f || crack != 0f)
+                {
+                    // DrawMesh draws at once, so these uniforms reach this brick only.
+                    shader.Set(fill, crack);
+                    meshes.Draw(r.Mesh, world, material.Color, shaded: true);
+                    stats.SingleDraws++;
+                    continue;
+                }
+            }
+            if (r.Mesh == MeshShape.Cube)
+            {
+                ShapeBatch.Box(world, material.Color, shaded);
+                continue;
+            }
+            shader.Set(0f, 0f);
+            meshes.Draw(r.Mesh, world, material.Color, shaded);
+            stats.SingleDraws++;
+        }
+    }
+
+    private void DrawSprites(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    {
+        sprites.Clear();
+        scene.FindComponents(sprites);
+        SortBySortingOrder(sprites);
+        foreach (var s in sprites)
+        {
+            if (s.Color.A <= 0f) continue;
+            var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;
+            if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) continue;
+            ShapeBatch.Quad(world, s.Color, shaded: false);
+            stats.Sprites++;
+        }
+    }
+
+    private void DrawLines(Platform.Scene.Scene scene)
+    {
+        lines.Clear();
+        scene.FindComponents(lines);
+        foreach (var line in lines)
+        {
+            var points = line.Points;
+            if (points.Count < 2 || line.DrawnWidth <= 0f) continue;
+            var color = WorldColors.ToRaylib(line.Color);
+            var toWorld = line.Transform.LocalToWorld;
+            var previous = line.UseWorldSpace ? points[0] : Vector3.Transform(points[0], toWorld);
+            for (var i = 1; i < points.Count; i++)
+            {
+                var next = line.UseWorldSpace ? points[i] : Vector3.Transform(points[i], toWorld);
+                ShapeBatch.Segment(previous, next, line.DrawnWidth, color);
+                previous = next;
+            }
+        }
+    }
+
+    private void DrawParticles(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    {
+        effects.Clear();
+        scene.FindComponents(effects);
+        foreach (var fx in effects)
+        {
+            foreach (ref readonly var p in fx.Particles)
+            {
+                if (p.Size <= 0f || p.Color.A <= 0f) continue;
+                var half = p.Size * 0.5f;
+                if (!camera.CanSee(new Bounds(p.Position, new Vector3(half)), aspect)) continue;
+                ShapeBatch.Square(p.Position, p.Size, WorldColors.ToRaylib(p.Color));
+                stats.Particles++;
+            }
+        }
+    }
+
+    // Stable insertion sort: equal orders keep scene order, and the list is nearly sorted from frame to frame.
+    private static void SortBySortingOrder(List<SpriteRenderer> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].SortingOrder > item.SortingOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+}
