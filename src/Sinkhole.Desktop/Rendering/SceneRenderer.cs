@@ -1,16 +1,12 @@
-using Raylib_cs;
-
 namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene: the background, then the world (bricks, balls, effects; its renderer joins here),
-/// then the user interface on top. Create it once the window is open.
+/// Draws one frame of the scene: the world (sky, bricks, balls, effects), then the user interface on top.
+/// Create it once the window is open.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Fills the window where nothing else draws.</summary>
-    public static readonly Color Background = new(18, 20, 28, 255);
-
+    private readonly WorldRenderer world = new();
     private readonly UiRenderer ui;
 
     /// <param name="fontPath">The TrueType font the interface draws its text with.</param>
@@ -19,10 +15,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Platform.Scene.Scene scene)
     {
-        Raylib.ClearBackground(Background);
-        // The world renderer draws here, before the interface.
+        // The world renderer clears to the camera's background colour itself.
+        world.Draw(scene);
         ui.Draw(scene);
     }
 
-    public void Dispose() => ui.Dispose();
+    public void Dispose()
+    {
+        ui.Dispose();
+        world.Dispose();
+    }
 }
