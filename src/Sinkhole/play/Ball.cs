@@ -1,0 +1,161 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Tweens;
+
+namespace Sinkhole.Play;
+
+/// <summary>
+/// A ball that falls through the bricks, damages every brick it touches and bounces on. With combo on it flies on
+/// through the bricks it breaks until the life it has broken exceeds its damage; with controlled bounce every bounce
+/// has the same strength and the speed is capped. Registers with the balls manager while active.
+/// </summary>
+public sealed class Ball : Component, IContactHandler2D
+{
+    private static readonly Vector3 PunchScale = new(0.35f, 0.35f, 0.35f);
+    private const float PunchDuration = 0.15f;
+
+    public bool controlBounce;
+    public bool doCombo;
+    public BallData data = new();
+    public EconomySO balancingData = null!;
+    public Rigidbody2D rBody = null!;
+    public MeshRenderer ballRender = null!;
+    public ParticleEffect? bounceEffect;
+
+    /// <summary>Damage dealt per hit, from the economy for this ball's tier.</summary>
+    public int damage;
+
+    /// <summary>Total life of the bricks broken since the last combo reset.</summary>
+    public int combo;
+
+    /// <summary>1 when the last bounce was tilted as near-vertical, 0 otherwise.</summary>
+    public int uprightCumulate;
+
+    /// <summary>The running scale punch of the visual, if any.</summary>
+    public Tween? scaleTween;
+
+    // Bound once, so a bounce's punch allocates only the tween itself.
+    private Func<Vector3>? visualScaleGetter;
+    private Action<Vector3>? visualScaleSetter;
+
+    public int GetTier => data.tier;
+
+    /// <summary>True from <see cref="GoToMerge"/> on: the ball no longer falls or answers contacts.</summary>
+    public bool IsMerging { get; private set; }
+
+    public void InitializeBall()
+    {
+        rBody.GravityScale = data.gravity;
+        damage = balancingData.GetBallDamage(data.tier);
+        BallsManager.Instance?.RegisterBall(this);
+    }
+
+    /// <summary>Launches the ball upward or sideways, never downward, at a random speed up to <see cref="BallData.startSpeed"/>.</summary>
+    public void ThrowBall()
+    {
+        var r = GameRandom.Shared.InsideUnitCircle;
+        var mass = rBody.Mass;
+        rBody.AddImpulse(new Vector2(r.X * data.startSpeed * mass, MathF.Abs(r.Y) * data.startSpeed * mass));
+    }
+
+    /// <summary>Stops the ball's physics and flies it to <paramref name="mergePos"/> in <paramref name="duration"/> seconds of game time.</summary>
+    public void GoToMerge(Vector3 mergePos, float duration, Ease ease)
+    {
+        IsMerging = true;
+        rBody.IsKinematic = true;
+        rBody.Velocity = Vector2.Zero;
+        var t = Transform;
+        Scene.Tweens.To(() => t.Position, p => t.Position = p, mergePos, duration).SetEase(ease).SetTarget(this);
+    }
+
+    /// <summary>The merge is over: leave the registry and go.</summary>
+    public void Notify_Merged()
+    {
+        BallsManager.Instance?.UnregisterBall(this);
+        Scene.Destroy(Entity);
+    }
+
+    public void OnContactBegin(in Contact2D contact)
+    {
+        if (IsMerging) return;
+        var n = contact.Normal;
+        var rv = contact.RelativeVelocity;
+
+        if (PerformCollision(contact.OtherCollider))
+        {
+            if (combo <= damage)
+            {
+                // Through the broken brick as if it had never been there.
+                rBody.Velocity = -rv;
+                return;
+            }
+            combo = 0;
+        }
+
+        var d = BallBounce.Direction(n, data.minNormalXValueToCorrection, ref uprightCumulate);
+        var mass = rBody.Mass;
+        rBody.AddImpulse(controlBounce
+            ? BallBounce.ControlledImpulse(d, data.bounceForce, data.bounceXReducer, mass)
+            : rv.Length() * d * mass);
+        BouncePolish();
+    }
+
+    /// <summary>Hits whatever breakable the collider belongs to; true when the ball may pass (combo on and the brick broke).</summary>
+    private bool PerformCollision(Collider2D other)
+    {
+        if (!GetBreakable(other, out var breakable)) return false;
+        var life = breakable.CurrentLife;
+        breakable.Hit(damage);
+        if (!doCombo || damage < life) return false;
+        // A brick already at zero (broken by another ball in the same step) adds nothing to the allowance.
+        combo += Math.Max(life, 0);
+        return true;
+    }
+
+    private static bool GetBreakable(Collider2D other, out IBreakable breakable)
+    {
+        breakable = other.AttachedRigidbody?.Entity.GetComponent<IBreakable>()
+            ?? other.Entity.GetComponent<IBreakable>()
+            ?? other.Entity.GetComponentInParent<IBreakable>(includeInactive: true)
+            ?? other.Entity.GetComponentInChildren<IBreakable>(includeInactive: true)!;
+        return breakable is not null;
+    }
+
+    private void BouncePolish()
+    {
+        scaleTween?.Kill();
+        var visual = ballRender.Transform;
+        visual.LocalScale = Vector3.One;
+        visualScaleGetter ??= () => visual.LocalScale;
+        visualScaleSetter ??= s => visual.LocalScale = s;
+        scaleTween = Scene.Tweens.Punch(visualScaleGetter, visualScaleSetter, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
+            .SetEase(Ease.OutBack);
+        bounceEffect?.Play();
+    }
+
+    protected internal override void OnActivate()
+    {
+        InitializeBall();
+        ThrowBall();
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        if (!controlBounce || IsMerging) return;
+        var v = rBody.Velocity;
+        var capped = BallBounce.CapSpeed(v, data.bounceForce);
+        if (capped != v) rBody.Velocity = capped;
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        BallsManager.Instance?.UnregisterBall(this);
+        scaleTween?.Kill();
+        scaleTween = null;
+        Scene.Tweens.Kill(this);
+    }
+}

@@ -1,0 +1,44 @@
+using Sinkhole.Platform.Content;
+
+namespace Sinkhole.Play;
+
+/// <summary>Tuning of one ball tier, set in content; shared by every ball of that tier and never changed at run time.</summary>
+public sealed class BallData : IValidatedAsset
+{
+    /// <summary>Kept for the content's own bookkeeping: the damage comes from the economy.</summary>
+    public int baseDamage = 1;
+
+    /// <summary>Largest launch speed of a new ball, in units per second.</summary>
+    public float startSpeed = 10f;
+
+    /// <summary>Gravity scale of the ball's body.</summary>
+    public float gravity = 6f;
+
+    /// <summary>Speed of a controlled bounce, and the speed cap of a ball with controlled bounce, in units per second.</summary>
+    public float bounceForce;
+
+    /// <summary>Tier of the balls that use this data; 1 is the lowest.</summary>
+    public int tier = 1;
+
+    /// <summary>A contact normal with a smaller horizontal part than this (in magnitude) is tilted to this horizontal part.</summary>
+    public float minNormalXValueToCorrection = 0.035f;
+
+    /// <summary>Strength factor of a controlled bounce off a wall; it rises linearly to 1 for a floor.</summary>
+    public float bounceXReducer = 0.5f;
+
+    public void Validate(Action<string, string> error)
+    {
+        if (tier < 1) error(nameof(tier), "must be at least 1");
+        Check(nameof(startSpeed), startSpeed);
+        Check(nameof(gravity), gravity);
+        Check(nameof(bounceForce), bounceForce);
+        Check(nameof(minNormalXValueToCorrection), minNormalXValueToCorrection);
+        Check(nameof(bounceXReducer), bounceXReducer);
+        if (bounceXReducer > 1f) error(nameof(bounceXReducer), "must not exceed 1");
+
+        void Check(string field, float value)
+        {
+            if (!float.IsFinite(value) || value < 0f) error(field, "must be a number of at least 0");
+        }
+    }
+}
