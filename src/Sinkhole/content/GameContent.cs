@@ -9,10 +9,15 @@ public sealed class GameContent
     public const string EconomyFile = "economy.json";
 
     public required EconomySO Economy { get; init; }
+    public required BallTuning Balls { get; init; }
 
     public static GameContent Load(string? folder = null)
     {
         var root = folder ?? DataAssetLoader.DefaultFolder;
-        return new GameContent { Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)) };
+        return new GameContent
+        {
+            Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)),
+            Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, "balls.json")),
+        };
     }
 }
