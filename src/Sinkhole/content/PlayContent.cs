@@ -1,0 +1,222 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.UI;
+using Sinkhole.Play;
+using SceneGraph = Sinkhole.Platform.Scene.Scene;
+
+namespace Sinkhole.Content;
+
+/// <summary>
+/// Content of the dig's play aids: the follow point and the view rig, the accelerator control on the game canvas, and
+/// the templates of the depth, mystery and stage milestones.
+/// </summary>
+public static class PlayContent
+{
+    /// <summary>Width of the milestone lines, in world units: wider than the shaft, so they cross the whole view.</summary>
+    public const float MILESTONE_LINE_WIDTH = 14f;
+
+    /// <summary>Share of the canvas height kept free at the bottom for the upgrade panel.</summary>
+    public const float SHOP_PANEL_SHARE = 0.22f;
+
+    /// <summary>Milestone labels lie under the interface's own canvases.</summary>
+    public const int MILESTONE_CANVAS_ORDER = -10;
+
+    private static readonly Color LineColor = new(1f, 1f, 1f, 0.5f);
+    private static readonly Color DepthLabelColor = new(1f, 1f, 1f, 0.92f);
+    private static readonly Color StageColor = new(1f, 0.84f, 0.3f, 0.9f);
+    private static readonly Color MysteryColor = new(0.72f, 0.42f, 1f);
+    private static readonly Color AcceleratorBackColor = new(0.08f, 0.09f, 0.14f, 0.78f);
+    private static readonly Color AcceleratorRimColor = new(1f, 0.82f, 0.25f);
+
+    /// <summary>The depth milestone: a line across the shaft and its depth in metres at the left edge.</summary>
+    public static Template MilestoneTemplate { get; } = new("Milestone", BuildMilestone);
+
+    /// <summary>The mystery milestone: a violet gem-like sign with a question mark that bursts when passed.</summary>
+    public static Template MysteryMilestoneTemplate { get; } = new("Mystery Milestone", BuildMysteryMilestone);
+
+    /// <summary>The stage milestone: a golden band at the top of a stage with the stage's depth at the right edge.</summary>
+    public static Template GridMilestoneTemplate { get; } = new("Stage Milestone", BuildGridMilestone);
+
+    /// <summary>
+    /// Adds the follow point, the view rig on the camera and the accelerator, and hands the milestone templates to the
+    /// game manager. Call inside the scene's build, after the managers and the canvas exist.
+    /// </summary>
+    public static void Build(SceneGraph scene, Camera camera)
+    {
+        if (scene.Find("Managers")?.GetComponent<GameManager>() is { } manager)
+        {
+            manager.useMilestones = true;
+            manager.milestonePrefab = MilestoneTemplate;
+            manager.useMysteryMilestones = true;
+            manager.mysteryMilestonePrefab = MysteryMilestoneTemplate;
+        }
+
+        var follow = scene.CreateEntity("Cam Follow Point").AddComponent<CamFollowPoint>();
+        camera.Entity.AddComponent(new FollowCamera { target = follow.Transform, smoothTime = 0.25f, lead = 6f });
+
+        if (scene.Find("Canvas")?.GetComponent<Canvas>() is { } canvas) BuildAccelerator(canvas.RectTransform);
+    }
+
+    // ---- accelerator ----
+
+    /// <summary>The accelerator control, bottom right above the shop panel.</summary>
+    public static GameAccelerator BuildAccelerator(RectTransform parent)
+    {
+        var button = parent.CreateChild("Accelerator");
+        button.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        button.Pivot = new Vector2(1f, 0f);
+        button.SizeDelta = new Vector2(190f, 190f);
+        button.AnchoredPosition = new Vector2(-40f, Canvas.DefaultReferenceResolution.Y * SHOP_PANEL_SHARE + 40f);
+        button.Entity.AddComponent(new Image { Color = AcceleratorRimColor, CornerRadius = 95f });
+
+        var face = button.CreateChild("Accelerator Face");
+        face.SizeDelta = new Vector2(170f, 170f);
+        face.Entity.AddComponent(new Image { Color = AcceleratorBackColor, CornerRadius = 85f, RaycastTarget = false });
+
+        var burst = BuildBurst(button);
+
+        var label = button.CreateChild("Accelerator Label");
+        label.SizeDelta = new Vector2(170f, 90f);
+        label.Entity.AddComponent(new RichTextLabel
+        {
+            Text = "x2", FontSize = 72f, Bold = true, Color = AcceleratorRimColor, Alignment = TextAlignment.MiddleCenter,
+        });
+
+        var arrows = button.CreateChild("Speed Arrows");
+        arrows.SizeDelta = new Vector2(190f, 80f);
+        arrows.AnchoredPosition = new Vector2(0f, 150f);
+        var group = arrows.Entity.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+
+        return button.Entity.AddComponent(new GameAccelerator
+        {
+            duration = 3f,
+            maxSpeed = 2f,
+            defaultSpeed = 1f,
+            particle = burst,
+            groupArrow = group,
+            arrowSpeed0 = BuildArrow(arrows, "Speed Arrow 0", -50f),
+            arrowSpeed1 = BuildArrow(arrows, "Speed Arrow 1", 0f),
+            arrowSpeed2 = BuildArrow(arrows, "Speed Arrow 2", 50f),
+        });
+    }
+
+    // A chevron pointing right: the arrow's own image is the upper stroke, a child mirrors it as the lower stroke.
+    private static Image BuildArrow(RectTransform parent, string name, float x)
+    {
+        const float half = 22f;
+        const float stroke = 15f;
+        var length = half * MathF.Sqrt(2f) + stroke * 0.5f;
+        var upper = parent.CreateChild(name);
+        upper.SizeDelta = new Vector2(stroke, length);
+        upper.AnchoredPosition = new Vector2(x - half * 0.5f, half * 0.5f);
+        upper.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var image = upper.Entity.AddComponent(new Image { Color = Color.White, CornerRadius = stroke * 0.5f, RaycastTarget = false });
+
+        var lower = upper.CreateChild(name + " Lower");
+        lower.SizeDelta = new Vector2(stroke, length);
+        // The lower stroke sits half a stroke-length below, measured in the upper stroke's turned frame.
+        var offset = half * MathF.Sqrt(0.5f);
+        lower.AnchoredPosition = new Vector2(-offset, -offset);
+        lower.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        lower.Entity.AddComponent(new Image { Color = Color.White, CornerRadius = stroke * 0.5f, RaycastTarget = false });
+        lower.Entity.AddComponent(new ArrowArm { arrow = image });
+        return image;
+    }
+
+    private static AcceleratorBurst BuildBurst(RectTransform button)
+    {
+        var root = button.CreateChild("Accelerator Burst");
+        root.SizeDelta = Vector2.Zero;
+        var ring = root.CreateChild("Burst Ring");
+        ring.SizeDelta = new Vector2(190f, 190f);
+        var ringImage = ring.Entity.AddComponent(new Image
+        {
+            Color = AcceleratorRimColor.WithAlpha(0f), CornerRadius = 95f, RaycastTarget = false,
+        });
+        var rays = new Image[10];
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var ray = root.CreateChild("Burst Ray " + i);
+            ray.SizeDelta = new Vector2(34f, 10f);
+            rays[i] = ray.Entity.AddComponent(new Image
+            {
+                Color = new Color(1f, 0.93f, 0.55f, 0f), CornerRadius = 5f, RaycastTarget = false,
+            });
+        }
+        return root.Entity.AddComponent(new AcceleratorBurst { rays = rays, ring = ringImage });
+    }
+
+    // ---- milestones ----
+
+    private static void BuildMilestone(Entity root)
+    {
+        var sprite = root.AddComponent(new SpriteRenderer
+        {
+            Color = LineColor, Size = new Vector2(MILESTONE_LINE_WIDTH, 0.08f), SortingOrder = 20,
+        });
+        var label = BuildLabel(root, "Milestone Label", new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(28f, 0f),
+            TextAlignment.MiddleLeft, DepthLabelColor, 54f, new Vector3(0f, 0.7f, 0f), followX: false);
+        root.AddComponent(new Milestone { text = label, sprite = sprite, offsetTrigger = 10f });
+    }
+
+    private static void BuildMysteryMilestone(Entity root)
+    {
+        var picture = root.CreateChild("Mystery Picture");
+        picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var sprite = picture.AddComponent(new SpriteRenderer { Color = MysteryColor, Size = new Vector2(1.1f, 1.1f), SortingOrder = 21 });
+        var label = BuildLabel(root, "Mystery Label", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero,
+            TextAlignment.MiddleCenter, Color.White, 64f, Vector3.Zero, followX: true);
+        label.Text = "?";
+
+        var animator = root.AddComponent(new Animator());
+        animator.AddState(MysteryMilestone.DESTROY_STATE, new AnimationClip(0.6f, t =>
+        {
+            var grow = 1f + 0.9f * t;
+            root.Transform.LocalScale = new Vector3(grow, grow, 1f);
+            sprite.Color = sprite.Color.WithAlpha(1f - t);
+            label.Alpha = 1f - t;
+        }));
+        root.AddComponent(new MysteryMilestone { text = label, anim = animator, sprite = sprite, offset = 0f });
+    }
+
+    private static void BuildGridMilestone(Entity root)
+    {
+        var sprite = root.AddComponent(new SpriteRenderer
+        {
+            Color = StageColor, Size = new Vector2(MILESTONE_LINE_WIDTH, 0.2f), SortingOrder = 20,
+        });
+        var label = BuildLabel(root, "Stage Milestone Label", new Vector2(1f, 0f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f),
+            TextAlignment.MiddleRight, StageColor.WithAlpha(1f), 60f, new Vector3(0f, 0.8f, 0f), followX: false);
+
+        var animator = root.AddComponent(new Animator());
+        animator.AddState(MysteryMilestone.DESTROY_STATE, new AnimationClip(0.8f, t =>
+        {
+            root.Transform.LocalScale = new Vector3(1f - t, 1f + 2f * t, 1f);
+            sprite.Color = sprite.Color.WithAlpha(StageColor.A * (1f - t));
+            label.Alpha = 1f - t;
+        }));
+        root.AddComponent(new GridMilestone { text = label, anim = animator, sprite = sprite, offsetTrigger = 10f });
+    }
+
+    // A label on its own canvas under the marker, kept at the marker's screen height (and x when asked).
+    private static RichTextLabel BuildLabel(Entity root, string name, Vector2 anchor, Vector2 pivot, Vector2 position,
+        TextAlignment alignment, Color color, float fontSize, Vector3 worldOffset, bool followX)
+    {
+        var canvasEntity = root.CreateChild(name + " Canvas");
+        var canvas = canvasEntity.AddComponent(new Canvas { SortOrder = MILESTONE_CANVAS_ORDER });
+        var rect = canvas.RectTransform.CreateChild(name);
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = pivot;
+        rect.SizeDelta = new Vector2(360f, 80f);
+        rect.AnchoredPosition = position;
+        var label = rect.Entity.AddComponent(new RichTextLabel
+        {
+            FontSize = fontSize, Bold = true, Color = color, Alignment = alignment, Text = "",
+        });
+        rect.Entity.AddComponent(new WorldAnchoredLabel { anchor = root.Transform, worldOffset = worldOffset, followX = followX });
+        return label;
+    }
+}

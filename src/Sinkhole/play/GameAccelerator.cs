@@ -1,0 +1,134 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Kit;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.Play;
+
+/// <summary>
+/// The on-screen accelerator: every press (no cooldown) speeds the whole game up to <see cref="maxSpeed"/> for
+/// <see cref="duration"/> seconds of real time and back to <see cref="defaultSpeed"/>, with a haptic tap, a burst and
+/// three arrows that pop in one after the other and fade out. A press during a speed-up starts it again from the
+/// current speed. The pause of the game manager drives the time scale with its own tween; neither stops the other.
+/// </summary>
+public sealed class GameAccelerator : Component, IPointerDownHandler
+{
+    public static readonly Color WHITE_NO_ALPHA = new(1f, 1f, 1f, 0f);
+
+    /// <summary>Seconds of each ramp of the time scale, real time.</summary>
+    public const float RAMP_DURATION = 0.2f;
+
+    /// <summary>Not read: presses are never blocked.</summary>
+    public float cooldown = 3f;
+
+    /// <summary>Seconds the top speed is held, real time.</summary>
+    public float duration = 3f;
+
+    /// <summary>Global time scale during the speed-up.</summary>
+    public float maxSpeed = 2f;
+
+    /// <summary>Global time scale at rest.</summary>
+    public float defaultSpeed = 1f;
+
+    public AcceleratorBurst? particle;
+    public CanvasGroup? groupArrow;
+    public Image? arrowSpeed0;
+    public Image? arrowSpeed1;
+    public Image? arrowSpeed2;
+
+    public Sequence? speedUpSequence;
+    public Sequence? speedArrowSequence;
+
+    /// <summary>Not read or written.</summary>
+    public float lastTimeClick;
+
+    /// <summary>Application frame rate asked for on the first frame.</summary>
+    public const int TARGET_FRAME_RATE = 120;
+
+    protected internal override void OnFirstFrame()
+    {
+        Time.TargetFrameRate = TARGET_FRAME_RATE;
+        Time.TimeScale = defaultSpeed;
+        if (groupArrow is not null) groupArrow.Alpha = 0f;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // Killed where it stands: the new ramp starts from the speed reached so far.
+        speedUpSequence?.Kill();
+        HapticManager.Instance?.PlaySimpleHaptic();
+
+        var sequence = Scene.Tweens.Sequence();
+        sequence.Append(TimeScaleTween(maxSpeed))
+            .AppendInterval(Math.Max(0f, duration))
+            .Append(TimeScaleTween(defaultSpeed))
+            .SetUpdate(true);
+        speedUpSequence = sequence;
+        SpeedArrow();
+    }
+
+    private Tween TimeScaleTween(float end) =>
+        Scene.Tweens.To(() => Time.TimeScale, SetTimeScale, end, RAMP_DURATION);
+
+    // A pause holds the game still: the speed-up runs on underneath but does not lift the time scale off 0.
+    private void SetTimeScale(float value)
+    {
+        if (!GameManager.GameIsPause) Time.TimeScale = value;
+    }
+
+    private void SpeedArrow()
+    {
+        speedArrowSequence?.Kill();
+        particle?.Play();
+
+        Reset(arrowSpeed2);
+        Reset(arrowSpeed1);
+        Reset(arrowSpeed0);
+        if (groupArrow is not null) groupArrow.Alpha = 1f;
+
+        var sequence = Scene.Tweens.Sequence();
+        PopIn(sequence, arrowSpeed0);
+        PopIn(sequence, arrowSpeed1);
+        PopIn(sequence, arrowSpeed2);
+        sequence.AppendInterval(0.5f);
+        if (groupArrow is not null)
+        {
+            var group = groupArrow;
+            sequence.Append(Scene.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.5f));
+        }
+        else
+        {
+            sequence.AppendInterval(0.5f);
+        }
+        sequence.SetUpdate(true);
+        speedArrowSequence = sequence;
+    }
+
+    private static void Reset(Image? arrow)
+    {
+        if (arrow is null) return;
+        arrow.Transform.LocalScale = Vector3.Zero;
+        arrow.Color = WHITE_NO_ALPHA;
+    }
+
+    private void PopIn(Sequence sequence, Image? arrow)
+    {
+        if (arrow is null)
+        {
+            sequence.AppendInterval(0.15f);
+            return;
+        }
+        var t = arrow.Transform;
+        sequence.Append(Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.15f).SetEase(Ease.OutBack))
+            .Join(Scene.Tweens.To(() => arrow.Alpha, a => arrow.Alpha = a, 1f, 0.1f));
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        speedUpSequence?.Kill();
+        speedArrowSequence?.Kill();
+    }
+}
