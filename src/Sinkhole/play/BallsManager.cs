@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Kit;
 using Sinkhole.Platform.Routines;
 using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Tweens;
@@ -170,7 +171,7 @@ public sealed class BallsManager : Singleton<BallsManager>
 
         var newBall = CreateBall(targetLevel, mergePos);
         onMerge?.Invoke(newBall);
-        PlaySuccessHaptic();
+        HapticManager.Instance?.PlaySuccessHaptic();
         foreach (var ball in mergedBalls) ball.Notify_Merged();
         IsMerging = false;
     }
@@ -184,11 +185,6 @@ public sealed class BallsManager : Singleton<BallsManager>
             CreateBall(ClampTier(copy[i]), ballSpawn.GetSpawnPos + new Vector3(offset, 0f, 0f));
             yield return Wait.Seconds(SpawnFirstInterval);
         }
-    }
-
-    private static void PlaySuccessHaptic()
-    {
-        // The haptics facade lands with the presentation kit; the merge calls it here.
     }
 
     protected internal override void OnFrame()
