@@ -1,10 +1,113 @@
+using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Play;
 
 namespace Sinkhole.World;
 
-/// <summary>Builds and rolls the stages of the dig. The stages themselves arrive with the world.</summary>
-public sealed class ProceduralManager : Singleton<ProceduralManager>
+/// <summary>
+/// The stage manager: keeps the current stage, the next one built below it and the last one above it. When the view
+/// comes within <see cref="offsetTrigger"/> of the current stage's bottom it drops the last stage, shifts the three,
+/// raises the saved stage and builds a new next stage. It also owns ground, gems, grass and the stage colours.
+/// </summary>
+public sealed partial class ProceduralManager : Singleton<ProceduralManager>
 {
-    /// <summary>Rebuilds the saved stage at the start point and the next stage below it.</summary>
-    public void Initialize() { }
+    /// <summary>Content value; nothing reads it (a run always rebuilds the saved stage).</summary>
+    public int startAtLevel = 1;
+
+    /// <summary>Columns of every stage.</summary>
+    public int width;
+
+    /// <summary>Horizontal cell pitch in world units.</summary>
+    public int widthStep;
+
+    /// <summary>Vertical cell pitch in world units; the row count alone sets the distance between stage corners.</summary>
+    public int heightStep;
+
+    /// <summary>Top-left corner of the first stage built at start.</summary>
+    public Transform startPosition = null!;
+
+    /// <summary>Content value; nothing reads it (brick templates come from the colour sets).</summary>
+    public Template? brickPrefab;
+
+    public EconomySO balancing = null!;
+    public bool useGridMilestone;
+    public Template? gridMilestonePrefab;
+
+    /// <summary>How far above the current stage's bottom (world units) the view may come before the next stage is entered.</summary>
+    public float offsetTrigger = 10f;
+
+    /// <summary>Raised with the new current stage each time a stage is entered.</summary>
+    public static event Action<BrickGrid>? enterNewStage;
+
+    public BrickGrid? CurrentGrid { get; private set; }
+    public BrickGrid? NextGrid { get; private set; }
+    public BrickGrid? LastGrid { get; private set; }
+
+    /// <summary>Rebuilds the saved stage at the start point with its colours and grass, and the next stage below it.</summary>
+    public void Initialize()
+    {
+        var stage = SaveManager.currentSave.currentStage;
+        var colors = StartColors(stage);
+        var rows = balancing.GetCurrentStageLength(stage);
+        Scene.Services.Log.Info(rows.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        CurrentGrid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, startPosition.Position, stage, balancing, colors);
+        CurrentGrid.PopulateGrid();
+        ApplyWorldColor(colors);
+        AddGrass(CurrentGrid);
+        NextGrid = AddNewGrid(stage + 1);
+        Scene.Services.Analytics.LevelStarted(stage);
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (CurrentGrid is null) return;
+        var bottom = CurrentGrid.GridPosition.Y - CurrentGrid.Stacks.GetLength(0);
+        if (!(GameManager.RealDepth < bottom + offsetTrigger)) return;
+
+        // One stage per frame: a view that jumps far down catches up over the following frames.
+        GenerateNextLevel();
+        enterNewStage?.Invoke(CurrentGrid);
+        LerpWorldColor();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        // The event is static: a later scene must not inherit this scene's subscribers.
+        if (Instance is null) enterNewStage = null;
+    }
+
+    private void GenerateNextLevel()
+    {
+        if (LastGrid is not null) Scene.Destroy(LastGrid.Entity);
+        LastGrid = CurrentGrid;
+        CurrentGrid = NextGrid;
+        Scene.Services.Analytics.LevelCompleted();
+        var save = SaveManager.currentSave;
+        save.currentStage++;
+        Scene.Services.Analytics.LevelStarted(save.currentStage);
+        NextGrid = AddNewGrid(save.currentStage + 1);
+    }
+
+    private BrickGrid AddNewGrid(int targetStage)
+    {
+        var current = CurrentGrid!;
+        var rows = balancing.GetCurrentStageLength(targetStage);
+        var corner = current.GridPosition - new Vector3(0f, current.Stacks.GetLength(0), 0f);
+        var colors = GenerateNextStageColorInfo(current);
+        var grid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, corner, targetStage, balancing, colors);
+        grid.PopulateGrid();
+
+        if (useGridMilestone && gridMilestonePrefab is not null)
+        {
+            var y = grid.GridPosition.Y;
+            var entity = Scene.Instantiate(gridMilestonePrefab, grid.GridPosition);
+            entity.Transform.Position = new Vector3(0f, y, 0f);
+            entity.GetComponent<GridMilestone>()?.Initialize(GameManager.StartDepth + y);
+        }
+        return grid;
+    }
 }

@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Play;
+
+namespace Sinkhole.World;
+
+/// <summary>
+/// One stage of the dig: a rectangle of cell anchors hanging down from the grid entity's top-left corner (row 0 at the
+/// top, column 0 at the left), filled with dirt and rock bricks. Destroying the grid entity destroys all of it.
+/// </summary>
+public sealed class BrickGrid : Component
+{
+    public const string GridName = "Grid";
+
+    public int gridStage;
+    public EconomySO balancing = null!;
+    public GridColorInfo colorInfo = null!;
+
+    /// <summary>One anchor entity per cell, [rows, columns].</summary>
+    public Entity[,] Stacks { get; private set; } = new Entity[0, 0];
+
+    /// <summary>The brick placed on each cell, same shape as <see cref="Stacks"/>; an entry may refer to a destroyed brick.</summary>
+    public Brick[,] Bricks { get; private set; } = new Brick[0, 0];
+
+    /// <summary>World position of the grid entity: the top-left corner.</summary>
+    public Vector3 GridPosition => Transform.Position;
+
+    public GridColorInfo GetColorInfo => colorInfo;
+
+    /// <summary>
+    /// Creates an empty grid of <paramref name="width"/> columns by <paramref name="height"/> rows, cells <paramref name="widthStep"/>
+    /// apart across and <paramref name="heightStep"/> apart down, on the plane z = 0.
+    /// The grid entity is made in <paramref name="scene"/>.
+    /// </summary>
+    public static BrickGrid CreateGrid(Scene scene, int width, int height, int widthStep, int heightStep, Vector3 topLeftCornerPosition,
+        int stage, EconomySO balancing, GridColorInfo colorInfo)
+    {
+        var entity = scene.CreateEntity(GridName);
+        var grid = entity.AddComponent(new BrickGrid { colorInfo = colorInfo });
+        entity.Transform.Position = topLeftCornerPosition;
+        grid.gridStage = stage;
+        grid.balancing = balancing;
+
+        var rows = Math.Max(height, 0);
+        var columns = Math.Max(width, 0);
+        var stacks = new Entity[rows, columns];
+        // Every cell of a grid bears the same name, so it is made once.
+        var cellName = $"{width}_{height}";
+        for (var i = 0; i < rows; i++)
+        {
+            for (var j = 0; j < columns; j++)
+            {
+                var cell = scene.CreateEntity(cellName, entity.Transform);
+                cell.Transform.Position = new Vector3(topLeftCornerPosition.X + j * widthStep, topLeftCornerPosition.Y - i * heightStep, 0f);
+                stacks[i, j] = cell;
+            }
+        }
+        grid.Stacks = stacks;
+        return grid;
+    }
+
+    /// <summary>Fills every cell at once: rock or dirt from the ground map, stage life and reward, then the gem pass.</summary>
+    public void PopulateGrid()
+    {
+        var rows = Stacks.GetLength(0);
+        var columns = Stacks.GetLength(1);
+        if (colorInfo.dirt is null || colorInfo.rock is null)
+            throw new InvalidOperationException($"The colour set of stage {gridStage} lacks a dirt or rock brick template.");
+        Bricks = new Brick[rows, columns];
+        var ground = ProceduralManager.GenerateGround(this);
+
+        var brickReward = balancing.GetBrickReward(gridStage);
+        var brickLife = balancing.GetBrickLife(gridStage);
+        var rock = ProceduralManager.Instance!.GetRockSettings;
+        var rockReward = Rounding.ToEvenInt(brickReward * rock.oreRewardFactor);
+        var rockLife = Rounding.ToEvenInt(brickLife * rock.oreLifeFactor);
+
+        for (var i = 0; i < rows; i++)
+        {
+            var color = colorInfo.usePattern ? colorInfo.pattern!.GetColorAt(i) : colorInfo.brickColor;
+            for (var j = 0; j < columns; j++)
+            {
+                var isRock = ground[i, j] >= 1;
+                var template = isRock ? colorInfo.rock : colorInfo.dirt;
+                Bricks[i, j] = PlaceBrick(template, Stacks[i, j], isRock ? rockReward : brickReward, isRock ? rockLife : brickLife, color);
+            }
+        }
+
+        ProceduralManager.Instance.GenerateOreInGrid(this);
+    }
+
+    /// <summary>Fills the grid one brick per frame from one template, with the plain stage life and reward; then the gem pass.</summary>
+    public IEnumerator AsyncPopulate(Template brick)
+    {
+        var rows = Stacks.GetLength(0);
+        var columns = Stacks.GetLength(1);
+        Bricks = new Brick[rows, columns];
+        var brickReward = balancing.GetBrickReward(gridStage);
+        var brickLife = balancing.GetBrickLife(gridStage);
+        for (var i = 0; i < rows; i++)
+        {
+            for (var j = 0; j < columns; j++)
+            {
+                Bricks[i, j] = PlaceBrick(brick, Stacks[i, j], brickReward, brickLife, colorInfo.brickColor);
+                yield return null;
+            }
+        }
+        ProceduralManager.Instance!.GenerateOreInGrid(this);
+    }
+
+    private Brick PlaceBrick(Template template, Entity cell, int reward, int life, Color color)
+    {
+        // Made under its cell at the cell's world position: the same placement as parenting it afterwards.
+        var entity = Scene.Instantiate(template, cell.Transform.Position, cell.Transform);
+        var brick = entity.GetComponent<Brick>()
+            ?? throw new InvalidOperationException($"The brick template '{template.Name}' has no Brick.");
+        brick.Initialize(reward, life, color);
+        return brick;
+    }
+}
