@@ -66,6 +66,8 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var log = new ConsoleDebugLog(error);
         using var sound = new RaylibSoundManager(log);
+        foreach (var (name, wav) in GameSounds.All)
+            sound.Register(name, wav);
         var services = new GameServices(
             new JsonFileStore(dataFolder), sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput());
 

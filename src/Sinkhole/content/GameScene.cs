@@ -33,8 +33,10 @@ public static class GameScene
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
             managers.AddComponent<ProceduralManager>();
+            managers.AddComponent<Kit.HapticManager>();
 
             BuildCanvas(scene);
+            FloatingTextContent.Build(scene, camera);
         });
     }
 

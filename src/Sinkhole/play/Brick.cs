@@ -1,24 +1,56 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Kit;
 using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Tweens;
+using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
 /// <summary>One destructible cell of a stage: takes hits, cracks, and breaks into debris paying its reward.</summary>
 public class Brick : Component, IBreakable
 {
+    /// <summary>Physics layer a broken brick moves to, so balls stop meeting it.</summary>
+    public const string DeadBricksLayer = "DeadBricks";
+
+    /// <summary>Seconds of game time from breaking to the removal of the brick and its debris.</summary>
+    public const float DestroyDelay = 2f;
+
+    private static readonly int hitReactionShaderID = Material.PropertyToID("_HitReactionFill");
+    private static readonly int cracksShaderID = Material.PropertyToID("_CrackIndex");
+
     /// <summary>Renderer of the visual body; its entity is <see cref="Body"/>.</summary>
     public MeshRenderer render = null!;
+
+    /// <summary>Largest random tilt of the body about each axis, in degrees.</summary>
     public float randomRot = 20f;
     public float rockDarkness = 0.4f;
     public bool randomColor;
     public float colorRandomHue = 0.05f;
+
+    /// <summary>True: the reward text rises in the world at the brick; false: it goes to the HUD's row of gold texts.</summary>
     public bool floatingText;
     public bool isOre;
     public int maxLife = 1;
     public int reward;
+
+    /// <summary>Life left; may fall below zero on the killing hit and stays there.</summary>
     public int currentLife;
+
+    /// <summary>Colour of the reward text.</summary>
     public Color UIColor = Color.Clear;
+
+    private Tween? hitReactionTween;
+
+    // Made once per brick so a hit builds its tweens without new closures over the body.
+    private Func<Vector3>? getBodyPosition;
+    private Action<Vector3>? setBodyPosition;
+    private Func<Vector3>? getBodyScale;
+    private Action<Vector3>? setBodyScale;
 
     public bool IsAlive { get; protected set; } = true;
     public Transform Body => render.Transform;
@@ -30,13 +62,144 @@ public class Brick : Component, IBreakable
         this.reward = reward;
         UIColor = color;
         IsAlive = true;
+        RandomizeRotation();
     }
 
-    public void Hit(int damage) => currentLife -= damage;
+    /// <summary>Takes <paramref name="damage"/> points of life (not validated); a broken brick ignores hits.</summary>
+    public void Hit(int damage)
+    {
+        if (!IsAlive) return;
+        currentLife -= damage;
+        if (currentLife <= 0) Kill();
+        else HitReaction();
+    }
 
-    public void Kill() => IsAlive = false;
+    /// <summary>Breaks the brick at once: sound, reward, debris, and removal two seconds later. A brick breaks once.</summary>
+    public void Kill()
+    {
+        if (!IsAlive) return;
+        IsAlive = false;
+        if (isOre)
+        {
+            HapticManager.Instance?.PlaySimpleHaptic();
+            Scene.Services.Sound.Play("Gold");
+        }
+        else
+        {
+            Scene.Services.Sound.Play("Break");
+        }
+        GiveReward();
+        FreeBrick();
+        Scene.Destroy(Entity, DestroyDelay);
+    }
 
-    public void MarkAsOre(OreSettings settings) => isOre = true;
+    /// <summary>Turns this brick into an ore brick: another material and text colour, life and reward scaled from the full brick.</summary>
+    public void MarkAsOre(OreSettings settings)
+    {
+        floatingText = true;
+        isOre = true;
+        UIColor = settings.targetUIColor;
+        if (settings.targetMat is not null) render.Material = settings.targetMat;
+        // Based on the full life, so a damaged brick is healed.
+        maxLife = currentLife = Rounding.ToEvenInt((double)maxLife * settings.oreLifeFactor);
+        reward = Rounding.ToEvenInt((double)reward * settings.oreRewardFactor);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        hitReactionTween?.Kill();
+        hitReactionTween = null;
+        if (render is not null) Scene.Tweens.Kill(render.Transform);
+    }
+
+    private void HitReaction()
+    {
+        Scene.Services.Sound.Play("Dig");
+        CrackDetail();
+        hitReactionTween?.Kill();
+
+        var material = render.Material;
+        Body.LocalPosition = Vector3.Zero;
+        material.SetFloat(hitReactionShaderID, 1f);
+
+        EnsureBodyAccessors();
+        var punch = Scene.Tweens.Punch(getBodyPosition!, setBodyPosition!, new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1, elasticity: 1f)
+            .SetEase(Ease.OutCubic);
+        var flash = material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.2f);
+        hitReactionTween = Scene.Tweens.Sequence().Append(punch).Join(flash);
+    }
+
+    private void CrackDetail()
+    {
+        var health = (float)currentLife / maxLife;
+        render.Material.SetFloat(cracksShaderID, health >= 0.5f ? 1f : 2f);
+    }
+
+    private void GiveReward()
+    {
+        var amount = reward + GameManager.GetRewardBonus;
+        var text = "+" + UIHelper.GoldAbreviation(amount) + "$";
+        if (floatingText) FloatingText.SpawnNewText(text, Transform.Position, UIColor);
+        else ShowRewardInHud(text);
+        GameManager.AddGolds(amount);
+    }
+
+    // Where the HUD's row of gold texts will take the reward; until the HUD exists, bricks pay out with floating texts.
+    private void ShowRewardInHud(string text) => FloatingText.SpawnNewText(text, Transform.Position, UIColor);
+
+    private void FreeBrick()
+    {
+        var layer = Physics2DWorld.Of(Scene).Layers.NameToLayer(DeadBricksLayer);
+        if (layer < 0)
+            throw new InvalidOperationException($"The physics layer \"{DeadBricksLayer}\" is not defined; broken bricks need it.");
+        Entity.Layer = layer;
+
+        var body = Body;
+        var rigidbody = body.Entity.AddComponent(new Rigidbody3D { AngularDrag = 1.25f });
+        var random = GameRandom.Shared;
+        var axis = random.InsideUnitSphere;
+        rigidbody.AddImpulseTorque(axis * random.Range(-40f, 40f));
+        // Negative z is towards the viewer: the debris jumps out of the wall at the player.
+        var x = random.Range(-10f, 10f);
+        var y = random.Range(5f, 12.5f);
+        var z = random.Range(-6f, -2f);
+        rigidbody.AddImpulseForce(new Vector3(x, y, z));
+
+        hitReactionTween?.Kill();
+        var material = render.Material;
+        body.LocalPosition = Vector3.Zero;
+        material.SetFloat(hitReactionShaderID, 1f);
+
+        EnsureBodyAccessors();
+        Scene.Tweens.To(getBodyScale!, setBodyScale!, new Vector3(0.6f), 0.2f).SetTarget(body);
+        hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.5f));
+    }
+
+    private void RandomizeRotation()
+    {
+        var random = GameRandom.Shared;
+        var x = random.Range(-randomRot, randomRot);
+        var y = random.Range(-randomRot, randomRot);
+        var z = random.Range(-randomRot, randomRot);
+        Body.Rotation = Euler(x, y, z);
+    }
+
+    // Degrees about x, y and z, applied z first, then x, then y.
+    private static Quaternion Euler(float x, float y, float z)
+    {
+        const float toRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
+    }
+
+    private void EnsureBodyAccessors()
+    {
+        if (getBodyPosition is not null) return;
+        var body = Body;
+        getBodyPosition = () => body.LocalPosition;
+        setBodyPosition = p => body.LocalPosition = p;
+        getBodyScale = () => body.LocalScale;
+        setBodyScale = s => body.LocalScale = s;
+    }
 
     /// <summary>A kind of ore brick: its material, colours and the factors it applies to a plain brick's life and reward.</summary>
     public struct OreSettings

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.UI;
+using Sinkhole.UI;
+
+namespace Sinkhole.Content;
+
+/// <summary>Floating texts of the game scene: the manager, the folder the texts go in, and the text template.</summary>
+public static class FloatingTextContent
+{
+    public const string ManagerName = "Floating Text Manager";
+    public const string CanvasName = "Canvas";
+    public const string SpawnFolderName = "Floating Texts";
+
+    // The canvas's world units are screen pixels, so the rise is in pixels.
+    private const float RisePixels = 70f;
+
+    /// <summary>Adds the manager and its spawn folder to the scene; needs the game's "Canvas" to exist already.</summary>
+    public static FloatingTextManager Build(Scene scene, Camera camera)
+    {
+        var canvas = scene.Find(CanvasName)?.GetComponent<Canvas>()
+            ?? throw new InvalidOperationException($"Floating texts need the \"{CanvasName}\" canvas; build it first.");
+
+        var safeArea = SafeArea(canvas);
+        var folder = safeArea.CreateChild(SpawnFolderName);
+        folder.Stretch();
+
+        return scene.CreateEntity(ManagerName).AddComponent(new FloatingTextManager
+        {
+            cameraMain = camera,
+            spawnFolder = folder.Transform,
+            floatingTextPrefab = Template(),
+        });
+    }
+
+    /// <summary>A bold reward label that rises a little and collapses.</summary>
+    public static Template Template() => new("Floating Text", root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(600f, 110f);
+        var label = root.AddComponent(new TextLabel
+        {
+            FontSize = 56f,
+            Bold = true,
+            Alignment = TextAlignment.MiddleCenter,
+            Color = Color.White,
+            Text = "",
+        });
+        root.AddComponent(new FloatingText { text = label, popUpDistance = RisePixels });
+    });
+
+    // The full-screen rectangle that doubles as the safe area; made here unless the canvas already has one.
+    private static RectTransform SafeArea(Canvas canvas)
+    {
+        var existing = canvas.Transform.Find(ScaleToScreenSize.SafeAreaName)?.Entity.GetComponent<RectTransform>();
+        if (existing is not null) return existing;
+        var safeArea = canvas.RectTransform.CreateChild(ScaleToScreenSize.SafeAreaName);
+        safeArea.Stretch();
+        return safeArea;
+    }
+}
