@@ -34,6 +34,7 @@ public static class GameScene
             managers.AddComponent<LevelManager>();
             managers.AddComponent<ProceduralManager>();
             managers.AddComponent<Kit.HapticManager>();
+            WorldContent.Build(scene, content, camera);
 
             BuildCanvas(scene);
             FloatingTextContent.Build(scene, camera);

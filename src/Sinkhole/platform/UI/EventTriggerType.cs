@@ -1,0 +1,13 @@
+namespace Sinkhole.Platform.UI;
+
+/// <summary>The pointer events an <see cref="EventTrigger"/> can react to.</summary>
+public enum EventTriggerType
+{
+    PointerDown,
+    PointerUp,
+    PointerEnter,
+    PointerExit,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}

@@ -1,0 +1,12 @@
+using Sinkhole.Platform.Scene;
+
+namespace Sinkhole.Platform.UI;
+
+/// <summary>
+/// Clips the drawing of the element's descendants to its rectangle (the backend draws the axis-aligned screen box of
+/// the rectangle; nested masks intersect). Drawing only: pointers still reach clipped elements.
+/// </summary>
+public sealed class RectMask : Component
+{
+    public RectTransform? RectTransform => Entity.GetComponent<RectTransform>();
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Sinkhole.Platform.Tweens;
+
+namespace Sinkhole.Platform.UI;
+
+/// <summary>
+/// A named animation of a UI element, built from tweens each time it plays. The builder puts the element in the
+/// clip's start state and returns the (not yet advanced) tween; the <see cref="UiAnimation"/> decides real or game
+/// time and adds the end callback, so builders set neither. The factories below cover scale, opacity and position.
+/// </summary>
+public sealed class UiAnimationClip(string name, Func<UiAnimation, Tween> build)
+{
+    public string Name { get; } = name;
+
+    public Tween Build(UiAnimation animation) => build(animation);
+
+    /// <summary>Uniform local scale from one value to another.</summary>
+    public static UiAnimationClip Scale(string name, float from, float to, float duration, Ease ease = Ease.OutBack) =>
+        new(name, a =>
+        {
+            var t = a.Transform;
+            t.LocalScale = new Vector3(from, from, from);
+            return a.Scene.Tweens.To(() => t.LocalScale, v => t.LocalScale = v, new Vector3(to, to, to), duration).SetEase(ease).SetTarget(t);
+        });
+
+    /// <summary>Opacity of the element's group (one is added when missing) from one alpha to another.</summary>
+    public static UiAnimationClip Fade(string name, float from, float to, float duration, Ease ease = Ease.OutQuad) =>
+        new(name, a =>
+        {
+            var group = a.Entity.GetComponent<CanvasGroup>() ?? a.Entity.AddComponent<CanvasGroup>();
+            group.Alpha = from;
+            return a.Scene.Tweens.To(() => group.Alpha, v => group.Alpha = v, to, duration).SetEase(ease).SetTarget(group);
+        });
+
+    /// <summary>Anchored position from one offset to another, both measured from the element's rest position.</summary>
+    public static UiAnimationClip Move(string name, Vector2 fromOffset, Vector2 toOffset, float duration, Ease ease = Ease.OutCubic) =>
+        new(name, a =>
+        {
+            var rect = a.RectTransform;
+            var rest = a.RestPosition;
+            rect.AnchoredPosition = rest + fromOffset;
+            return a.Scene.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, rest + toOffset, duration)
+                .SetEase(ease).SetTarget(rect);
+        });
+
+    /// <summary>Plays several clips together as one.</summary>
+    public static UiAnimationClip Together(string name, params UiAnimationClip[] parts) =>
+        new(name, a =>
+        {
+            var sequence = a.Scene.Tweens.Sequence();
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var tween = parts[i].Build(a);
+                if (i == 0) sequence.Append(tween);
+                else sequence.Join(tween);
+            }
+            return sequence;
+        });
+
+    public override string ToString() => Name;
+}
