@@ -7,8 +7,10 @@ namespace Sinkhole.Content;
 public sealed class GameContent
 {
     public const string EconomyFile = "economy.json";
+    public const string WorldFile = "world.json";
 
     public required EconomySO Economy { get; init; }
+    public required WorldData World { get; init; }
     public required BallTuning Balls { get; init; }
 
     public static GameContent Load(string? folder = null)
@@ -17,6 +19,7 @@ public sealed class GameContent
         return new GameContent
         {
             Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)),
+            World = DataAssetLoader.Load<WorldData>(Path.Combine(root, WorldFile)),
             Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, "balls.json")),
         };
     }

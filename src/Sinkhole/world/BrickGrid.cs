@@ -65,15 +65,23 @@ public sealed class BrickGrid : Component
     /// <summary>Fills every cell at once: rock or dirt from the ground map, stage life and reward, then the gem pass.</summary>
     public void PopulateGrid()
     {
-        var rows = Stacks.GetLength(0);
-        var columns = Stacks.GetLength(1);
         if (colorInfo.dirt is null || colorInfo.rock is null)
             throw new InvalidOperationException($"The colour set of stage {gridStage} lacks a dirt or rock brick template.");
-        Bricks = new Brick[rows, columns];
-        var ground = ProceduralManager.GenerateGround(this);
+        Bricks = new Brick[Stacks.GetLength(0), Stacks.GetLength(1)];
+        Fill(ProceduralManager.GenerateGround(this));
+        ProceduralManager.Instance!.GenerateOreInGrid(this);
+    }
+
+    /// <summary>Puts a brick on every cell: rock where the ground map holds 1 or more, dirt elsewhere.</summary>
+    internal void Fill(int[,] ground)
+    {
+        var rows = Stacks.GetLength(0);
+        var columns = Stacks.GetLength(1);
+        if (Bricks.GetLength(0) != rows || Bricks.GetLength(1) != columns) Bricks = new Brick[rows, columns];
 
         var brickReward = balancing.GetBrickReward(gridStage);
         var brickLife = balancing.GetBrickLife(gridStage);
+        // Rock values once per grid, not per cell.
         var rock = ProceduralManager.Instance!.GetRockSettings;
         var rockReward = Rounding.ToEvenInt(brickReward * rock.oreRewardFactor);
         var rockLife = Rounding.ToEvenInt(brickLife * rock.oreLifeFactor);
@@ -84,12 +92,10 @@ public sealed class BrickGrid : Component
             for (var j = 0; j < columns; j++)
             {
                 var isRock = ground[i, j] >= 1;
-                var template = isRock ? colorInfo.rock : colorInfo.dirt;
+                var template = isRock ? colorInfo.rock! : colorInfo.dirt!;
                 Bricks[i, j] = PlaceBrick(template, Stacks[i, j], isRock ? rockReward : brickReward, isRock ? rockLife : brickLife, color);
             }
         }
-
-        ProceduralManager.Instance.GenerateOreInGrid(this);
     }
 
     /// <summary>Fills the grid one brick per frame from one template, with the plain stage life and reward; then the gem pass.</summary>

@@ -47,13 +47,17 @@ public sealed partial class ProceduralManager
     /// </summary>
     public static int[,] GenerateGround(BrickGrid grid)
     {
-        var rows = grid.Bricks.GetLength(0);
-        var columns = grid.Bricks.GetLength(1);
         var random = GameRandom.Shared;
+        // Drawn in this order before any sampling: row spacing, column spacing, threshold.
         var rowSpacing = random.Range(NOISE_SCALE_MIN, NOISE_SCALE_MAX);
         var columnSpacing = random.Range(NOISE_SCALE_MIN, NOISE_SCALE_MAX);
         var threshold = random.Range(NOISE_TRESHOLD_MIN, NOISE_TRESHOLD_MAX);
+        return GenerateGround(grid.Bricks.GetLength(0), grid.Bricks.GetLength(1), rowSpacing, columnSpacing, threshold);
+    }
 
+    /// <summary>The ground map for given spacings and threshold; a sample equal to the threshold is rock.</summary>
+    internal static int[,] GenerateGround(int rows, int columns, float rowSpacing, float columnSpacing, float threshold)
+    {
         var ground = new int[rows, columns];
         for (var i = 0; i < rows; i++)
             for (var j = 0; j < columns; j++)

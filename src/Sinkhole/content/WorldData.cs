@@ -1,0 +1,165 @@
+using System.Globalization;
+using Sinkhole.Platform.Content;
+using Sinkhole.Platform.Mathematics;
+
+namespace Sinkhole.Content;
+
+/// <summary>
+/// Tuning of the world as read from world.json: the stage manager's values, the ore settings, walls, gems, grass and the
+/// colour loop. Colours are written "#RRGGBB" or "#RRGGBBAA".
+/// </summary>
+public sealed class WorldData : IValidatedAsset
+{
+    public int width = 9;
+    public int widthStep = 1;
+    public int heightStep = 1;
+
+    /// <summary>Top-left cell of the first stage, in world units.</summary>
+    public float[] startPosition = [-4f, 5f];
+
+    public float offsetTrigger = 10f;
+    public bool useColorLoop = true;
+    public float hueStep = 0.08f;
+    public bool useGridMilestone;
+    public bool haveRock = true;
+    public bool haveGold;
+
+    public OreData rock = new();
+    public OreData gold = new();
+    public OreData diamond = new();
+    public WallData walls = new();
+    public GrassData grass = new();
+    public GemData[] gems = [];
+    public ColorSetData[] colorLoop = [];
+
+    public sealed class OreData
+    {
+        public float rarity;
+        public float lifeFactor = 1f;
+        public float rewardFactor = 1f;
+        public string bodyColor = "#FFFFFF";
+        public string textColor = "#FFFFFF";
+    }
+
+    public sealed class WallData
+    {
+        /// <summary>Width of each wall beside the stage, in world units.</summary>
+        public float thickness = 8f;
+
+        /// <summary>Height of the walls; they stay centred on the view, so this only has to exceed the view's height.</summary>
+        public float height = 40f;
+    }
+
+    public sealed class GrassData
+    {
+        public string color = "#4CAF50";
+        public string tipColor = "#8BD45A";
+        public int blades = 6;
+        public float minHeight = 0.18f;
+        public float maxHeight = 0.38f;
+    }
+
+    public sealed class GemData
+    {
+        public string name = "";
+
+        /// <summary>"Sphere" or "Diamond" (a cube turned onto its corner).</summary>
+        public string shape = "Sphere";
+
+        public string color = "#FFFFFF";
+        public string textColor = "#FFFFFF";
+        public float size = 0.5f;
+    }
+
+    public sealed class ColorSetData
+    {
+        public string name = "";
+        public string sky = "";
+        public string skyBottom = "";
+        public string wall = "";
+        public string brick = "";
+
+        /// <summary>Row colours of the reward texts; empty for one colour (brick) on every row.</summary>
+        public string[] pattern = [];
+
+        public string dirt = "";
+        public string rock = "";
+    }
+
+    public static readonly string[] GemShapes = ["Sphere", "Diamond"];
+
+    public void Validate(Action<string, string> error)
+    {
+        if (width < 1) error(nameof(width), "must be at least 1 column");
+        if (widthStep < 1) error(nameof(widthStep), "must be at least 1");
+        if (heightStep < 1) error(nameof(heightStep), "must be at least 1");
+        if (startPosition is not { Length: 2 } || !float.IsFinite(startPosition[0]) || !float.IsFinite(startPosition[1]))
+            error(nameof(startPosition), "must be two numbers [x, y]");
+        if (!float.IsFinite(offsetTrigger)) error(nameof(offsetTrigger), "must be a number");
+        if (!float.IsFinite(hueStep)) error(nameof(hueStep), "must be a number");
+
+        CheckOre(nameof(rock), rock);
+        CheckOre(nameof(gold), gold);
+        CheckOre(nameof(diamond), diamond);
+        if (!(walls.thickness > 0f)) error("walls.thickness", "must be positive");
+        if (!(walls.height > 0f)) error("walls.height", "must be positive");
+        CheckColor("grass.color", grass.color);
+        CheckColor("grass.tipColor", grass.tipColor);
+        if (grass.blades < 1) error("grass.blades", "must be at least 1");
+        if (!(grass.minHeight > 0f) || !(grass.maxHeight >= grass.minHeight)) error("grass.minHeight", "must be positive and at most maxHeight");
+
+        if (gems.Length == 0) error(nameof(gems), "must list at least one gem kind");
+        for (var i = 0; i < gems.Length; i++)
+        {
+            var gem = gems[i];
+            var at = $"gems[{i}]";
+            if (string.IsNullOrWhiteSpace(gem.name)) error($"{at}.name", "must not be empty");
+            if (Array.IndexOf(GemShapes, gem.shape) < 0) error($"{at}.shape", $"must be one of {string.Join(", ", GemShapes)}");
+            CheckColor($"{at}.color", gem.color);
+            CheckColor($"{at}.textColor", gem.textColor);
+            if (!(gem.size > 0f && gem.size <= 1f)) error($"{at}.size", "must be above 0 and at most 1");
+        }
+
+        if (colorLoop.Length == 0) error(nameof(colorLoop), "must hold at least one colour set");
+        for (var i = 0; i < colorLoop.Length; i++)
+        {
+            var set = colorLoop[i];
+            var at = $"colorLoop[{i}]";
+            if (string.IsNullOrWhiteSpace(set.name)) error($"{at}.name", "must not be empty");
+            CheckColor($"{at}.sky", set.sky);
+            CheckColor($"{at}.skyBottom", set.skyBottom);
+            CheckColor($"{at}.wall", set.wall);
+            CheckColor($"{at}.brick", set.brick);
+            CheckColor($"{at}.dirt", set.dirt);
+            CheckColor($"{at}.rock", set.rock);
+            for (var k = 0; k < set.pattern.Length; k++) CheckColor($"{at}.pattern[{k}]", set.pattern[k]);
+        }
+
+        void CheckOre(string field, OreData ore)
+        {
+            if (!float.IsFinite(ore.lifeFactor) || ore.lifeFactor <= 0f) error($"{field}.lifeFactor", "must be a positive number");
+            if (!float.IsFinite(ore.rewardFactor) || ore.rewardFactor < 0f) error($"{field}.rewardFactor", "must not be negative");
+            CheckColor($"{field}.bodyColor", ore.bodyColor);
+            CheckColor($"{field}.textColor", ore.textColor);
+        }
+
+        void CheckColor(string field, string? text)
+        {
+            if (!TryParseColor(text, out _)) error(field, "must be a colour written #RRGGBB or #RRGGBBAA");
+        }
+    }
+
+    /// <summary>The colour of a validated "#RRGGBB" or "#RRGGBBAA" text.</summary>
+    public static Color ParseColor(string text) =>
+        TryParseColor(text, out var color) ? color : throw new ContentException($"'{text}' is not a colour.");
+
+    public static bool TryParseColor(string? text, out Color color)
+    {
+        color = default;
+        if (text is null || text.Length is not (7 or 9) || text[0] != '#') return false;
+        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)) return false;
+        if (text.Length == 7) value = (value << 8) | 0xFF;
+        color = Color.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        return true;
+    }
+}
