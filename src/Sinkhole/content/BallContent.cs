@@ -3,6 +3,7 @@ using Sinkhole.Core;
 using Sinkhole.Platform.Content;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Scene;
 using Sinkhole.Play;
@@ -44,6 +45,10 @@ public static class BallContent
         var layers = Physics2DWorld.Of(scene).Layers;
         var ballLayer = layers.NameToLayer(BallLayer);
         if (ballLayer < 0) throw new ContentException($"The balls need the physics layer \"{BallLayer}\"; the world defines none.");
+
+        // Broken bricks fall as 3D debris; the first break happens inside a physics step, which must not be the moment
+        // the 3D world joins the scene's list of fixed-step systems.
+        Physics3DWorld.Of(scene);
 
         var spawnEntity = camera.Entity.CreateChild("Ball Spawn");
         // The balls live on the plane z = 0, whatever the camera's distance.

@@ -35,6 +35,7 @@ public static class GameScene
             managers.AddComponent<ProceduralManager>();
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, camera);
+            BallContent.Build(scene, content, camera);
 
             BuildCanvas(scene);
             FloatingTextContent.Build(scene, camera);
