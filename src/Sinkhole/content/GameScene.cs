@@ -39,6 +39,7 @@ public static class GameScene
 
             BuildCanvas(scene);
             FloatingTextContent.Build(scene, camera);
+            PlayContent.Build(scene, camera);
         });
     }
 

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Tweens;
+using Sinkhole.UI;
+
+namespace Sinkhole.Play;
+
+/// <summary>
+/// The pickup of a gem: the first collider that enters the gem's trigger area makes it pay its reward once, with a gold
+/// text ("1K$", no leading "+"); the gem then shrinks away in 0.2 s and is destroyed. Later contacts, in the same step
+/// or after, find the gem used.
+/// </summary>
+public sealed class GemPickup : Component, ITriggerHandler2D
+{
+    /// <summary>Seconds of the shrink after the pickup, in game time.</summary>
+    public const float SHRINK_DURATION = 0.2f;
+
+    private Gem? gem;
+
+    protected internal override void OnCreate() => gem = GetComponent<Gem>();
+
+    public void OnTriggerEnter(Collider2D other)
+    {
+        gem ??= GetComponent<Gem>();
+        if (gem is null || gem.used) return;
+        gem.used = true;
+
+        GameManager.AddGolds(gem.reward);
+        FloatingText.SpawnNewText(UIHelper.GoldAbreviation(gem.reward) + "$", Transform.Position, gem.floatingTextColor);
+
+        var t = Transform;
+        Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, SHRINK_DURATION).SetTarget(this)
+            .OnComplete(() => Scene.Destroy(Entity));
+    }
+
+    protected internal override void OnDestroyed() => Scene.Tweens.Kill(this);
+}
