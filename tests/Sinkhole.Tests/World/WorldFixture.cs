@@ -100,9 +100,9 @@ internal sealed class WorldFixture : IDisposable
     public static int LoopIndexOf(GridColorInfo info) => Loop.colors.IndexOf(info);
 
     public static GridColorInfo Set(Color brick) =>
-        new(brick, new Color(0.2f, 0.5f, 0.9f), new Color(0.3f, 0.3f, 0.3f))
+        new(brick, new Color(brick.R, 0.5f, 0.9f), new Color(0.3f, brick.R, 0.3f))
         {
-            skyColorBot = new Color(0.9f, 0.9f, 1f),
+            skyColorBot = new Color(0.9f, brick.R, 1f),
             dirt = Dirt,
             rock = Rock,
         };

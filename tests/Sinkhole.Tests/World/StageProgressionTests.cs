@@ -1,0 +1,117 @@
+using Sinkhole.Core;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Services;
+using Sinkhole.Play;
+using Sinkhole.World;
+
+namespace Sinkhole.Tests.World;
+
+public class StageProgressionTests
+{
+    [Fact]
+    public void Twelve_row_stages_touch_and_the_first_transition_comes_below_minus_2()
+    {
+        using var world = new WorldFixture();
+        world.Step();
+        var first = world.Manager.CurrentGrid!;
+        var second = world.Manager.NextGrid!;
+        Assert.Equal(0f, first.GridPosition.Y);
+        Assert.Equal(-12f, second.GridPosition.Y);
+        Assert.Equal(-11f, first.Stacks[11, 0].Transform.Position.Y); // the last row is one unit above the next corner
+
+        world.MoveViewTo(-2f);
+        world.Step();
+        Assert.Same(first, world.Manager.CurrentGrid);
+
+        world.MoveViewTo(-2.01f);
+        world.Step();
+        Assert.Same(second, world.Manager.CurrentGrid);
+        Assert.Same(first, world.Manager.LastGrid);
+        Assert.Equal(-24f, world.Manager.NextGrid!.GridPosition.Y);
+        Assert.Equal(2, SaveManager.currentSave.currentStage);
+        Assert.Equal(3, world.Manager.NextGrid.gridStage);
+    }
+
+    [Fact]
+    public void A_saved_stage_7_builds_7_at_the_start_and_8_below_and_reports_7()
+    {
+        using var world = new WorldFixture(new GameSaveData { currentStage = 7 });
+        world.Step();
+        Assert.Equal(7, world.Manager.CurrentGrid!.gridStage);
+        Assert.Equal(0f, world.Manager.CurrentGrid.GridPosition.Y);
+        Assert.Equal(8, world.Manager.NextGrid!.gridStage);
+        Assert.Null(world.Manager.LastGrid);
+        Assert.Equal([new AnalyticsEvent(AnalyticsEventKind.LevelStarted, 7)], world.Analytics.Events);
+        Assert.Contains(world.Log.Entries, e => e.Message == "12");
+    }
+
+    [Fact]
+    public void A_view_far_below_enters_one_stage_per_frame_and_keeps_three_stages()
+    {
+        using var world = new WorldFixture();
+        world.Step();
+        var entered = new List<int>();
+        Action<BrickGrid> onEnter = g => entered.Add(g.gridStage);
+        ProceduralManager.enterNewStage += onEnter;
+        try
+        {
+            world.MoveViewTo(-100f);
+            for (var frame = 1; frame <= 4; frame++)
+            {
+                world.Step();
+                Assert.Equal(1 + frame, SaveManager.currentSave.currentStage);
+                Assert.True(Grids(world) <= 3);
+            }
+            Assert.Equal([2, 3, 4, 5], entered);
+            Assert.Equal(
+                [AnalyticsEventKind.LevelStarted, AnalyticsEventKind.LevelCompleted, AnalyticsEventKind.LevelStarted,
+                 AnalyticsEventKind.LevelCompleted, AnalyticsEventKind.LevelStarted],
+                world.Analytics.Events.Take(5).Select(e => e.Kind));
+            Assert.Equal(new int?[] { 1, null, 2, null, 3 }, world.Analytics.Events.Take(5).Select(e => e.Stage));
+        }
+        finally
+        {
+            ProceduralManager.enterNewStage -= onEnter;
+        }
+    }
+
+    [Fact]
+    public void The_dropped_stage_goes_with_its_bricks()
+    {
+        using var world = new WorldFixture();
+        world.Step();
+        var first = world.Manager.CurrentGrid!;
+        var brick = first.Bricks[5, 5];
+        world.MoveViewTo(-3f);
+        world.Step();
+        world.MoveViewTo(-15f);
+        world.Step();
+        Assert.True(first.Entity.IsDestroyed);
+        Assert.True(brick.Entity.IsDestroyed);
+        Assert.Equal(3, Grids(world));
+    }
+
+    [Fact]
+    public void Stage_milestones_mark_the_top_of_each_new_stage_when_switched_on()
+    {
+        var template = new Template("Stage Milestone", root => root.AddComponent<GridMilestone>());
+        using var world = new WorldFixture(new GameSaveData { currentDepth = -100f }, m =>
+        {
+            m.useGridMilestone = true;
+            m.gridMilestonePrefab = template;
+        });
+        world.Step();
+        var milestones = new List<GridMilestone>();
+        world.Host.Scene.FindComponents(milestones);
+        var milestone = Assert.Single(milestones);
+        Assert.Equal(new System.Numerics.Vector3(0f, -12f, 0f), milestone.Transform.Position);
+        Assert.Equal(-112f, milestone.depth);
+    }
+
+    private static int Grids(WorldFixture world)
+    {
+        var grids = new List<BrickGrid>();
+        world.Host.Scene.FindComponents(grids);
+        return grids.Count(g => !g.Entity.DestroyPending);
+    }
+}
