@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.UI;
+using Sinkhole.UI;
+using Xunit;
+
+namespace Sinkhole.Tests.UI;
+
+/// <summary>A camera at the origin (size 12 on the default 540 × 960 screen: 40 pixels a unit) and a floating-text manager with a plain template.</summary>
+internal sealed class FloatingTextScene : IDisposable
+{
+    public FloatingTextScene()
+    {
+        Host = new HeadlessHost();
+        Scene.Build(() =>
+        {
+            Camera = Scene.CreateEntity("Main Camera").AddComponent(new Camera { OrthographicSize = 12f });
+            Canvas = Scene.CreateEntity("Canvas").AddComponent<Canvas>();
+            var folder = Canvas.RectTransform.CreateChild("Texts");
+            folder.Stretch();
+            Manager = Scene.CreateEntity("Texts Manager").AddComponent(new FloatingTextManager
+            {
+                spawnFolder = folder.Transform,
+                floatingTextPrefab = PlainTemplate,
+            });
+        });
+    }
+
+    public static readonly Template PlainTemplate = new("Text", root =>
+    {
+        root.AddComponent<RectTransform>();
+        var label = root.AddComponent<TextLabel>();
+        root.AddComponent(new FloatingText { text = label });
+    });
+
+    public HeadlessHost Host { get; }
+    public Scene Scene => Host.Scene;
+    public Camera Camera { get; private set; } = null!;
+    public Canvas Canvas { get; private set; } = null!;
+    public FloatingTextManager Manager { get; private set; } = null!;
+
+    public void Dispose() => Host.Dispose();
+}
+
+public class FloatingTextTests
+{
+    [Fact]
+    public void A_text_appears_over_the_world_point_in_the_spawn_folder()
+    {
+        using var s = new FloatingTextScene();
+
+        var text = FloatingText.SpawnNewText("+5$", new Vector3(2f, 3f, 0f), Color.Red)!;
+
+        Assert.Same(s.Manager.cameraMain, s.Camera);
+        Assert.Equal("+5$", text.text.Text);
+        Assert.Equal(Color.Red, text.text.Color);
+        Assert.Same(s.Manager.GetSpawnFolder, text.Transform.Parent);
+        AssertNear(new Vector3(270f + 80f, 480f + 120f, 0f), text.Transform.Position);
+        Assert.Equal(Vector3.One, text.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_point_outside_the_view_or_behind_the_camera_is_projected_not_skipped()
+    {
+        using var s = new FloatingTextScene();
+
+        var text = FloatingText.SpawnNewText("far", new Vector3(100f, -50f, -20f), Color.White);
+
+        Assert.NotNull(text);
+        AssertNear(new Vector3(270f + 4000f, 480f - 2000f, 0f), text.Transform.Position);
+    }
+
+    [Fact]
+    public void The_text_holds_then_collapses_and_rises_on_real_time_and_is_gone_after_its_duration()
+    {
+        using var s = new FloatingTextScene();
+        s.Scene.Time.TimeScale = 0f; // a paused game still finishes its texts
+        var a = FloatingText.SpawnNewText("a", Vector3.Zero, Color.White)!;
+        var b = FloatingText.SpawnNewText("b", Vector3.Zero, Color.White)!;
+        var startY = a.Transform.Position.Y;
+
+        s.Host.Step(60); // 0.5 s: InExpo has covered 2^-5 of the way
+        Assert.Equal(5f / 32f, a.Transform.Position.Y - startY, 3);
+        Assert.Equal(1f - 1f / 32f, a.Transform.LocalScale.X, 3);
+        Assert.Equal(a.Transform.Position, b.Transform.Position);
+        Assert.Equal(a.Transform.LocalScale, b.Transform.LocalScale);
+
+        var folderScale = s.Manager.GetSpawnFolder.LossyScale.Y;
+        var localStartY = a.Transform.LocalPosition.Y - (a.Transform.Position.Y - startY) / folderScale;
+        s.Host.Step(60);
+        // Destroyed and detached now, so the rise is read in the folder's units it was made in.
+        Assert.Equal(5f, (a.Transform.LocalPosition.Y - localStartY) * folderScale, 3);
+        Assert.Equal(Vector3.Zero, a.Transform.LocalScale);
+        Assert.True(a.Entity.IsDestroyed);
+        Assert.True(b.Entity.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_second_manager_removes_itself_and_fails_with_the_known_text()
+    {
+        using var s = new FloatingTextScene();
+        var second = s.Scene.CreateEntity("Second");
+
+        var e = Assert.Throws<InvalidOperationException>(() => second.AddComponent(new FloatingTextManager()));
+
+        Assert.Equal("Cant create two flaoting text manager", e.Message);
+        Assert.Same(s.Manager, FloatingTextManager.Instance);
+        s.Host.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(s.Manager, FloatingTextManager.Instance);
+    }
+
+    [Fact]
+    public void Without_a_manager_no_text_is_shown()
+    {
+        using (new FloatingTextScene()) { }
+
+        Assert.Null(FloatingTextManager.Instance);
+        Assert.Null(FloatingText.SpawnNewText("x", Vector3.Zero, Color.White));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
+    }
+}
