@@ -1,10 +1,12 @@
 using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Kit;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Services;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Play;
@@ -46,7 +48,9 @@ internal sealed class BallTestScene : IDisposable
                 ground = LayerMask.Of(BrickLayer, WallLayer),
                 spawnPos = spawnEntity.Transform,
             });
-            Manager = Scene.CreateEntity("Managers").AddComponent(new BallsManager
+            var managers = Scene.CreateEntity("Managers");
+            managers.AddComponent<HapticManager>();
+            Manager = managers.AddComponent(new BallsManager
             {
                 ballTierPrefab = BallContent.CreateTierTemplates(Tuning, Economy, BallLayer),
                 ballSpawn = Spawn,
@@ -73,6 +77,7 @@ internal sealed class BallTestScene : IDisposable
     public EconomySO Economy { get; }
     public BallsManager Manager { get; private set; } = null!;
     public BallSpawn Spawn { get; private set; } = null!;
+    public RecordingHaptics Haptics => (RecordingHaptics)Scene.Services.Haptics;
 
     public void Step(int frames = 1) => Host.Step(frames);
 

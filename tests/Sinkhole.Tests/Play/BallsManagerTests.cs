@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Services;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Play;
@@ -35,6 +36,7 @@ public class BallsManagerTests
         Assert.True(s.Manager.TryMerge(b => made = b));
         Assert.True(s.Manager.IsMerging);
         s.Step(40);
+        Assert.Equal([HapticType.Success], s.Haptics.Played);
 
         Assert.False(s.Manager.IsMerging);
         Assert.Equal(mergedTier + 1, made!.GetTier);
