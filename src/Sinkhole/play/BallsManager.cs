@@ -33,6 +33,10 @@ public sealed class BallsManager : Singleton<BallsManager>
 
     private List<Ball> activeBalls = null!;
 
+    // Saved balls not yet brought back by the restore at the start of play, kept in the record until they are.
+    private int[] pendingRestore = [];
+    private int pendingFrom;
+
     /// <summary>The registry, in order of registration.</summary>
     public IReadOnlyList<Ball> ActiveBalls => activeBalls;
 
@@ -66,11 +70,17 @@ public sealed class BallsManager : Singleton<BallsManager>
         SaveBalls();
     }
 
-    /// <summary>Rewrites the record's ball tiers from the registry (a fresh array; storage is written at the next save moment).</summary>
+    /// <summary>
+    /// Rewrites the record's ball tiers from the registry (a fresh array; storage is written at the next save moment).
+    /// While the saved balls are being restored, those still to come stay at the end, so a save in that half second
+    /// loses none of them.
+    /// </summary>
     public void SaveBalls()
     {
-        var tiers = new int[activeBalls.Count];
-        for (var i = 0; i < tiers.Length; i++) tiers[i] = activeBalls[i].GetTier;
+        var pending = pendingRestore.Length - pendingFrom;
+        var tiers = new int[activeBalls.Count + pending];
+        for (var i = 0; i < activeBalls.Count; i++) tiers[i] = activeBalls[i].GetTier;
+        Array.Copy(pendingRestore, pendingFrom, tiers, activeBalls.Count, pending);
         SaveManager.currentSave.balls = tiers;
     }
 
@@ -178,13 +188,19 @@ public sealed class BallsManager : Singleton<BallsManager>
 
     private IEnumerator SpawnFirst(int size)
     {
+        // A copy taken at once: every ball created below registers and so replaces the record's array.
         var copy = SaveManager.currentSave.balls![..size];
+        for (var i = 0; i < size; i++) copy[i] = ClampTier(copy[i]);
+        pendingRestore = copy;
         for (var i = 0; i < size; i++)
         {
             var offset = SpawnFirstSpacing * MathF.Floor(i - size * 0.5f);
-            CreateBall(ClampTier(copy[i]), ballSpawn.GetSpawnPos + new Vector3(offset, 0f, 0f));
+            pendingFrom = i + 1;
+            CreateBall(copy[i], ballSpawn.GetSpawnPos + new Vector3(offset, 0f, 0f));
             yield return Wait.Seconds(SpawnFirstInterval);
         }
+        pendingRestore = [];
+        pendingFrom = 0;
     }
 
     protected internal override void OnFrame()

@@ -132,6 +132,8 @@ public class BallsManagerTests
 
         s.Manager.SpawnFirstBalls();
         Assert.Equal([2], s.Tiers());
+        // The balls still to come stay in the record: saving now must not lose them.
+        Assert.Equal([2, 1, 1], s.SavedBalls);
         s.Step(29);
         Assert.Single(s.Manager.ActiveBalls);
         s.Step(1);
