@@ -9,7 +9,7 @@ namespace Sinkhole.Content;
 
 /// <summary>
 /// Developer aids for looking at the world before balls dig it: the wheel and the Up/Down keys move the view, and a
-/// click breaks the brick under the pointer.
+/// click breaks the brick under the pointer. Steering the view switches the camera's follow rig off for the rest of the run.
 /// </summary>
 public sealed class ViewAids : Component
 {
@@ -47,7 +47,12 @@ public sealed class ViewAids : Component
         pendingWheel -= wheelStep;
         move += wheelStep;
 
-        if (move != 0f) view.Transform.Position += new Vector3(0f, move, 0f);
+        if (move != 0f)
+        {
+            // The view rig would pull the view back to the balls: once the developer steers, the aids keep the view.
+            if (view.GetComponent<FollowCamera>() is { Enabled: true } rig) rig.Enabled = false;
+            view.Transform.Position += new Vector3(0f, move, 0f);
+        }
 
         if (input.PrimaryPressed) BreakBrickAt(input.Position);
     }

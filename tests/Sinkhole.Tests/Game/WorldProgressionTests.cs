@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sinkhole.Content;
+using Sinkhole.Core;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Services;
+using Sinkhole.Play;
+using Sinkhole.World;
+
+namespace Sinkhole.Tests.Game;
+
+public class WorldProgressionTests
+{
+    [Fact]
+    public void Digging_the_view_down_five_stages_rolls_the_stages_with_their_values_and_colours()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var scene = game.Host.Scene;
+        var manager = ProceduralManager.Instance!;
+        var camera = Camera(game);
+        if (camera.GetComponent<FollowCamera>() is { } rig) rig.Enabled = false;
+        var walls = scene.Find("Walls")!;
+        Assert.Same(manager.skyMat, scene.Find("Sky")!.GetComponent<SkyBackdrop>()!.Material);
+        AssertStageValues(manager.CurrentGrid!, manager);
+        AssertStageValues(manager.NextGrid!, manager);
+
+        for (var transition = 1; transition <= 5; transition++)
+        {
+            var stage = SaveManager.currentSave.currentStage;
+            var current = manager.CurrentGrid!;
+            var bottom = current.GridPosition.Y - current.Stacks.GetLength(0);
+            camera.Transform.Position = new Vector3(0f, bottom + manager.offsetTrigger - 0.5f, camera.Transform.Position.Z);
+            game.Step();
+
+            Assert.Equal(stage + 1, SaveManager.currentSave.currentStage);
+            Assert.Equal(3, LiveGrids(game));
+            Assert.Equal(stage + 1, manager.CurrentGrid!.gridStage);
+            AssertStageValues(manager.NextGrid!, manager);
+
+            var colors = manager.CurrentGrid.GetColorInfo;
+            var start = scene.Time.Time;
+            game.Host.RunUntil(() => scene.Time.Time >= start + ProceduralManager.COLOR_FADE_DURATION + 1e-6, 2000, "two seconds of game time");
+            Assert.Equal(colors.wallColor, manager.wallMat.Color);
+            Assert.Equal(colors.skyColor, manager.skyMat.GetColor(ProceduralManager.skyColorTop));
+            Assert.Equal(colors.skyColorBot, manager.skyMat.GetColor(ProceduralManager.botColorTop));
+            Assert.Equal(camera.Transform.Position.Y, walls.Transform.Position.Y);
+            Assert.Equal(3, LiveGrids(game));
+        }
+        Assert.Equal(6, SaveManager.currentSave.currentStage);
+    }
+
+    [Fact]
+    public void The_view_aids_move_the_view_and_a_click_breaks_the_brick_under_the_pointer()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var camera = Camera(game);
+        var input = (ScriptedPointerInput)game.Services.Input;
+
+        input.PressKey(Key.Down);
+        game.Step(120);
+        input.ReleaseKey(Key.Down);
+        game.Step();
+        Assert.InRange(camera.Transform.Position.Y, -9f, -7f); // about 8 units a second
+
+        var y = camera.Transform.Position.Y;
+        input.Scroll(1f);
+        game.Step(120);
+        Assert.InRange(camera.Transform.Position.Y - y, 2.9f, 3.01f); // one notch up, eased in
+
+        var brick = ProceduralManager.Instance!.CurrentGrid!.Bricks[3, 4];
+        var screen = camera.WorldToScreenPoint(brick.Transform.Position + new Vector3(0.2f, 0.2f, 0f));
+        input.Press(new Vector2(screen.X, game.Host.Scene.Screen.Height - screen.Y));
+        game.Step();
+        input.Release();
+        game.Step();
+        Assert.False(brick.IsAlive);
+        Assert.Equal(brick.reward + GameManager.GetRewardBonus, GameManager.CurrentGolds);
+        Assert.Contains("Break", game.Sounds.Played);
+    }
+
+    private static Camera Camera(GameHarness game) => game.Host.Scene.Find("Main Camera")!.GetComponent<Camera>()!;
+
+    private static int LiveGrids(GameHarness game)
+    {
+        var grids = new List<BrickGrid>();
+        game.Host.Scene.FindComponents(grids);
+        return grids.Count(g => !g.Entity.DestroyPending);
+    }
+
+    /// <summary>Every standing brick carries its stage's life and reward, rock scaled by the rock factors.</summary>
+    private static void AssertStageValues(BrickGrid grid, ProceduralManager manager)
+    {
+        var economy = manager.balancing;
+        var rock = manager.GetRockSettings;
+        Assert.True(rock.oreLifeFactor > 1f && rock.oreRewardFactor > 1f);
+        var life = economy.GetBrickLife(grid.gridStage);
+        var reward = economy.GetBrickReward(grid.gridStage);
+        var rocks = 0;
+        foreach (var brick in grid.Bricks)
+        {
+            if (brick.Entity.IsDestroyed || brick.Entity.DestroyPending) continue; // a gem took its place
+            var isRock = brick.Entity.Name.EndsWith("Rock", StringComparison.Ordinal);
+            if (isRock) rocks++;
+            Assert.Equal(isRock ? (int)MathF.Round(life * rock.oreLifeFactor, MidpointRounding.ToEven) : life, brick.maxLife);
+            Assert.Equal(isRock ? (int)MathF.Round(reward * rock.oreRewardFactor, MidpointRounding.ToEven) : reward, brick.reward);
+        }
+        Assert.Equal(economy.GetCurrentStageLength(grid.gridStage), grid.Stacks.GetLength(0));
+        Assert.InRange(rocks, 0, grid.Bricks.Length);
+    }
+}
