@@ -21,6 +21,9 @@ public static class PlayContent
     /// <summary>Share of the canvas height kept free at the bottom for the upgrade panel.</summary>
     public const float SHOP_PANEL_SHARE = 0.22f;
 
+    /// <summary>Depth of the milestone pictures: towards the view from the bricks, whose faces lie at −0.5.</summary>
+    public const float PICTURE_Z = -1f;
+
     /// <summary>Milestone labels lie under the interface's own canvases.</summary>
     public const int MILESTONE_CANVAS_ORDER = -10;
 
@@ -74,12 +77,14 @@ public static class PlayContent
 
         var face = button.CreateChild("Accelerator Face");
         face.SizeDelta = new Vector2(170f, 170f);
+        face.AnchoredPosition = Vector2.Zero;
         face.Entity.AddComponent(new Image { Color = AcceleratorBackColor, CornerRadius = 85f, RaycastTarget = false });
 
         var burst = BuildBurst(button);
 
         var label = button.CreateChild("Accelerator Label");
         label.SizeDelta = new Vector2(170f, 90f);
+        label.AnchoredPosition = Vector2.Zero;
         label.Entity.AddComponent(new RichTextLabel
         {
             Text = "x2", FontSize = 72f, Bold = true, Color = AcceleratorRimColor, Alignment = TextAlignment.MiddleCenter,
@@ -130,8 +135,10 @@ public static class PlayContent
     {
         var root = button.CreateChild("Accelerator Burst");
         root.SizeDelta = Vector2.Zero;
+        root.AnchoredPosition = Vector2.Zero;
         var ring = root.CreateChild("Burst Ring");
         ring.SizeDelta = new Vector2(190f, 190f);
+        ring.AnchoredPosition = Vector2.Zero;
         var ringImage = ring.Entity.AddComponent(new Image
         {
             Color = AcceleratorRimColor.WithAlpha(0f), CornerRadius = 95f, RaycastTarget = false,
@@ -141,6 +148,7 @@ public static class PlayContent
         {
             var ray = root.CreateChild("Burst Ray " + i);
             ray.SizeDelta = new Vector2(34f, 10f);
+            ray.AnchoredPosition = Vector2.Zero;
             rays[i] = ray.Entity.AddComponent(new Image
             {
                 Color = new Color(1f, 0.93f, 0.55f, 0f), CornerRadius = 5f, RaycastTarget = false,
@@ -153,7 +161,7 @@ public static class PlayContent
 
     private static void BuildMilestone(Entity root)
     {
-        var sprite = root.AddComponent(new SpriteRenderer
+        var sprite = Picture(root, "Milestone Line").AddComponent(new SpriteRenderer
         {
             Color = LineColor, Size = new Vector2(MILESTONE_LINE_WIDTH, 0.08f), SortingOrder = 20,
         });
@@ -164,7 +172,7 @@ public static class PlayContent
 
     private static void BuildMysteryMilestone(Entity root)
     {
-        var picture = root.CreateChild("Mystery Picture");
+        var picture = Picture(root, "Mystery Picture");
         picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         var sprite = picture.AddComponent(new SpriteRenderer { Color = MysteryColor, Size = new Vector2(1.1f, 1.1f), SortingOrder = 21 });
         var label = BuildLabel(root, "Mystery Label", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero,
@@ -184,7 +192,7 @@ public static class PlayContent
 
     private static void BuildGridMilestone(Entity root)
     {
-        var sprite = root.AddComponent(new SpriteRenderer
+        var sprite = Picture(root, "Stage Milestone Band").AddComponent(new SpriteRenderer
         {
             Color = StageColor, Size = new Vector2(MILESTONE_LINE_WIDTH, 0.2f), SortingOrder = 20,
         });
@@ -199,6 +207,14 @@ public static class PlayContent
             label.Alpha = 1f - t;
         }));
         root.AddComponent(new GridMilestone { text = label, anim = animator, sprite = sprite, offsetTrigger = 10f });
+    }
+
+    // Pictures sit in front of the bricks (whose front faces are half a unit towards the view), not inside them.
+    private static Entity Picture(Entity root, string name)
+    {
+        var picture = root.CreateChild(name);
+        picture.Transform.LocalPosition = new Vector3(0f, 0f, PICTURE_Z);
+        return picture;
     }
 
     // A label on its own canvas under the marker, kept at the marker's screen height (and x when asked).
