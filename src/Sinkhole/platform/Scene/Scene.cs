@@ -143,7 +143,9 @@ public sealed class Scene
             var c = _components[i];
             if (c.IsActive && c.HasStarted) c.OnPhysicsStep();
         }
-        foreach (var system in FixedStepSystems) system.Step(deltaTime);
+        // A world created during the step (a first debris body) joins from the next step on.
+        var systems = FixedStepSystems.Count;
+        for (var i = 0; i < systems && i < FixedStepSystems.Count; i++) FixedStepSystems[i].Step(deltaTime);
     }
 
     internal void RunFirstFrames()
