@@ -27,6 +27,24 @@ public class GameLoopTests
         Assert.Equal(expectedSteps, counter.Steps);
     }
 
+    private sealed class Spawner(List<IFixedStepSystem> systems, StepCounter spawned) : IFixedStepSystem
+    {
+        public void Step(float deltaTime)
+        {
+            if (!systems.Contains(spawned)) systems.Add(spawned);
+        }
+    }
+
+    [Fact]
+    public void A_world_added_during_a_step_is_stepped_from_the_next_step_on()
+    {
+        var host = SceneTestKit.Host();
+        var spawned = new StepCounter();
+        host.Scene.FixedStepSystems.Add(new Spawner(host.Scene.FixedStepSystems, spawned));
+        host.Step(3);
+        Assert.Equal(2, spawned.Steps);
+    }
+
     [Fact]
     public void Frame_time_is_scaled_and_real_time_is_not()
     {
