@@ -1,0 +1,20 @@
+using System.Numerics;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.Kit.Tweeners;
+
+/// <summary>Tweens the spacing of the first grid layout on the entity or its children, from the x and y of each segment (z is ignored).</summary>
+public sealed class GridSpacingTweener : Tweener<TransformTweenData>
+{
+    private GridLayoutGroup? grid;
+
+    protected override void InterpolateTween(TransformTweenData tween, float progress)
+    {
+        grid ??= FindInChildren<GridLayoutGroup>()!;
+        float p = MathUtil.Clamp01(progress);
+        grid.Spacing = new Vector2(
+            MathUtil.LerpUnclamped(tween.origin.X, tween.target.X, p),
+            MathUtil.LerpUnclamped(tween.origin.Y, tween.target.Y, p));
+    }
+}
