@@ -18,6 +18,9 @@ public static class PlayContent
     /// <summary>Width of the milestone lines, in world units: wider than the shaft, so they cross the whole view.</summary>
     public const float MILESTONE_LINE_WIDTH = 14f;
 
+    /// <summary>Time scale of the accelerator's speed-up; its label shows it.</summary>
+    public const float AcceleratorTopSpeed = 2f;
+
     /// <summary>Share of the canvas height kept free at the bottom for the upgrade panel.</summary>
     public const float SHOP_PANEL_SHARE = 0.22f;
 
@@ -87,7 +90,7 @@ public static class PlayContent
         label.AnchoredPosition = Vector2.Zero;
         label.Entity.AddComponent(new RichTextLabel
         {
-            Text = "x2", FontSize = 72f, Bold = true, Color = AcceleratorRimColor, Alignment = TextAlignment.MiddleCenter,
+            Text = "x" + AcceleratorTopSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 72f, Bold = true, Color = AcceleratorRimColor, Alignment = TextAlignment.MiddleCenter,
         });
 
         var arrows = button.CreateChild("Speed Arrows");
@@ -98,7 +101,7 @@ public static class PlayContent
         return button.Entity.AddComponent(new GameAccelerator
         {
             duration = 3f,
-            maxSpeed = 2f,
+            maxSpeed = AcceleratorTopSpeed,
             defaultSpeed = 1f,
             particle = burst,
             groupArrow = group,
