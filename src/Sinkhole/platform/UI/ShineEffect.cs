@@ -66,8 +66,9 @@ public sealed class ShineEffect : Component
         a[3] = new Vector2(centre - half + lean, rect.YMax);
         var n = ClipX(a, 4, b, rect.X, keepAbove: true);
         n = ClipX(b, n, a, rect.XMax, keepAbove: false);
+        if (n < 3 || Area(a[..n]) < 1e-4f * rect.Width * rect.Height) return 0; // only touching an edge
         for (var i = 0; i < n; i++) polygon[i] = a[i];
-        return n < 3 ? 0 : n;
+        return n;
     }
 
     protected internal override void OnFrame()
@@ -79,6 +80,18 @@ public sealed class ShineEffect : Component
     }
 
     protected internal override void OnDeactivate() => Restart();
+
+    private static float Area(ReadOnlySpan<Vector2> polygon)
+    {
+        var twice = 0f;
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var p = polygon[i];
+            var q = polygon[(i + 1) % polygon.Length];
+            twice += p.X * q.Y - q.X * p.Y;
+        }
+        return MathF.Abs(twice) * 0.5f;
+    }
 
     /// <summary>Keeps the part of a convex polygon on one side of a vertical line (one Sutherland-Hodgman pass).</summary>
     private static int ClipX(ReadOnlySpan<Vector2> input, int count, Span<Vector2> output, float x, bool keepAbove)

@@ -51,13 +51,13 @@ public sealed class UiAnimation : Component
             return;
         }
         _ = RestPosition;
-        var tween = clip.Build(this);
-        var sequence = Scene.Tweens.Sequence().Append(tween).SetUpdate(RealTime).SetTarget(this);
+        // The clip's own tween is played as it is: a sequence inside another would not drive its children.
+        var tween = clip.Build(this).SetUpdate(RealTime).SetTarget(this);
         PlayingClip = clip.Name;
-        _playing = sequence;
-        sequence.OnComplete(() =>
+        _playing = tween;
+        tween.OnComplete(() =>
         {
-            if (_playing != sequence) return;
+            if (_playing != tween) return;
             _playing = null;
             PlayingClip = null;
             onComplete?.Invoke();
@@ -70,7 +70,6 @@ public sealed class UiAnimation : Component
         var playing = _playing;
         if (playing is null) return;
         if (!complete) _playing = null;
-        PlayingClip = complete ? PlayingClip : null;
         playing.Kill(complete);
         _playing = null;
         PlayingClip = null;

@@ -6,7 +6,9 @@ namespace Sinkhole.Platform.UI;
 /// <summary>
 /// A named animation of a UI element, built from tweens each time it plays. The builder puts the element in the
 /// clip's start state and returns the (not yet advanced) tween; the <see cref="UiAnimation"/> decides real or game
-/// time and adds the end callback, so builders set neither. The factories below cover scale, opacity and position.
+/// time and sets the target and the end callback, so builders set none of these. A builder returns one flat tween or
+/// sequence (a sequence placed inside another would not drive its own tweens), as <see cref="Together"/> does.
+/// The factories below cover scale, opacity and position.
 /// </summary>
 public sealed class UiAnimationClip(string name, Func<UiAnimation, Tween> build)
 {
@@ -43,7 +45,7 @@ public sealed class UiAnimationClip(string name, Func<UiAnimation, Tween> build)
                 .SetEase(ease).SetTarget(rect);
         });
 
-    /// <summary>Plays several clips together as one.</summary>
+    /// <summary>Plays several single-tween clips together as one.</summary>
     public static UiAnimationClip Together(string name, params UiAnimationClip[] parts) =>
         new(name, a =>
         {
@@ -51,6 +53,8 @@ public sealed class UiAnimationClip(string name, Func<UiAnimation, Tween> build)
             for (var i = 0; i < parts.Length; i++)
             {
                 var tween = parts[i].Build(a);
+                if (tween is Sequence)
+                    throw new InvalidOperationException($"'{name}' joins single tweens; '{parts[i].Name}' builds a sequence.");
                 if (i == 0) sequence.Append(tween);
                 else sequence.Join(tween);
             }

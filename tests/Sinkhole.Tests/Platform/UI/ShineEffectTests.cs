@@ -1,0 +1,45 @@
+using System.Numerics;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.Tests.Platform.UI;
+
+public class ShineEffectTests
+{
+    private static readonly Rect Image = new(-100, -50, 200, 100);
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 0)]
+    [InlineData(0.5f, 4)]
+    [InlineData(0.2f, 5)] // the lower end of the band is still left of the image
+    public void The_band_enters_and_leaves_the_image_clipped_to_it(float progress, int corners)
+    {
+        Span<Vector2> band = stackalloc Vector2[8];
+        var n = ShineEffect.GetBand(Image, progress, 0.2f, 25f, band);
+        Assert.Equal(corners, n);
+        for (var i = 0; i < n; i++)
+        {
+            Assert.InRange(band[i].X, Image.X - 1e-3f, Image.XMax + 1e-3f);
+            Assert.InRange(band[i].Y, Image.Y, Image.YMax);
+        }
+    }
+
+    [Fact]
+    public void The_band_sweeps_then_rests_and_disabling_restarts_it()
+    {
+        using var _ = new UiSceneScope(out var ui);
+        var shine = ui.ImageBox("Buy", 0, 0, 200, 100).Entity.AddComponent(new ShineEffect { Duration = 0.5f, Interval = 1f });
+        ui.Host.Step(30);
+        Assert.True(shine.IsSweeping);
+        Assert.Equal(0.5f, shine.Progress, 1);
+        ui.Host.Step(60);
+        Assert.False(shine.IsSweeping);
+
+        shine.Enabled = false;
+        Assert.False(shine.IsSweeping);
+        shine.Enabled = true;
+        ui.Host.Step();
+        Assert.True(shine.IsSweeping);
+        Assert.True(shine.Progress < 0.1f);
+    }
+}
