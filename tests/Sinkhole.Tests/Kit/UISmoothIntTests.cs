@@ -1,0 +1,92 @@
+using Sinkhole.Kit;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.Tests.Kit;
+
+public sealed class UISmoothIntTests : IDisposable
+{
+    private readonly KitScene kit = new();
+
+    public void Dispose() => kit.Dispose();
+
+    private (UISmoothInt Smooth, TextLabel? Basic, RichTextLabel? Rich) Make(bool basic = false, bool rich = true)
+    {
+        var entity = kit.Entity("Counter");
+        var b = basic ? entity.AddComponent<TextLabel>() : null;
+        var r = rich ? entity.AddComponent<RichTextLabel>() : null;
+        var smooth = entity.AddComponent<UISmoothInt>();
+        smooth.Prefix = "Gold ";
+        return (smooth, b, r);
+    }
+
+    [Fact]
+    public void A_new_counter_shows_zero_in_its_first_frame()
+    {
+        var (_, _, rich) = Make();
+        kit.Step();
+        Assert.Equal("Gold 0", rich!.Text);
+    }
+
+    [Fact]
+    public void An_unchanged_value_does_not_rewrite_the_label()
+    {
+        var (_, _, rich) = Make();
+        kit.Step();
+        int version = rich!.TextVersion;
+        rich.Text = "touched";
+        kit.Step(3);
+        Assert.Equal("touched", rich.Text);
+        Assert.Equal(version + 1, rich.TextVersion);
+    }
+
+    [Fact]
+    public void A_small_change_shows_at_once()
+    {
+        var (smooth, _, rich) = Make();
+        kit.Step();
+        smooth.Value = 4;
+        kit.Step();
+        Assert.Equal("Gold 4", rich!.Text);
+    }
+
+    [Fact]
+    public void A_large_change_glides_in_whole_numbers_on_real_time_and_lands_exactly()
+    {
+        var (smooth, _, rich) = Make();
+        kit.Step();
+        kit.TimeScale = 0f;
+        smooth.Value = 1000;
+
+        var shown = new List<int>();
+        for (int i = 0; i < 60 && rich!.Text != "Gold 1000"; i++)
+        {
+            kit.Step();
+            shown.Add(int.Parse(rich.Text["Gold ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.True(shown.Count >= 3, "glides over several frames");
+        Assert.Equal(1000, shown[^1]);
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1]);
+    }
+
+    [Fact]
+    public void Abbreviates_large_values()
+    {
+        var (smooth, _, rich) = Make();
+        smooth.Value = 12300;
+        kit.Seconds(2f);
+        Assert.Equal("Gold 12k", rich!.Text);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Writes_the_rich_label_first_else_the_basic_one(bool basic, bool rich)
+    {
+        var (_, b, r) = Make(basic, rich);
+        if (b is not null) b.Text = "untouched";
+        kit.Step();
+        if (r is not null) Assert.Equal("Gold 0", r.Text);
+        if (b is not null) Assert.Equal(rich ? "untouched" : "Gold 0", b.Text);
+    }
+}
