@@ -13,12 +13,15 @@ namespace Sinkhole.Desktop.Rendering;
 /// Draws the scene's canvases over the world, straight into the window: canvases in sort order, elements in hierarchy
 /// order, each in its world placement (screen pixels, y up, so y is flipped for raylib). Group opacity multiplies
 /// alpha down the tree. Text uses one TTF atlas per weight, loaded once at a large size and mipmapped, so any drawn size
-/// stays smooth. Create it after the window is open; nothing is allocated per frame.
+/// stays smooth. A <see cref="RectMask"/> clips its descendants to the screen box of its rectangle (nested masks
+/// intersect); a running <see cref="ShineEffect"/> adds its light band over the image it sits with.
+/// Create it after the window is open; nothing is allocated per frame.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
     private const int FontBaseSize = 96;
     private const int RoundedSegments = 8;
+    private const int MaxClipDepth = 16;
 
     // The game's texts: ASCII and a few signs and accents.
     private const string ExtraCharacters = "×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
@@ -28,6 +31,10 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly Measurer _measurer;
     private readonly string _spriteFolder;
     private readonly Dictionary<string, Texture2D?> _sprites = [];
+    private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
+    private readonly Vector3[] _corners = new Vector3[4];
+    private readonly Vector2[] _band = new Vector2[ShineEffect.MaxBandCorners];
+    private int _clipDepth;
     private float _screenHeight;
 
     public UiRenderer(string fontPath)
@@ -47,8 +54,11 @@ public sealed unsafe class UiRenderer : IDisposable
         _screenHeight = scene.Screen.Height;
         system.FitCanvases();
         var canvases = system.Canvases;
+        _clipDepth = 0;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActive) DrawNode(canvases[i].Transform, 1f);
+        if (_clipDepth > 0) EndScissorMode();
+        _clipDepth = 0;
     }
 
     public void Dispose()
@@ -68,22 +78,80 @@ public sealed unsafe class UiRenderer : IDisposable
         if (alpha <= 0f) return;
 
         var components = entity.Components;
+        RectMask? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case UiImage { IsActive: true } image: DrawImage(image, alpha); break;
                 case TextLabelBase { IsActive: true } label: DrawLabel(label, alpha); break;
+                case RectMask { IsActive: true } m: mask = m; break;
             }
         }
 
         var children = node.Children;
+        if (children.Count == 0) return;
+        var clipped = mask?.RectTransform is { } maskRect && PushClip(maskRect);
+        if (clipped && _clips[_clipDepth - 1].Width <= 0f) // nothing of the children can show
+        {
+            PopClip();
+            return;
+        }
         for (var i = 0; i < children.Count; i++)
         {
             // A canvas below another one is drawn in its own turn.
             if (children[i].Entity.GetComponent<Canvas>() is not null) continue;
             DrawNode(children[i], alpha);
         }
+        if (clipped) PopClip();
+    }
+
+    /// <summary>Starts clipping to the screen box of the rectangle, within any clip already active; false when too deep.</summary>
+    private bool PushClip(RectTransform rect)
+    {
+        if (_clipDepth >= MaxClipDepth) return false;
+        rect.GetWorldCorners(_corners);
+        float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
+        float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
+        for (var i = 0; i < 4; i++)
+        {
+            minX = MathF.Min(minX, _corners[i].X);
+            maxX = MathF.Max(maxX, _corners[i].X);
+            minY = MathF.Min(minY, _corners[i].Y);
+            maxY = MathF.Max(maxY, _corners[i].Y);
+        }
+        // Whole pixels in raylib's y-down window space.
+        var left = MathF.Round(minX);
+        var top = MathF.Round(_screenHeight - maxY);
+        var right = MathF.Round(maxX);
+        var bottom = MathF.Round(_screenHeight - minY);
+        if (_clipDepth > 0)
+        {
+            var outer = _clips[_clipDepth - 1];
+            left = MathF.Max(left, outer.X);
+            top = MathF.Max(top, outer.Y);
+            right = MathF.Min(right, outer.X + outer.Width);
+            bottom = MathF.Min(bottom, outer.Y + outer.Height);
+        }
+        var width = right - left;
+        var height = bottom - top;
+        // An empty clip keeps width 0, which tells the caller to skip the children.
+        var clip = width > 0f && height > 0f ? new Rectangle(left, top, width, height) : new Rectangle(left, top, 0f, 0f);
+        _clips[_clipDepth++] = clip;
+        if (clip.Width > 0f) BeginScissorMode((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        return true;
+    }
+
+    private void PopClip()
+    {
+        _clipDepth--;
+        if (_clipDepth == 0)
+        {
+            EndScissorMode();
+            return;
+        }
+        var outer = _clips[_clipDepth - 1];
+        BeginScissorMode((int)outer.X, (int)outer.Y, (int)outer.Width, (int)outer.Height);
     }
 
     private void DrawImage(UiImage image, float alpha)
@@ -109,8 +177,27 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             DrawRectangleRec(rec, color);
         }
+        if (image.Entity.GetComponent<ShineEffect>() is { IsSweeping: true } shine) DrawShine(shine, r, image.Sprite is null ? image.CornerRadius : 0f, alpha * image.Color.A);
         Rlgl.PopMatrix();
     }
+
+    /// <summary>The shine's band over the image, added to its colours; drawn in the image's local frame (y flipped).</summary>
+    private void DrawShine(ShineEffect shine, Platform.UI.Rect r, float cornerRadius, float alpha)
+    {
+        var count = shine.GetBand(r, cornerRadius, _band);
+        var color = ToRay(shine.Color, alpha);
+        if (count < 3 || color.A == 0) return;
+        // The flip to raylib's y-down turns the winding around; culling off keeps the band whichever way it ends up.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.Additive);
+        var first = Flip(_band[0]);
+        for (var i = 1; i + 1 < count; i++) DrawTriangle(first, Flip(_band[i]), Flip(_band[i + 1]), color);
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector2 Flip(Vector2 local) => new(local.X, -local.Y);
 
     private void DrawLabel(TextLabelBase label, float alpha)
     {
