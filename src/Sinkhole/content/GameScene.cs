@@ -25,8 +25,9 @@ public static class GameScene
             {
                 economySO = content.Economy,
                 mainCam = camera,
-                baseDepthReward = 10,
-                baseDepthRewardGrowth = 1.01f,
+                // A mystery milestone pays about 230 gold at 100 m and about 12,600 at 1,000 m.
+                baseDepthReward = 2,
+                baseDepthRewardGrowth = 1.003f,
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
             managers.AddComponent<Cheatcode>();
@@ -59,5 +60,6 @@ public static class GameScene
             Text = "",
         });
         status.Entity.AddComponent<RunStatusText>();
+        canvas.Entity.AddComponent<StartOnFirstInput>();
     }
 }

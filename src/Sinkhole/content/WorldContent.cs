@@ -55,6 +55,7 @@ public static class WorldContent
         manager.skyMat = skyMat;
         manager.mainCam = camera;
         manager.useGridMilestone = data.useGridMilestone;
+        manager.gridMilestonePrefab = PlayContent.GridMilestoneTemplate;
         manager.rockSettings = CreateOre("Rock", data.rock);
         manager.goldSettings = CreateOre("Gold", data.gold);
         manager.diamondSettings = CreateOre("Diamond", data.diamond);
@@ -64,7 +65,6 @@ public static class WorldContent
 
         BuildWalls(scene, data, camera, wallMat);
         scene.CreateEntity("Sky").AddComponent(new SkyBackdrop { Material = skyMat });
-        scene.CreateEntity("View Aids").AddComponent(new ViewAids { view = camera });
         return manager;
     }
 
@@ -178,6 +178,7 @@ public static class WorldContent
                 }
                 visual.AddComponent(new MeshRenderer { Mesh = diamond ? MeshShape.Cube : MeshShape.Sphere, SharedMaterial = material, SortingOrder = 5 });
                 root.AddComponent(new Gem { floatingTextColor = textColor });
+                root.AddComponent<GemPickup>();
             }));
         }
         return templates;

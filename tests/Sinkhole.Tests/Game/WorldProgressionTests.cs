@@ -49,36 +49,6 @@ public class WorldProgressionTests
         Assert.Equal(6, SaveManager.currentSave.currentStage);
     }
 
-    [Fact]
-    public void The_view_aids_move_the_view_and_a_click_breaks_the_brick_under_the_pointer()
-    {
-        using var game = new GameHarness();
-        game.Step();
-        var camera = Camera(game);
-        var input = (ScriptedPointerInput)game.Services.Input;
-
-        input.PressKey(Key.Down);
-        game.Step(120);
-        input.ReleaseKey(Key.Down);
-        game.Step();
-        Assert.InRange(camera.Transform.Position.Y, -9f, -7f); // about 8 units a second
-
-        var y = camera.Transform.Position.Y;
-        input.Scroll(1f);
-        game.Step(120);
-        Assert.InRange(camera.Transform.Position.Y - y, 2.9f, 3.01f); // one notch up, eased in
-
-        var brick = ProceduralManager.Instance!.CurrentGrid!.Bricks[3, 4];
-        var screen = camera.WorldToScreenPoint(brick.Transform.Position + new Vector3(0.2f, 0.2f, 0f));
-        input.Press(new Vector2(screen.X, game.Host.Scene.Screen.Height - screen.Y));
-        game.Step();
-        input.Release();
-        game.Step();
-        Assert.False(brick.IsAlive);
-        Assert.Equal(brick.reward + GameManager.GetRewardBonus, GameManager.CurrentGolds);
-        Assert.Contains("Break", game.Sounds.Played);
-    }
-
     private static Camera Camera(GameHarness game) => game.Host.Scene.Find("Main Camera")!.GetComponent<Camera>()!;
 
     private static int LiveGrids(GameHarness game)
