@@ -106,8 +106,21 @@ public sealed class Sequence : Tween
     {
     }
 
+    /// <summary>
+    /// Reached only when this sequence is placed inside another: the owner seeks it like any tween, and the
+    /// linear progress is the point of this timeline to show.
+    /// </summary>
     private protected override void ApplyProgress(float eased)
     {
+        var at = eased * Duration;
+        if (at >= cursor)
+        {
+            RunForward(at);
+            return;
+        }
+        RunBackward(at);
+        // Back at the very start, the callbacks at time 0 are due again on the next forward pass.
+        cursor = at > 0f ? at : -1f;
     }
 
     private protected override void Step(float deltaTime)

@@ -207,4 +207,20 @@ public class SequenceTests
         Assert.Equal(0f, p.V.Y);
         Assert.Empty(p.Log);
     }
+
+    [Fact]
+    public void A_sequence_inside_a_sequence_plays_its_own_tweens_and_callbacks()
+    {
+        var inner = tweens.Sequence()
+            .Append(p.MoveX(tweens, 2f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(p.Note("inner end"));
+        tweens.Sequence().AppendInterval(0.5f).Append(inner).AppendCallback(p.Note("outer end"));
+
+        Probe.Step(tweens, 1f);
+        Assert.Equal(1f, p.X, 3);
+        Assert.Empty(p.Log);
+        Probe.Step(tweens, 1f);
+        Assert.Equal(2f, p.X, 3);
+        Assert.Equal(["inner end", "outer end"], p.Log);
+    }
 }
