@@ -4,7 +4,7 @@ namespace Sinkhole.Platform.UI;
 
 /// <summary>
 /// Clips the drawing of the element's descendants to its rectangle (the backend draws the axis-aligned screen box of
-/// the rectangle; nested masks intersect). Drawing only: pointers still reach clipped elements.
+/// the rectangle; nested masks intersect). Pointers do not reach what it clips away.
 /// </summary>
 public sealed class RectMask : Component
 {

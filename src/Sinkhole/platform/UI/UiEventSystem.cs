@@ -240,6 +240,9 @@ public sealed class UiEventSystem : IPointerEventSystem
             if (!blocks || alpha <= 0f) return null;
             interactable &= groupInteractable;
         }
+        // What a mask clips away cannot be pressed either: an item scrolled out of view stays out of reach.
+        if (entity.GetComponent<RectMask>() is { IsActive: true, RectTransform: { } maskRect } &&
+            !RectTransformUtility.RectangleContainsScreenPoint(maskRect, point)) return null;
 
         // Reverse drawing order: later children lie on top, and children lie on top of their parent.
         var children = node.Children;

@@ -101,4 +101,21 @@ public class ScrollRectTests
         var (scroll, _) = View(ui);
         Assert.NotNull(scroll.Viewport!.Entity.GetComponent<RectMask>());
     }
+
+    [Fact]
+    public void A_button_is_pressable_only_where_the_view_shows_it()
+    {
+        using var _ = new UiSceneScope(out var ui);
+        var (_, content) = View(ui);
+        // The content's bottom lies 700 below the view's bottom edge: this button straddles that edge.
+        ui.Button("Item", 100, 750, 200, 100, content);
+
+        ui.Press(200, 60);
+        ui.Release();
+        Assert.Equal("", ui.TakeLog());
+
+        ui.Press(200, 140);
+        ui.Release();
+        Assert.Equal("Item.enter Item.down Item.up Item.click", ui.TakeLog());
+    }
 }
