@@ -1,16 +1,22 @@
 namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene: the world (sky, bricks, balls, effects), then the user interface on top.
+/// Draws one frame of the scene: the world (sky, bricks, balls, effects), then the user interface on top, then the
+/// overlay texts (debugging labels such as the frame counter).
 /// Create it once the window is open.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly WorldRenderer world = new();
     private readonly UiRenderer ui;
+    private readonly OverlayRenderer overlay;
 
     /// <param name="fontPath">The TrueType font the interface draws its text with.</param>
-    public SceneRenderer(string fontPath) => ui = new UiRenderer(fontPath);
+    public SceneRenderer(string fontPath)
+    {
+        ui = new UiRenderer(fontPath);
+        overlay = new OverlayRenderer(fontPath);
+    }
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Platform.Scene.Scene scene)
@@ -18,10 +24,12 @@ public sealed class SceneRenderer : IDisposable
         // The world renderer clears to the camera's background colour itself.
         world.Draw(scene);
         ui.Draw(scene);
+        overlay.Draw(scene);
     }
 
     public void Dispose()
     {
+        overlay.Dispose();
         ui.Dispose();
         world.Dispose();
     }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Tweens;
+
+namespace Sinkhole.Kit;
+
+/// <summary>
+/// A marker that follows the pointer and pops on the primary button: it shrinks to 0.8 on a press and comes back to 1
+/// on the release (hidden at scale 0 until the first press). The secondary button shows and hides <see cref="root"/>.
+/// The marker and root share one tween slot, so a press of either button cuts the other's unfinished pop short.
+/// </summary>
+public sealed class TapInputDisplayer : Component
+{
+    private const float PopDuration = 0.15f;
+    private const float PressedScale = 0.8f;
+
+    /// <summary>The marker that follows the pointer; its world position is set in screen pixels (a canvas element).</summary>
+    public Entity? displayGameObject;
+
+    /// <summary>The part of the interface that the secondary button shows and hides.</summary>
+    public Transform? root;
+
+    /// <summary>Read by nothing: on release the marker always comes back to scale 1.</summary>
+    public bool disapear;
+
+    /// <summary>The scale tween started last, for the marker or for <see cref="root"/>.</summary>
+    public Tween? showTween;
+
+    /// <summary>Whether <see cref="root"/> is shown.</summary>
+    public bool isShow = true;
+
+    protected internal override void OnFirstFrame()
+    {
+        if (displayGameObject is { } marker) marker.Transform.LocalScale = Vector3.Zero;
+    }
+
+    protected internal override void OnFrame()
+    {
+        var input = Scene.Services.Input;
+        var marker = displayGameObject?.Transform;
+        if (marker is not null)
+        {
+            // The pointer counts from the top left; screen positions from the bottom left.
+            var p = input.Position;
+            marker.Position = new Vector3(p.X, Scene.Screen.Height - p.Y, 0f);
+        }
+
+        if (input.PrimaryPressed)
+        {
+            if (marker is not null) Pop(marker, PressedScale);
+        }
+        else if (input.PrimaryReleased)
+        {
+            if (marker is not null) Pop(marker, 1f);
+        }
+        else if (input.SecondaryPressed && root is not null)
+        {
+            Pop(root, isShow ? 0f : 1f);
+            isShow = !isShow;
+        }
+    }
+
+    private void Pop(Transform target, float scale)
+    {
+        showTween?.Kill();
+        showTween = Scene.Tweens.To(() => target.LocalScale, s => target.LocalScale = s, new Vector3(scale), PopDuration)
+            .SetEase(Ease.OutBack)
+            .SetTarget(target);
+    }
+}
