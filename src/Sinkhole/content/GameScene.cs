@@ -41,6 +41,7 @@ public static class GameScene
             BuildCanvas(scene);
             FloatingTextContent.Build(scene, camera);
             PlayContent.Build(scene, camera);
+            OverlayContent.Build(scene);
         });
     }
 

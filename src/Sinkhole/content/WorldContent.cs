@@ -177,6 +177,7 @@ public static class WorldContent
                     visual.Transform.LocalScale = new Vector3(size);
                 }
                 visual.AddComponent(new MeshRenderer { Mesh = diamond ? MeshShape.Cube : MeshShape.Sphere, SharedMaterial = material, SortingOrder = 5 });
+                visual.AddComponent(new Kit.RotateOverTime { axis = Vector3.Transform(Vector3.UnitY, Quaternion.Inverse(visual.Transform.LocalRotation)), speed = 60f });
                 root.AddComponent(new Gem { floatingTextColor = textColor });
                 root.AddComponent<GemPickup>();
             }));
