@@ -9,7 +9,7 @@ namespace Sinkhole.Content;
 
 /// <summary>
 /// Developer aids over the game: the frame counter at the top right behind F1 (off at start), and a marker that follows
-/// the pointer and pops on clicks, with the right button showing and hiding the run status text.
+/// the pointer and pops on clicks, with the right button showing and hiding the upgrade panel (to see more of the dig).
 /// </summary>
 public static class OverlayContent
 {
@@ -17,11 +17,14 @@ public static class OverlayContent
     public const int TAP_CANVAS_ORDER = 1000;
 
     /// <summary>Diameter of the tap marker, in canvas units.</summary>
-    public const float MARKER_SIZE = 64f;
+    public const float MARKER_SIZE = 88f;
 
-    private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.45f);
+    /// <summary>The part of the interface the right button shows and hides.</summary>
+    public const string TOGGLED_PART = "Shop Panel";
 
-    /// <summary>Call inside the scene's build, after the canvas with its "Run Status" label exists.</summary>
+    private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
+
+    /// <summary>Call inside the scene's build, after the screens exist (without the toggled part the right button does nothing).</summary>
     public static void Build(SceneGraph scene)
     {
         var overlay = scene.CreateEntity("Debug Overlay");
@@ -34,7 +37,8 @@ public static class OverlayContent
         // The marker sits under the pointer all the time: it must never catch the clicks meant for the interface.
         marker.Entity.AddComponent(new Image { Color = MarkerColor, CornerRadius = MARKER_SIZE * 0.5f, RaycastTarget = false });
 
-        var status = UiQuery.Find(scene, "Run Status");
-        canvas.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, root = status?.Transform });
+        // Found by entity name: the screens' canvases are not registered for UI lookups until the build ends.
+        var toggled = scene.Find(TOGGLED_PART);
+        canvas.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, root = toggled?.Transform });
     }
 }
