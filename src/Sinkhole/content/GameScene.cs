@@ -1,9 +1,6 @@
-using System.Numerics;
 using Sinkhole.Core;
-using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.UI;
-using Sinkhole.UI;
 using Sinkhole.World;
 
 namespace Sinkhole.Content;
@@ -41,26 +38,10 @@ public static class GameScene
             BuildCanvas(scene);
             FloatingTextContent.Build(scene, camera);
             PlayContent.Build(scene, camera);
+            ScreensContent.Build(scene, content, camera);
             OverlayContent.Build(scene);
         });
     }
 
-    private static void BuildCanvas(Platform.Scene.Scene scene)
-    {
-        var canvas = scene.CreateEntity("Canvas").AddComponent<Canvas>();
-        var status = canvas.RectTransform.CreateChild("Run Status");
-        status.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        status.Pivot = new Vector2(0.5f, 1f);
-        status.SizeDelta = new Vector2(-80f, 260f);
-        status.AnchoredPosition = new Vector2(0f, -60f);
-        status.Entity.AddComponent(new TextLabel
-        {
-            FontSize = 64f,
-            Color = new Color(1f, 0.86f, 0.35f),
-            Alignment = TextAlignment.TopLeft,
-            Text = "",
-        });
-        status.Entity.AddComponent<RunStatusText>();
-        canvas.Entity.AddComponent<StartOnFirstInput>();
-    }
+    private static void BuildCanvas(Platform.Scene.Scene scene) => scene.CreateEntity("Canvas").AddComponent<Canvas>();
 }

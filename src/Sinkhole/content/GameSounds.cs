@@ -2,7 +2,7 @@ using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Content;
 
-/// <summary>The game's short sounds, made in code: a soft dig thud, a crunchy break and a bright gold chime.</summary>
+/// <summary>The game's short sounds, made in code: a soft dig thud, a crunchy break, a bright gold chime and a soft click.</summary>
 public static class GameSounds
 {
     public const int SampleRate = 44100;
@@ -16,6 +16,7 @@ public static class GameSounds
         ["Dig"] = PcmWav.Encode(Dig(), SampleRate),
         ["Break"] = PcmWav.Encode(Break(), SampleRate),
         ["Gold"] = PcmWav.Encode(Gold(), SampleRate),
+        ["Click"] = PcmWav.Encode(Click(), SampleRate),
     };
 
     /// <summary>About 70 ms: a low thud falling from 150 to 70 Hz with a breath of noise.</summary>
@@ -72,6 +73,23 @@ public static class GameSounds
         {
             var t = (float)i / SampleRate;
             samples[i] = Bell(t, 1046.5f) + (t >= 0.08f ? Bell(t - 0.08f, 1568f) : 0f);
+        }
+        return Finish(samples);
+    }
+
+    /// <summary>About 35 ms: a soft tick, a rounded 1.4 kHz tone with a touch of low-passed noise that dies away at once.</summary>
+    public static float[] Click()
+    {
+        var samples = new float[Samples(0.035f)];
+        var noise = new Rng(37);
+        var smoothed = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            smoothed += (noise.Range(-1f, 1f) - smoothed) * 0.3f;
+            var envelope = Attack(t, 0.001f) * MathF.Exp(-t * 160f);
+            var tone = MathF.Sin(2f * MathF.PI * 1400f * t) + 0.25f * MathF.Sin(2f * MathF.PI * 700f * t);
+            samples[i] = envelope * (0.8f * tone + 0.3f * smoothed);
         }
         return Finish(samples);
     }

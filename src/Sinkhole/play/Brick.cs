@@ -144,8 +144,8 @@ public class Brick : Component, IBreakable
         GameManager.AddGolds(amount);
     }
 
-    // Where the HUD's row of gold texts will take the reward; until the HUD exists, bricks pay out with floating texts.
-    private void ShowRewardInHud(string text) => FloatingText.SpawnNewText(text, Transform.Position, UIColor);
+    // The HUD's row of gold texts; a scene without screens shows no text (the gold is paid all the same).
+    private void ShowRewardInHud(string text) => UIManager.Instance?.GameScreens.screenHUD?.AddNewText(text, UIColor);
 
     private void FreeBrick()
     {

@@ -7,13 +7,14 @@ namespace Sinkhole.Tests.Game;
 public class GameStartTests
 {
     [Fact]
-    public void The_saved_progress_is_shown_after_the_start()
+    public void The_start_screen_shows_the_saved_level_and_the_gold_in_full()
     {
         var store = new MemoryStore();
-        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 250, currentStage = 3, currentDepth = -42.4f }, "GameSaveDatas.es3");
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234567, currentLevel = 3, currentDepth = -42.4f }, "GameSaveDatas.es3");
         using var game = new GameHarness(store);
         game.Step();
-        Assert.Equal("Gold 250\nStage 3\nDepth 42m", UiQuery.GetText(game.Host.Scene, "Run Status"));
+        Assert.Equal("Level 3", UiQuery.GetText(game.Host.Scene, "Start Level Text"));
+        Assert.Equal("1234567", UiQuery.GetText(game.Host.Scene, "Start Gold Text"));
         Assert.Equal(-42.4f, GameManager.StartDepth);
     }
 

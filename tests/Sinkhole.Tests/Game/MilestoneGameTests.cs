@@ -62,6 +62,8 @@ public class MilestoneGameTests
         Assert.Equal(1f, scene.Time.TimeScale);
         Assert.Equal(0f, scene.Find("Main Camera")!.Transform.Position.Y);
 
+        // The accelerator is part of the HUD, shown once play starts.
+        Sinkhole.Platform.UI.UiTestPointer.Click(game.Host, "Start Button");
         Sinkhole.Platform.UI.UiTestPointer.Click(game.Host, "Accelerator");
         game.Step(30);
         Assert.Equal(2f, scene.Time.TimeScale);

@@ -1,42 +1,83 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.UI;
 using Sinkhole.Play;
+using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Game;
 
 public class StartOfPlayTests
 {
     [Fact]
-    public void Nothing_digs_until_the_first_press_which_brings_one_tier_1_ball()
+    public void Nothing_digs_until_start_is_pressed_which_shows_the_hud_and_brings_one_tier_1_ball()
     {
         using var game = new GameHarness();
         game.Step(60);
+        var scene = game.Host.Scene;
         Assert.Empty(BallsManager.Instance!.ActiveBalls);
+        Assert.Null(UiQuery.Find(scene, "HUD"));
+        Assert.Null(UiQuery.Find(scene, "Accelerator"));
 
+        // A press anywhere else starts nothing.
         var input = (ScriptedPointerInput)game.Services.Input;
         input.PressKey(Key.Space);
+        UiTestPointer.PressAt(scene, new System.Numerics.Vector2(50f, 50f));
         game.Step();
         input.ReleaseKey(Key.Space);
+        UiTestPointer.Release(scene);
+        game.Step(30);
+        Assert.Empty(BallsManager.Instance.ActiveBalls);
+
+        UiTestPointer.Click(game.Host, "Start Button");
         game.Step(30);
         Assert.Equal([1], BallsManager.Instance.ActiveBalls.Select(b => b.GetTier));
-        Assert.Contains(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.GameplayStarted);
+        Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.GameplayStarted);
+        Assert.NotNull(UiQuery.Find(scene, "HUD"));
+        Assert.NotNull(UiQuery.Find(scene, "Accelerator"));
+        Assert.Null(UiQuery.Find(scene, "Start Screen"));
+        Assert.Equal("0", UiQuery.GetText(scene, "Gold Text"));
 
-        input.PressKey(Key.Space);
+        // The start button went with its screen: the same spot now lies on the play field.
+        Assert.Throws<InvalidOperationException>(() => UiTestPointer.Click(game.Host, "Start Button"));
         game.Step(60);
         Assert.Single(BallsManager.Instance.ActiveBalls);
     }
 
     [Fact]
-    public void A_click_brings_back_the_saved_balls()
+    public void Start_brings_back_the_saved_balls()
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { balls = [3, 1, 2] }, "GameSaveDatas.es3");
         using var game = new GameHarness(store);
         game.Step();
-        var input = (ScriptedPointerInput)game.Services.Input;
-        input.Press(new System.Numerics.Vector2(270, 480));
-        input.Release();
+        UiTestPointer.Click(game.Host, "Start Button");
         game.Step(120);
         Assert.Equal([1, 2, 3], BallsManager.Instance!.ActiveBalls.Select(b => b.GetTier).Order());
     }
+
+    [Fact]
+    public void Only_one_screen_is_shown_and_each_end_screen_continues_to_the_start()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var scene = game.Host.Scene;
+        var screens = UIManager.Instance!.GameScreens;
+        UiTestPointer.Click(game.Host, "Start Button");
+
+        UIManager.Instance.DisplayLevelCompleted(250);
+        Assert.Equal([screens.screenLevelCompleted], ShownScreens());
+        Assert.Equal("+250", UiQuery.GetText(scene, "Level Completed Reward Text"));
+        game.Step();
+        UiTestPointer.Click(game.Host, "Level Completed Continue Button");
+        Assert.Equal([screens.screenStart], ShownScreens());
+
+        UIManager.Instance.DisplayLevelFailed(0);
+        Assert.Equal([screens.screenLevelFailed], ShownScreens());
+        Assert.Equal("+0", UiQuery.GetText(scene, "Level Failed Reward Text"));
+        game.Step();
+        UiTestPointer.Click(game.Host, "Level Failed Continue Button");
+        Assert.Equal([screens.screenStart], ShownScreens());
+    }
+
+    private static List<GameScreen> ShownScreens() => GameScreen.list.Where(s => s.Entity.ActiveSelf).ToList();
 }

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.UI;
+using Sinkhole.UI;
+
+namespace Sinkhole.Content;
+
+/// <summary>The HUD: the gold at the top, the row of gold texts under it, and the upgrade panel along the bottom.</summary>
+public static partial class ScreensContent
+{
+    /// <summary>Height of the upgrade panel: the bottom share of the canvas that the play content keeps free.</summary>
+    public static float ShopPanelHeight => Canvas.DefaultReferenceResolution.Y * PlayContent.SHOP_PANEL_SHARE;
+
+    private static readonly Color BallColor = new(0.24f, 0.55f, 0.9f);
+    private static readonly Color MergeColor = new(0.56f, 0.36f, 0.84f);
+    private static readonly Color StrengthColor = new(0.88f, 0.33f, 0.25f);
+    private static readonly Color RewardColor = new(0.2f, 0.64f, 0.33f);
+    private static readonly Color DisabledFace = new(0.36f, 0.38f, 0.43f);
+    private static readonly Color ShadeColor = new(0.02f, 0.02f, 0.05f, 0f);
+
+    private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy)
+    {
+        var screen = Screen(canvas, "HUD", Color.Clear);
+
+        var goldPanel = screen.CreateChild("Gold Panel");
+        goldPanel.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        goldPanel.Pivot = new Vector2(0.5f, 1f);
+        goldPanel.SizeDelta = new Vector2(560f, 140f);
+        goldPanel.AnchoredPosition = new Vector2(0f, -44f);
+        goldPanel.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 70f, RaycastTarget = false });
+        Coin(goldPanel, "Gold Coin", new Vector2(-200f, 0f), 100f);
+        var goldText = Label(goldPanel, "Gold Text", new Vector2(50f, 0f), new Vector2(400f, 120f), "0", 96f, Gold);
+
+        var row = screen.CreateChild("Gold Texts");
+        row.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        row.Pivot = new Vector2(0.5f, 1f);
+        row.SizeDelta = new Vector2(1040f, 90f);
+        row.AnchoredPosition = new Vector2(0f, -200f);
+        row.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ChildAlignment = ChildAlignment.UpperCenter });
+        row.Entity.AddComponent<RectMask>();
+
+        var panel = screen.CreateChild("Shop Panel");
+        panel.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        panel.Pivot = new Vector2(0.5f, 0f);
+        // Runs a little below the canvas so only its upper corners show rounded.
+        panel.SizeDelta = new Vector2(0f, ShopPanelHeight + 60f);
+        panel.AnchoredPosition = new Vector2(0f, -60f);
+        panel.Entity.AddComponent(new Image { Color = PanelColor, CornerRadius = 56f, RaycastTarget = true });
+
+        var buttons = panel.CreateChild("Shop Buttons");
+        buttons.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        buttons.Pivot = new Vector2(0.5f, 0f);
+        buttons.SizeDelta = new Vector2(-48f, ShopPanelHeight - 56f);
+        buttons.AnchoredPosition = new Vector2(0f, 60f + 24f);
+        buttons.Entity.AddComponent(new HorizontalLayoutGroup
+        {
+            Spacing = 20f, ChildControlWidth = true, ChildForceExpandWidth = true, ChildControlHeight = true,
+        });
+
+        return screen.Entity.AddComponent(new Screen_HUD
+        {
+            usedEconomy = economy,
+            goldText = goldText,
+            addBallButton = ShopButton(buttons, "Add Ball", "Ball", BallColor, BallIcon),
+            mergeButton = ShopButton(buttons, "Merge", "Merge", MergeColor, MergeIcon),
+            strengthButton = ShopButton(buttons, "Strength", "Strength", StrengthColor, StrengthIcon),
+            rewardButton = ShopButton(buttons, "Reward", "Reward", RewardColor, RewardIcon),
+            textPrefab = GoldTextTemplate,
+            horizontalGroup = row.Transform,
+        });
+    }
+
+    /// <summary>One gold text of the HUD's row.</summary>
+    public static Template GoldTextTemplate { get; } = new("Gold Text Entry", root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(200f, 80f);
+        root.AddComponent(new TextLabel { Text = "", FontSize = 56f, Bold = true, Color = Gold, Alignment = TextAlignment.MiddleCenter });
+    });
+
+    // A shop button: a coloured face with an icon, its name and its price on a dark pill, under a shade that darkens
+    // it while disabled. Elements are named after the purchase: "Add Ball Button", "Add Ball Price", ...
+    private static ActionPanelButton ShopButton(RectTransform parent, string name, string title, Color color,
+        Action<RectTransform, Color> icon)
+    {
+        var face = parent.CreateChild(name + " Button");
+        face.SizeDelta = new Vector2(230f, ShopPanelHeight - 56f);
+        face.Entity.AddComponent(new Image { Color = color, CornerRadius = 40f, RaycastTarget = true });
+
+        var iconArea = face.CreateChild(name + " Icon");
+        iconArea.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        iconArea.SizeDelta = new Vector2(200f, 130f);
+        iconArea.AnchoredPosition = new Vector2(0f, -95f);
+        icon(iconArea, color);
+
+        var titleLabel = Label(face, name + " Name", new Vector2(0f, -10f), new Vector2(226f, 60f), title, 44f, Color.White);
+        titleLabel.RectTransform!.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+
+        var pill = face.CreateChild(name + " Price Pill");
+        pill.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        pill.SizeDelta = new Vector2(206f, 84f);
+        pill.AnchoredPosition = new Vector2(0f, 62f);
+        pill.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.34f), CornerRadius = 42f, RaycastTarget = false });
+        var price = Label(pill, name + " Price", Vector2.Zero, new Vector2(200f, 76f), "0 $", 50f, Gold);
+
+        var shade = face.CreateChild(name + " Shade");
+        shade.Stretch();
+        var shadeImage = shade.Entity.AddComponent(new Image { Color = ShadeColor, CornerRadius = 40f, RaycastTarget = false });
+
+        var button = face.Entity.AddComponent(new UIButton { enabledColor = color, disabledColor = DisabledFace, pressedScale = 0.93f });
+        return face.Entity.AddComponent(new ActionPanelButton { priceText = price, uiButton = button, enableColor = shadeImage });
+    }
+
+    // ---- icons: small white glyphs composed of rounded shapes ----
+
+    private static void BallIcon(RectTransform area, Color face)
+    {
+        Dot(area, "Ball Glyph", new Vector2(-10f, -6f), 104f, Color.White);
+        Dot(area, "Ball Glyph Shine", new Vector2(-32f, 16f), 30f, face.WithAlpha(0.45f));
+        Label(area, "Ball Glyph Plus", new Vector2(66f, 36f), new Vector2(70f, 70f), "+", 72f, Color.White);
+    }
+
+    private static void MergeIcon(RectTransform area, Color face)
+    {
+        Dot(area, "Merge Glyph A", new Vector2(-78f, 26f), 40f, Color.White);
+        Dot(area, "Merge Glyph B", new Vector2(-78f, -26f), 40f, Color.White);
+        Dot(area, "Merge Glyph C", new Vector2(-38f, 0f), 40f, Color.White);
+        Label(area, "Merge Glyph Arrow", new Vector2(8f, 2f), new Vector2(50f, 80f), ">", 64f, Color.White);
+        Dot(area, "Merge Glyph Big", new Vector2(62f, 0f), 84f, Color.White);
+    }
+
+    private static void StrengthIcon(RectTransform area, Color face)
+    {
+        Bar(area, "Strength Glyph Bar", Vector2.Zero, new Vector2(150f, 18f));
+        Bar(area, "Strength Glyph Plate L", new Vector2(-50f, 0f), new Vector2(28f, 92f));
+        Bar(area, "Strength Glyph Plate R", new Vector2(50f, 0f), new Vector2(28f, 92f));
+        Bar(area, "Strength Glyph Cap L", new Vector2(-76f, 0f), new Vector2(20f, 60f));
+        Bar(area, "Strength Glyph Cap R", new Vector2(76f, 0f), new Vector2(20f, 60f));
+    }
+
+    private static void RewardIcon(RectTransform area, Color face)
+    {
+        Coin(area, "Reward Glyph Coin", new Vector2(-16f, -4f), 108f);
+        Label(area, "Reward Glyph Up", new Vector2(70f, 30f), new Vector2(70f, 70f), "+", 72f, Color.White);
+    }
+
+    private static void Dot(RectTransform parent, string name, Vector2 position, float size, Color color) =>
+        Box(parent, name, position, new Vector2(size), color, size * 0.5f);
+
+    private static void Bar(RectTransform parent, string name, Vector2 position, Vector2 size) =>
+        Box(parent, name, position, size, Color.White, MathF.Min(size.X, size.Y) * 0.4f);
+}

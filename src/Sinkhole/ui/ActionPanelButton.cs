@@ -1,0 +1,47 @@
+using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.UI;
+
+/// <summary>One shop button: its price (or "Max"), the pressable button, and a shade that darkens it while disabled.</summary>
+public sealed class ActionPanelButton : Platform.Scene.Component
+{
+    /// <summary>Opacity of <see cref="enableColor"/> while the button is disabled (0 while enabled).</summary>
+    public const float DISABLED_SHADE = 0.5f;
+
+    /// <summary>Seconds of game time of the shade's fade.</summary>
+    public const float FADE_DURATION = 0.2f;
+
+    public TextLabelBase priceText = null!;
+    public UIButton uiButton = null!;
+
+    /// <summary>The shade over the button: its opacity marks the disabled state.</summary>
+    public Image enableColor = null!;
+
+    /// <summary>The running fade of the shade, stopped by the next <see cref="Enable"/>.</summary>
+    public Tween? fadeTween;
+
+    private Func<float>? getShade;
+    private Action<float>? setShade;
+
+    public void SubscribeClick(Action action) => uiButton.OnClick += action;
+
+    public void UnsubscribeClick(Action action) => uiButton.OnClick -= action;
+
+    /// <summary>Fades the shade to its enabled or disabled opacity and enables or disables the button itself.</summary>
+    public void Enable(bool value)
+    {
+        fadeTween?.Kill();
+        // Accessors made once, so the panel's re-evaluation after every gold change builds no closures.
+        getShade ??= () => enableColor.Alpha;
+        setShade ??= a => enableColor.Alpha = a;
+        fadeTween = Scene.Tweens.To(getShade, setShade, value ? 0f : DISABLED_SHADE, FADE_DURATION).SetTarget(enableColor);
+        fadeTween.Play();
+        uiButton.Enable(value);
+    }
+
+    /// <summary>Shows the price as the short gold text followed by " $".</summary>
+    public void UpdatePrice(int value) => priceText.Text = UIHelper.GoldAbreviation(value) + " $";
+
+    public void MarkAsMaxed() => priceText.Text = "Max";
+}

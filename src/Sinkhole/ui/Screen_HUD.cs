@@ -1,0 +1,222 @@
+using System.Numerics;
+using Sinkhole.Core;
+using Sinkhole.Kit;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI;
+using Sinkhole.Play;
+
+namespace Sinkhole.UI;
+
+/// <summary>
+/// The screen shown during play: the gold, the upgrade panel of four purchases (another ball, a merge, a strength level,
+/// a reward level) each enabled only when possible, and a row of short gold texts. Every gold change re-evaluates the
+/// panel while the HUD is shown; prices live here and follow the purchase counters of the progress record.
+/// </summary>
+public sealed class Screen_HUD : GameScreen
+{
+    /// <summary>Name of the sound played by every purchase.</summary>
+    public const string CLICK_SOUND = "Click";
+
+    /// <summary>Seconds of real time a gold text stays before it fades.</summary>
+    public const float TEXT_STAY = 2f;
+
+    /// <summary>Seconds of real time of a gold text's fade (and of its punch).</summary>
+    public const float TEXT_FADE = 0.2f;
+
+    public EconomySO usedEconomy = null!;
+    public TextLabelBase goldText = null!;
+    public ActionPanelButton addBallButton = null!;
+    public ActionPanelButton mergeButton = null!;
+    public ActionPanelButton strengthButton = null!;
+    public ActionPanelButton rewardButton = null!;
+
+    public int ballCost;
+    public int rewardCost;
+    public int mergeCost;
+    public int strengthCost;
+
+    /// <summary>Template of one gold text; carries a text label.</summary>
+    public Template textPrefab = null!;
+
+    /// <summary>The layout row that holds the gold texts, newest first.</summary>
+    public Transform horizontalGroup = null!;
+
+    /// <summary>Not read by any operation.</summary>
+    public TextLabelBase? txtLevel;
+
+    /// <summary>Not read by any operation.</summary>
+    public int maxText;
+
+    // Delegates made once, so subscribing and unsubscribing finds the very same handlers.
+    private Action<int>? updateButtons;
+    private Action? addBall;
+    private Action? merge;
+    private Action? strength;
+    private Action? rewardLevel;
+    private Action<Ball>? onMerged;
+
+    public override void Display()
+    {
+        base.Display();
+        var save = SaveManager.currentSave;
+        ballCost = usedEconomy.GetBallCost(save.ballCount);
+        rewardCost = usedEconomy.GetRewardCost(save.currentRewardLevel);
+        mergeCost = usedEconomy.GetMergeCost(save.mergeCount);
+        strengthCost = usedEconomy.GetStrengthCost(save.currentStrengthLevel);
+        GameManager.UpdateRewardBonusValue();
+        UpdateButtons(0);
+
+        EnsureHandlers();
+        GameManager.OnGoldValueChanged += updateButtons;
+        addBallButton.SubscribeClick(addBall!);
+        mergeButton.SubscribeClick(merge!);
+        strengthButton.SubscribeClick(strength!);
+        rewardButton.SubscribeClick(rewardLevel!);
+    }
+
+    /// <summary>Rewrites the gold text and the four buttons from the progress record; the argument is not read.</summary>
+    public void UpdateButtons(int goldValue)
+    {
+        var gold = SaveManager.currentSave.currentGolds;
+        goldText.Text = UIHelper.GoldAbreviation(gold);
+        var balls = BallsManager.Instance;
+
+        if (balls is not null && balls.HaveReachMaxBallAmount)
+        {
+            addBallButton.Enable(false);
+            addBallButton.MarkAsMaxed();
+        }
+        else
+        {
+            addBallButton.Enable(gold >= ballCost);
+            addBallButton.UpdatePrice(ballCost);
+        }
+
+        if (balls is not null && balls.IsMerging)
+        {
+            mergeButton.Enable(false);
+        }
+        else
+        {
+            mergeButton.Enable(gold >= mergeCost && balls is not null && balls.CanMerge());
+            mergeButton.UpdatePrice(mergeCost);
+        }
+
+        if (!IsMaxed(SaveManager.currentSave.currentRewardLevel, usedEconomy.maxRewardTier))
+        {
+            rewardButton.Enable(gold >= rewardCost);
+            rewardButton.UpdatePrice(rewardCost);
+        }
+        else
+        {
+            rewardButton.Enable(false);
+            rewardButton.MarkAsMaxed();
+        }
+
+        strengthButton.Enable(gold >= strengthCost);
+        strengthButton.UpdatePrice(strengthCost);
+    }
+
+    /// <summary>Adds a short-lived gold text at the front of the row: it punches in, stays two seconds and fades away.</summary>
+    public void AddNewText(string text, Color color)
+    {
+        var entity = Scene.Instantiate(textPrefab, horizontalGroup.Position);
+        var label = entity.GetComponent<TextLabelBase>() ?? entity.GetComponentInChildren<TextLabelBase>()
+            ?? throw new InvalidOperationException($"The gold text template '{textPrefab.Name}' has no text label.");
+        label.Text = text;
+        label.Color = color;
+        var t = label.Transform;
+        t.SetParent(horizontalGroup, worldPositionStays: true);
+        t.SetAsFirstSibling();
+        t.LocalScale = Vector3.One;
+
+        var tweens = Scene.Tweens;
+        tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, new Vector3(0.1f), TEXT_FADE, vibrato: 1, elasticity: 1f)
+            .SetUpdate(true).SetTarget(t);
+        tweens.To(() => label.Alpha, a => label.Alpha = a, 0f, TEXT_FADE).SetDelay(TEXT_STAY).SetUpdate(true).SetTarget(label)
+            .OnComplete(() => Scene.Destroy(label.Entity));
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        if (updateButtons is null) return;
+        GameManager.OnGoldValueChanged -= updateButtons;
+        addBallButton.UnsubscribeClick(addBall!);
+        mergeButton.UnsubscribeClick(merge!);
+        strengthButton.UnsubscribeClick(strength!);
+        rewardButton.UnsubscribeClick(rewardLevel!);
+    }
+
+    private void EnsureHandlers()
+    {
+        updateButtons ??= UpdateButtons;
+        addBall ??= ButtonClick_AddBall;
+        merge ??= ButtonClick_Merge;
+        strength ??= ButtonClick_Strength;
+        rewardLevel ??= ButtonClick_Reward;
+        onMerged ??= _ => EnableMergeButton(true);
+    }
+
+    private void ButtonClick_AddBall()
+    {
+        var save = SaveManager.currentSave;
+        var balls = BallsManager.Instance;
+        if (save.currentGolds < ballCost || balls is null || balls.HaveReachMaxBallAmount) return;
+        Feedback();
+        save.ballCount++;
+        balls.CreateNewBall(1);
+        GameManager.RemoveGolds(ballCost);
+        ballCost = usedEconomy.GetBallCost(save.ballCount);
+        UpdateButtons(0);
+    }
+
+    private void ButtonClick_Merge()
+    {
+        var save = SaveManager.currentSave;
+        var balls = BallsManager.Instance;
+        if (save.currentGolds < mergeCost || balls is null) return;
+        // A merge already under way would make the manager merge the same balls twice.
+        if (balls.IsMerging || !balls.TryMerge(onMerged)) return;
+        Feedback();
+        save.mergeCount++;
+        mergeButton.Enable(false);
+        GameManager.RemoveGolds(mergeCost);
+        mergeCost = usedEconomy.GetMergeCost(save.mergeCount);
+        UpdateButtons(0);
+    }
+
+    private void ButtonClick_Strength()
+    {
+        var save = SaveManager.currentSave;
+        if (save.currentGolds < strengthCost) return;
+        Feedback();
+        save.currentStrengthLevel++;
+        GameManager.RemoveGolds(strengthCost);
+        strengthCost = usedEconomy.GetStrengthCost(save.currentStrengthLevel);
+        UpdateButtons(0);
+    }
+
+    private void ButtonClick_Reward()
+    {
+        var save = SaveManager.currentSave;
+        if (save.currentGolds < rewardCost || save.currentRewardLevel >= usedEconomy.maxRewardTier) return;
+        Feedback();
+        save.currentRewardLevel++;
+        GameManager.RemoveGolds(rewardCost);
+        rewardCost = usedEconomy.GetRewardCost(save.currentRewardLevel);
+        GameManager.UpdateRewardBonusValue();
+        UpdateButtons(0);
+    }
+
+    private void EnableMergeButton(bool value) => mergeButton.Enable(value);
+
+    private static bool IsMaxed(int tier, int maxTier) => tier >= maxTier;
+
+    private void Feedback()
+    {
+        HapticManager.Instance?.PlaySimpleHaptic();
+        Scene.Services.Sound.Play(CLICK_SOUND);
+    }
+}

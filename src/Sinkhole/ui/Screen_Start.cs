@@ -1,0 +1,30 @@
+using System.Globalization;
+using Sinkhole.Core;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.UI;
+
+/// <summary>The start screen: the level, the gold in full, and the start button, which answers only while the screen is active.</summary>
+public sealed class Screen_Start : GameScreen
+{
+    public UIButton btn_Start = null!;
+    public TextLabelBase txtLevel = null!;
+    public TextLabelBase txtGoldAmount = null!;
+
+    /// <summary>Raised when the start button is clicked.</summary>
+    public event Action? OnClickStart;
+
+    public override void Display()
+    {
+        base.Display();
+        var save = SaveManager.currentSave;
+        txtLevel.Text = "Level " + save.currentLevel.ToString(CultureInfo.InvariantCulture);
+        txtGoldAmount.Text = save.currentGolds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected internal override void OnActivate() => btn_Start.OnClick += Btn_Start_OnClick;
+
+    protected internal override void OnDeactivate() => btn_Start.OnClick -= Btn_Start_OnClick;
+
+    private void Btn_Start_OnClick() => OnClickStart?.Invoke();
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using Sinkhole.Core;
+using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Routines;
+using Sinkhole.Platform.Scene;
+using Sinkhole.Play;
+
+namespace Sinkhole.UI;
+
+/// <summary>
+/// The screen manager: shows the start screen when the game comes up, turns a press on start into the beginning of
+/// play, and sends both end screens back to the start. Other parts reach the HUD and the interface camera through it.
+/// </summary>
+public sealed class UIManager : Singleton<UIManager>
+{
+    /// <summary>The camera that renders the interface (content).</summary>
+    public Camera? _uiCamera;
+
+    /// <summary>The four screens (content).</summary>
+    public GameScreens _gameScreens = new();
+
+    /// <summary>Entities of the gold-reward display that <see cref="EnableGoldReward"/> switches together.</summary>
+    public Transform[] goldRewardGOs = [];
+
+    private bool subscribed;
+
+    public Camera? UICamera => _uiCamera;
+
+    public GameScreens GameScreens => _gameScreens;
+
+    public void DisplayGameScreen(GameScreen screen) => screen.Display();
+
+    /// <summary>Calls Hide of every registered screen; the count is taken once, as the list stood at the call.</summary>
+    public void HideAllScreens()
+    {
+        var count = GameScreen.list.Count;
+        for (var i = 0; i < count && i < GameScreen.list.Count; i++) GameScreen.list[i].Hide();
+    }
+
+    public void DisplayLevelCompleted(int reward) => _gameScreens.screenLevelCompleted.Display(reward);
+
+    public void DisplayLevelFailed(int reward) => _gameScreens.screenLevelFailed.Display(reward);
+
+    /// <summary>Sets every gold-reward entity to the opposite of the first one's state; with none listed, nothing happens.</summary>
+    public void EnableGoldReward()
+    {
+        if (goldRewardGOs.Length == 0 || goldRewardGOs[0] is null) return;
+        var show = !goldRewardGOs[0].Entity.ActiveSelf;
+        for (var i = 0; i < goldRewardGOs.Length; i++) goldRewardGOs[i]?.Entity.SetActive(show);
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        var screens = _gameScreens;
+        screens.screenStart.OnClickStart += ScreenStart_OnClickStart;
+        screens.screenLevelCompleted.OnClickContinue += ScreenLevelCompleted_OnClickContinue;
+        screens.screenLevelFailed.OnClickContinue += ScreenLevelFailed_OnClickContinue;
+        subscribed = true;
+        screens.screenStart.Display();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (!subscribed) return;
+        subscribed = false;
+        var screens = _gameScreens;
+        screens.screenStart.OnClickStart -= ScreenStart_OnClickStart;
+        screens.screenLevelCompleted.OnClickContinue -= ScreenLevelCompleted_OnClickContinue;
+        screens.screenLevelFailed.OnClickContinue -= ScreenLevelFailed_OnClickContinue;
+    }
+
+    private void ScreenStart_OnClickStart()
+    {
+        _gameScreens.screenHUD.Display();
+        Scene.Services.Analytics.GameplayStarted();
+        BallsManager.Instance?.SpawnFirstBalls();
+    }
+
+    private void ScreenLevelCompleted_OnClickContinue() => _gameScreens.screenStart.Display();
+
+    private void ScreenLevelFailed_OnClickContinue() => _gameScreens.screenStart.Display();
+
+    // Waits on game time (it stops with the pause and speeds up with the accelerator); nothing starts it yet.
+    private static IEnumerator WaitToExecute(float delay, Action function)
+    {
+        yield return Wait.Seconds(delay);
+        function();
+    }
+}
