@@ -133,37 +133,47 @@ public sealed class WorldRenderer : IDisposable
             var material = r.DrawnMaterial;
             if (material is null) continue;
             var world = r.Transform.LocalToWorld;
-            if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) continue;
-            stats.MeshesDrawn++;
-
-            var shaded = material.Shader != ShaderKind.Unlit;
-            if (r.Mesh == MeshShape.Quad)
+            if (r.Parts is { } parts)
             {
-                ShapeBatch.Quad(world, material.Color, shaded);
+                foreach (ref readonly var placement in parts.Placements) DrawSolid(r, material, placement * world, camera, aspect, ref stats);
                 continue;
             }
-            if (material.Shader == ShaderKind.Brick)
-            {
-                var fill = material.GetFloat(HitFillId);
-                var crack = material.GetFloat(CrackId);
-                if (fill != 0f || crack != 0f)
-                {
-                    // DrawMesh draws at once, so these uniforms reach this brick only.
-                    shader.Set(fill, crack);
-                    meshes.Draw(r.Mesh, world, material.Color, shaded: true);
-                    stats.SingleDraws++;
-                    continue;
-                }
-            }
-            if (r.Mesh == MeshShape.Cube)
-            {
-                ShapeBatch.Box(world, material.Color, shaded);
-                continue;
-            }
-            shader.Set(0f, 0f);
-            meshes.Draw(r.Mesh, world, material.Color, shaded);
-            stats.SingleDraws++;
+            DrawSolid(r, material, world, camera, aspect, ref stats);
         }
+    }
+
+    private void DrawSolid(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect, ref WorldDrawStats stats)
+    {
+        if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
+        stats.MeshesDrawn++;
+
+        var shaded = material.Shader != ShaderKind.Unlit;
+        if (r.Mesh == MeshShape.Quad)
+        {
+            ShapeBatch.Quad(world, material.Color, shaded);
+            return;
+        }
+        if (material.Shader == ShaderKind.Brick)
+        {
+            var fill = material.GetFloat(HitFillId);
+            var crack = material.GetFloat(CrackId);
+            if (fill != 0f || crack != 0f)
+            {
+                // DrawMesh draws at once, so these uniforms reach this brick only.
+                shader.Set(fill, crack);
+                meshes.Draw(r.Mesh, world, material.Color, shaded: true);
+                stats.SingleDraws++;
+                return;
+            }
+        }
+        if (r.Mesh == MeshShape.Cube)
+        {
+            ShapeBatch.Box(world, material.Color, shaded);
+            return;
+        }
+        shader.Set(0f, 0f);
+        meshes.Draw(r.Mesh, world, material.Color, shaded);
+        stats.SingleDraws++;
     }
 
     private void DrawSprites(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)

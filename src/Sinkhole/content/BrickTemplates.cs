@@ -36,6 +36,9 @@ public static class BrickTemplates
         [new(-0.05f, 0.24f, 0.22f, 0.2f), new(-0.24f, -0.18f, 0.24f, 0.18f), new(0.24f, -0.14f, 0.16f, 0.26f)],
     ];
 
+    // The chips of a layout are drawn by one renderer (a stage holds hundreds of rocks: one entity, not three, each).
+    private static readonly MeshParts[] ChipParts = Array.ConvertAll(ChipLayouts, ChipsOf);
+
     private static readonly Dictionary<(BrickKind, Color), Material> BodyMaterials = [];
     private static readonly Dictionary<Color, Material> ChipMaterials = [];
     private static readonly Lock Gate = new();
@@ -70,16 +73,21 @@ public static class BrickTemplates
     {
         // Chosen by the cell, not by the game's random generator, so building a stage draws the same numbers either way.
         var cell = (int)MathF.Round(cellPosition.X) * 7 + (int)MathF.Round(cellPosition.Y) * 13;
-        var layout = ChipLayouts[(cell % ChipLayouts.Length + ChipLayouts.Length) % ChipLayouts.Length];
+        var layout = (cell % ChipLayouts.Length + ChipLayouts.Length) % ChipLayouts.Length;
+        var chips = body.CreateChild("Chip");
+        chips.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = material, Parts = ChipParts[layout] });
+    }
+
+    private static MeshParts ChipsOf(Vector4[] layout)
+    {
+        Span<Matrix4x4> placements = stackalloc Matrix4x4[layout.Length];
         for (var i = 0; i < layout.Length; i++)
         {
-            var chip = body.CreateChild("Chip");
             var c = layout[i];
             // Just proud of the front face (the viewer is towards −z).
-            chip.Transform.LocalPosition = new Vector3(c.X, c.Y, -0.5f);
-            chip.Transform.LocalScale = new Vector3(c.Z, c.W, 0.08f);
-            chip.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = material });
+            placements[i] = MeshParts.Box(new Vector3(c.X, c.Y, -0.5f), new Vector3(c.Z, c.W, 0.08f));
         }
+        return new MeshParts(placements);
     }
 
     private static Material BodyMaterial(BrickKind kind, Color color)

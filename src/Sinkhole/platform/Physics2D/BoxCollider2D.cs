@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 
 namespace Sinkhole.Platform.Physics2D;
 
@@ -18,7 +17,7 @@ public sealed class BoxCollider2D : Collider2D
     private protected override Shape CreateShape(Vector2 center, float angle, Vector2 scale, float density)
     {
         var half = _size * scale * 0.5f;
-        var vertices = PolygonTools.CreateRectangle(MathF.Max(half.X, 0.001f), MathF.Max(half.Y, 0.001f), center.ToAether(), angle);
-        return new PolygonShape(vertices, density);
+        // The library copies the shape into the fixture, so equal boxes share one pattern.
+        return Physics2DWorld.Of(Scene).BoxShapes.Get(new Vector2(MathF.Max(half.X, 0.001f), MathF.Max(half.Y, 0.001f)), center, angle, density);
     }
 }

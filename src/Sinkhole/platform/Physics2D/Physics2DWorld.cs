@@ -46,6 +46,9 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     /// <summary>Layer names and the collision matrix; content sets them up before building colliders.</summary>
     public PhysicsLayers Layers { get; } = new();
 
+    /// <summary>Patterns for box colliders' shapes.</summary>
+    internal BoxShapeCache BoxShapes { get; } = new();
+
     /// <summary>Acceleration of gravity in units per second squared.</summary>
     public Vector2 Gravity
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sinkhole.Platform.Rendering;
 
 /// <summary>
@@ -11,6 +13,9 @@ public sealed class MeshRenderer : Scene.Component
     private Material? instance;
 
     public MeshShape Mesh { get; set; } = MeshShape.Cube;
+
+    /// <summary>When set, the shape is drawn once per part, each placed by the part within this entity's frame.</summary>
+    public MeshParts? Parts { get; set; }
 
     /// <summary>Later draws on top among equal depths; the backend draws solids by depth first.</summary>
     public int SortingOrder { get; set; }
@@ -50,6 +55,25 @@ public sealed class MeshRenderer : Scene.Component
     /// <summary>What the backend draws with: the own copy if there is one, else the shared material. Reading it copies nothing.</summary>
     public Material? DrawnMaterial => instance ?? sharedMaterial;
 
-    /// <summary>The world box around the shape (a sphere is bounded by its cube).</summary>
-    public Bounds WorldBounds => Bounds.OfUnitCube(Transform.LocalToWorld);
+    /// <summary>The world box around the shape, or around all its parts (a sphere is bounded by its cube).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var world = Transform.LocalToWorld;
+            if (Parts is null) return Bounds.OfUnitCube(world);
+            var placements = Parts.Placements;
+            if (placements.Length == 0) return new Bounds(world.Translation, Vector3.Zero);
+            var first = Bounds.OfUnitCube(placements[0] * world);
+            var min = first.Min;
+            var max = first.Max;
+            for (var i = 1; i < placements.Length; i++)
+            {
+                var b = Bounds.OfUnitCube(placements[i] * world);
+                min = Vector3.Min(min, b.Min);
+                max = Vector3.Max(max, b.Max);
+            }
+            return new Bounds((min + max) * 0.5f, (max - min) * 0.5f);
+        }
+    }
 }

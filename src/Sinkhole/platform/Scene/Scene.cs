@@ -17,6 +17,7 @@ public sealed class Scene
     private readonly List<Component> _added = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _batchQueue = [];
+    private List<Component>? _batchDrain = [];
     private readonly List<Entity> _pendingEntityDestroys = [];
     private readonly List<Component> _pendingComponentDestroys = [];
     private readonly List<(Entity Entity, double At)> _delayedDestroys = [];
@@ -278,13 +279,19 @@ public sealed class Scene
     {
         if (--_batchDepth > 0) return;
         // Creation callbacks may instantiate more; keep draining until the queue is empty.
+        // The drained batch moves to a reused list, so instantiating allocates no copy; an instantiate from a callback
+        // below finds that list taken and drains through a new one.
         while (_batchQueue.Count > 0)
         {
-            var queued = _batchQueue.ToArray();
+            var queued = _batchDrain ?? [];
+            _batchDrain = null;
+            queued.AddRange(_batchQueue);
             _batchQueue.Clear();
             foreach (var c in queued)
                 if (c.Enabled && c.Entity.ActiveInHierarchy) c.EnsureCreated();
             foreach (var c in queued) c.EnsureActivated();
+            queued.Clear();
+            _batchDrain = queued;
         }
     }
 

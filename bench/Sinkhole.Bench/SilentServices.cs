@@ -1,0 +1,53 @@
+using System.Numerics;
+using Sinkhole.Platform.Services;
+
+namespace Sinkhole.Bench;
+
+/// <summary>
+/// Services that keep nothing, so a long benchmark run measures the game rather than growing recordings; the input
+/// wrapper notes the moment each frame starts (the loop polls input first).
+/// </summary>
+internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHaptics
+{
+    public bool IsSupported => false;
+
+    public void Play(string soundName) { }
+    public void Play(HapticType type) { }
+    public void LevelStarted(int stage) { }
+    public void LevelCompleted() { }
+    public void GameplayStarted() { }
+    public void Info(string message) { }
+    public void Error(string message) { }
+
+    public static GameServices Create(IPointerInput input)
+    {
+        var silent = new SilentServices();
+        return new GameServices(new MemoryStore(), silent, silent, silent, silent, input);
+    }
+}
+
+/// <summary>Passes the scripted input through and stamps the start of each frame.</summary>
+internal sealed class StampedInput(ScriptedPointerInput inner) : IPointerInput
+{
+    public ScriptedPointerInput Inner { get; } = inner;
+
+    /// <summary>Stopwatch timestamp of the last poll: the start of the frame.</summary>
+    public long FrameStart { get; private set; }
+
+    public void Poll()
+    {
+        FrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Inner.Poll();
+    }
+
+    public Vector2 Position => Inner.Position;
+    public bool PrimaryPressed => Inner.PrimaryPressed;
+    public bool PrimaryReleased => Inner.PrimaryReleased;
+    public bool PrimaryHeld => Inner.PrimaryHeld;
+    public bool SecondaryPressed => Inner.SecondaryPressed;
+    public bool SecondaryReleased => Inner.SecondaryReleased;
+    public bool SecondaryHeld => Inner.SecondaryHeld;
+    public float WheelDelta => Inner.WheelDelta;
+    public bool KeyPressed(Key key) => Inner.KeyPressed(key);
+    public bool KeyHeld(Key key) => Inner.KeyHeld(key);
+}
