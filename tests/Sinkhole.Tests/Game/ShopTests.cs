@@ -1,0 +1,207 @@
+using Sinkhole.Content;
+using Sinkhole.Core;
+using Sinkhole.Platform.Services;
+using Sinkhole.Platform.UI;
+using Sinkhole.Play;
+using Sinkhole.UI;
+
+namespace Sinkhole.Tests.Game;
+
+/// <summary>The upgrade panel played through its real buttons, with the game paused so only purchases move the gold.</summary>
+public class ShopTests
+{
+    private static readonly Func<GameSaveData, int>[] Counters =
+    [
+        s => s.ballCount, s => s.mergeCount, s => s.currentStrengthLevel, s => s.currentRewardLevel,
+    ];
+
+    [Theory]
+    [InlineData("Add Ball", 0, 25, 45)]
+    [InlineData("Merge", 1, 60, 105)]
+    [InlineData("Strength", 2, 40, 75)]
+    [InlineData("Reward", 3, 50, 100)]
+    public void A_purchase_takes_exactly_its_price_raises_its_counter_and_reprices(string name, int counter, int price, int next)
+    {
+        using var game = Started(gold: 1000, balls: [1, 1, 1]);
+        var save = SaveManager.currentSave;
+        var before = Counters[counter](save);
+        Assert.Equal($"{price} $", Price(game, name));
+        game.Sounds.Clear();
+
+        UiTestPointer.Click(game.Host, name + " Button");
+
+        Assert.Equal(1000 - price, save.currentGolds);
+        Assert.Equal(before + 1, Counters[counter](save));
+        Assert.Equal(["Click"], game.Sounds.Played);
+        Assert.Equal(UIHelper.GoldAbreviation(1000 - price), UiQuery.GetText(game.Host.Scene, "Gold Text"));
+        if (name != "Merge") Assert.Equal($"{next} $", Price(game, name)); // a merge keeps its old price until it ends
+        Assert.Equal(next, name switch
+        {
+            "Add Ball" => Hud.ballCost, "Merge" => Hud.mergeCost, "Strength" => Hud.strengthCost, _ => Hud.rewardCost,
+        });
+    }
+
+    [Fact]
+    public void Each_purchase_carries_out_its_effect()
+    {
+        using var game = Started(gold: 1000, balls: [1, 1, 1]);
+        var balls = BallsManager.Instance!;
+
+        UiTestPointer.Click(game.Host, "Add Ball Button");
+        Assert.Equal(4, balls.ActiveBalls.Count);
+
+        UiTestPointer.Click(game.Host, "Reward Button");
+        Assert.Equal(GameManager.Instance!.economySO.GetRewardAmount(2), GameManager.GetRewardBonus);
+
+        UiTestPointer.Click(game.Host, "Merge Button");
+        Assert.True(balls.IsMerging);
+        Resume(game);
+        game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
+        Assert.Equal([1, 2], balls.ActiveBalls.Select(b => b.GetTier).Order());
+    }
+
+    [Theory]
+    [InlineData("Add Ball", 24)]
+    [InlineData("Merge", 59)]
+    [InlineData("Strength", 39)]
+    [InlineData("Reward", 49)]
+    public void A_price_the_gold_does_not_cover_cannot_be_bought_by_any_click(string name, int gold)
+    {
+        using var game = Started(gold, balls: [1, 1, 1]);
+        var save = SaveManager.currentSave;
+        var counters = Counters.Select(c => c(save)).ToArray();
+        var button = Button(game, name);
+        Assert.False(button.IsEnabled);
+        game.Sounds.Clear();
+
+        // Once through the real event path (the press falls through to the panel), once straight on the button.
+        UiTestPointer.Click(game.Host, name + " Button", requireReachable: false);
+        var data = new PointerEventData { Position = UiQuery.ScreenCenter(button.Entity) };
+        button.OnPointerDown(data);
+        button.OnPointerUp(data);
+        game.Step();
+
+        Assert.Equal(gold, save.currentGolds);
+        Assert.Equal(counters, Counters.Select(c => c(save)));
+        Assert.Equal(3, BallsManager.Instance!.ActiveBalls.Count);
+        Assert.Empty(game.Sounds.Played);
+    }
+
+    [Fact]
+    public void Gold_exactly_equal_to_a_price_buys_it_and_the_panel_follows_every_gold_change()
+    {
+        using var game = Started(gold: 40, balls: [1]);
+        Assert.True(Button(game, "Strength").IsEnabled);
+        Assert.False(Button(game, "Reward").IsEnabled);
+        Assert.False(Button(game, "Merge").IsEnabled); // enough gold, but one ball has nothing to merge with
+
+        GameManager.AddGolds(10);
+        Assert.True(Button(game, "Reward").IsEnabled);
+        Assert.Equal("50", UiQuery.GetText(game.Host.Scene, "Gold Text"));
+
+        UiTestPointer.Click(game.Host, "Strength Button");
+        Assert.Equal(10, SaveManager.currentSave.currentGolds);
+        Assert.All(new[] { "Add Ball", "Merge", "Strength", "Reward" }, n => Assert.False(Button(game, n).IsEnabled));
+    }
+
+    [Fact]
+    public void Max_shows_at_the_ball_limit_until_a_merge_lowers_the_count()
+    {
+        using var game = Started(gold: 5000, balls: [1, 1, 1, 1, 1, 1, 1, 1, 1, 1]);
+        var balls = BallsManager.Instance!;
+        Assert.True(balls.HaveReachMaxBallAmount);
+        Assert.Equal("Max", Price(game, "Add Ball"));
+        Assert.False(Button(game, "Add Ball").IsEnabled);
+        UiTestPointer.Click(game.Host, "Add Ball Button", requireReachable: false);
+        Assert.Equal(10, balls.ActiveBalls.Count);
+
+        UiTestPointer.Click(game.Host, "Merge Button");
+        Resume(game);
+        game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
+        Assert.Equal(8, balls.ActiveBalls.Count);
+        Assert.Equal("Max", Price(game, "Add Ball"));
+
+        GameManager.AddGolds(1);
+        Assert.Equal($"{Hud.ballCost} $", Price(game, "Add Ball"));
+        Assert.True(Button(game, "Add Ball").IsEnabled);
+    }
+
+    [Fact]
+    public void Max_shows_at_the_top_reward_level_and_a_press_does_nothing()
+    {
+        using var game = Started(gold: 100000, balls: [1], rewardLevel: 10);
+        Assert.Equal("Max", Price(game, "Reward"));
+        Assert.False(Button(game, "Reward").IsEnabled);
+        UiTestPointer.Click(game.Host, "Reward Button", requireReachable: false);
+        Assert.Equal(10, SaveManager.currentSave.currentRewardLevel);
+        Assert.Equal(100000, SaveManager.currentSave.currentGolds);
+    }
+
+    [Fact]
+    public void A_merge_in_progress_disables_the_merge_button_which_comes_back_with_the_merged_ball()
+    {
+        using var game = Started(gold: 5000, balls: [1, 1, 1, 1, 1, 1]);
+        var balls = BallsManager.Instance!;
+        UiTestPointer.Click(game.Host, "Merge Button");
+        Assert.True(balls.IsMerging);
+        Assert.False(Button(game, "Merge").IsEnabled);
+        Assert.Equal("60 $", Price(game, "Merge"));
+
+        // Gold changes while the balls fly together keep the button off.
+        GameManager.AddGolds(5);
+        Assert.False(Button(game, "Merge").IsEnabled);
+        UiTestPointer.Click(game.Host, "Merge Button", requireReachable: false);
+        Assert.Equal(2, SaveManager.currentSave.mergeCount);
+
+        Resume(game);
+        game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
+        Assert.True(Button(game, "Merge").IsEnabled);
+        Assert.Equal([1, 1, 1, 2], balls.ActiveBalls.Select(b => b.GetTier).Order());
+    }
+
+    [Fact]
+    public void Showing_the_hud_again_keeps_one_subscription_per_button()
+    {
+        using var game = Started(gold: 1000, balls: [1]);
+        Hud.Display();
+        Hud.Display();
+        game.Step();
+        UiTestPointer.Click(game.Host, "Strength Button");
+        Assert.Equal(2, SaveManager.currentSave.currentStrengthLevel);
+        Assert.Equal(960, SaveManager.currentSave.currentGolds);
+    }
+
+    [Fact]
+    public void The_click_sound_is_a_short_soft_tick()
+    {
+        var wav = GameSounds.All["Click"];
+        var samples = (wav.Length - 44) / 2;
+        Assert.InRange(samples, 0.02 * GameSounds.SampleRate, 0.06 * GameSounds.SampleRate);
+        Assert.Equal(0, BitConverter.ToInt16(wav, wav.Length - 2));
+    }
+
+    private static Screen_HUD Hud => UIManager.Instance!.GameScreens.screenHUD;
+
+    private static GameHarness Started(int gold, int[] balls, int rewardLevel = 1)
+    {
+        var store = new MemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = balls, currentRewardLevel = rewardLevel },
+            "GameSaveDatas.es3");
+        var game = new GameHarness(store);
+        game.Step();
+        UiTestPointer.Click(game.Host, "Start Button");
+        game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == balls.Length, 600, "the saved balls are back");
+        // Paused, bricks stop paying, so every change of gold below is a purchase; the interface runs on.
+        GameManager.PauseGame(true, 0f, null);
+        SaveManager.currentSave.currentGolds = gold;
+        Hud.UpdateButtons(0);
+        game.Step(30);
+        return game;
+    }
+
+    private static void Resume(GameHarness game) => GameManager.PauseGame(false, 0f, null);
+
+    private static string Price(GameHarness game, string name) => UiQuery.GetText(game.Host.Scene, name + " Price");
+
+    private static UIButton Button(GameHarness game, string name) => UiQuery.Get<UIButton>(game.Host.Scene, name + " Button");
+}
