@@ -65,7 +65,7 @@ public static partial class ScreensContent
     {
         var screen = Screen(canvas, "Start Screen", Backdrop);
 
-        Label(screen, "Title", new Vector2(0f, 560f), new Vector2(1000f, 190f), "SINKHOLE", 150f, Gold);
+        Label(screen, "Title", new Vector2(0f, 560f), new Vector2(1000f, 190f), "SINKHOLE", 128f, Gold);
         Label(screen, "Subtitle", new Vector2(0f, 420f), new Vector2(1000f, 80f), "Dig down. Get rich.", 56f, Color.White.WithAlpha(0.85f), bold: false);
 
         var levelPill = Box(screen, "Level Pill", new Vector2(0f, 120f), new Vector2(520f, 150f), PillColor, 75f);
@@ -79,7 +79,7 @@ public static partial class ScreensContent
         button.Entity.AddComponent(new ShineEffect { Interval = 2.5f });
         Label(button.RectTransform!, "Start Label", Vector2.Zero, new Vector2(640f, 200f), "START", 116f, Brown);
         var uiButton = button.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold });
-        Label(screen, "Start Hint", new Vector2(0f, -700f), new Vector2(1000f, 70f), "Balls break the bricks, bricks pay gold", 46f,
+        Label(screen, "Start Hint", new Vector2(0f, -700f), new Vector2(1000f, 70f), "Balls break bricks, bricks pay gold", 44f,
             Color.White.WithAlpha(0.75f), bold: false);
 
         return screen.Entity.AddComponent(new Screen_Start { btn_Start = uiButton, txtLevel = level, txtGoldAmount = gold });
