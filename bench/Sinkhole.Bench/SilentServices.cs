@@ -11,7 +11,13 @@ internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHa
 {
     public bool IsSupported => false;
 
-    public void Play(string soundName) { }
+    /// <summary>Bricks broken so far, counted by their break sounds.</summary>
+    public int Breaks { get; private set; }
+
+    public void Play(string soundName)
+    {
+        if (soundName is "Break" or "Gold") Breaks++;
+    }
     public void Play(HapticType type) { }
     public void LevelStarted(int stage) { }
     public void LevelCompleted() { }
@@ -19,9 +25,9 @@ internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHa
     public void Info(string message) { }
     public void Error(string message) { }
 
-    public static GameServices Create(IPointerInput input)
+    public static GameServices Create(IPointerInput input, out SilentServices silent)
     {
-        var silent = new SilentServices();
+        silent = new SilentServices();
         return new GameServices(new MemoryStore(), silent, silent, silent, silent, input);
     }
 }

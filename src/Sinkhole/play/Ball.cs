@@ -128,13 +128,19 @@ public sealed class Ball : Component, IContactHandler2D
     private void BouncePolish()
     {
         scaleTween?.Kill();
-        var visual = ballRender.Transform;
-        visual.LocalScale = Vector3.One;
-        visualScaleGetter ??= () => visual.LocalScale;
-        visualScaleSetter ??= s => visual.LocalScale = s;
-        scaleTween = Scene.Tweens.Punch(visualScaleGetter, visualScaleSetter, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
+        ballRender.Transform.LocalScale = Vector3.One;
+        if (visualScaleGetter is null) BindVisualScale();
+        scaleTween = Scene.Tweens.Punch(visualScaleGetter!, visualScaleSetter!, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.OutBack);
         bounceEffect?.Play();
+    }
+
+    // A method of its own: the captured local would otherwise be allocated on every bounce, bound or not.
+    private void BindVisualScale()
+    {
+        var visual = ballRender.Transform;
+        visualScaleGetter = () => visual.LocalScale;
+        visualScaleSetter = s => visual.LocalScale = s;
     }
 
     protected internal override void OnActivate()

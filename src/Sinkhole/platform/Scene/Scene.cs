@@ -300,10 +300,17 @@ public sealed class Scene
         if (root.IsDestroyed) return;
         _subtree.Clear();
         CollectSubtree(root, _subtree);
+        // By index: the component lists are exposed as interfaces, whose enumerators would be boxed.
         foreach (var e in _subtree)
-            foreach (var c in e.Components) c.Deactivate();
+        {
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++) components[i].Deactivate();
+        }
         foreach (var e in _subtree)
-            foreach (var c in e.Components) c.MarkDestroyed();
+        {
+            var components = e.Components;
+            for (var i = 0; i < components.Count; i++) components[i].MarkDestroyed();
+        }
         root.Transform.DetachFromParent();
         foreach (var e in _subtree) e.IsDestroyed = true;
         _componentsRemoved = true;
@@ -312,7 +319,8 @@ public sealed class Scene
     private static void CollectSubtree(Entity entity, List<Entity> into)
     {
         into.Add(entity);
-        foreach (var child in entity.Transform.Children) CollectSubtree(child.Entity, into);
+        var children = entity.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectSubtree(children[i].Entity, into);
     }
 
     private void RemoveDestroyed()
