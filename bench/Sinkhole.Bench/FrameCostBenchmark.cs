@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using Sinkhole.Content;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Services;
 using Sinkhole.Play;
-using Sinkhole.World;
 
 namespace Sinkhole.Bench;
 
@@ -16,24 +14,12 @@ namespace Sinkhole.Bench;
 /// </summary>
 internal static class FrameCostBenchmark
 {
-    public const int Balls = 10;
-
     public static void Run(int frames)
     {
         var input = new StampedInput(new ScriptedPointerInput());
         using var host = new HeadlessHost(SilentServices.Create(input, out var silent));
-        GameScene.Build(host.Scene);
-        host.Step(10);
-
-        BallsManager.Instance!.SpawnFirstBalls();
-        host.Step(60);
-        while (BallsManager.Instance.ActiveBalls.Count < Balls) BallsManager.Instance.CreateNewBall(1);
-        var manager = ProceduralManager.Instance!;
-        // Dig until a stage has been left behind, so three stand, then settle a few more seconds.
-        var frame = 0;
-        for (; frame < 120 * 600 && manager.LastGrid is null; frame++) host.Step();
-        if (manager.LastGrid is null) Console.WriteLine("  (no stage was left within ten minutes of play: two stages stand)");
-        host.Step(120 * 3);
+        var threeStages = SteadyPlay.Start(host);
+        if (!threeStages) Console.WriteLine("  (no stage was left within ten minutes of play: two stages stand)");
 
         var marks = new StepMarks();
         var systems = host.Scene.FixedStepSystems;
@@ -75,8 +61,8 @@ internal static class FrameCostBenchmark
 
         var callbacks = new double[frames];
         for (var k = 0; k < frames; k++) callbacks[k] = total[k] - physics[k];
-        Console.WriteLine($"Frame cost of steady play ({BallsManager.Instance.ActiveBalls.Count} balls, " +
-                          $"{(manager.LastGrid is null ? 2 : 3)} stages, {host.Scene.EntityCount} entities), {frames} frames, {steps} fixed steps:");
+        Console.WriteLine($"Frame cost of steady play ({BallsManager.Instance!.ActiveBalls.Count} balls, " +
+                          $"{(threeStages ? 3 : 2)} stages, {host.Scene.EntityCount} entities), {frames} frames, {steps} fixed steps:");
         Report("  frame (physics + callbacks)", total);
         Report("  physics (fixed steps)      ", physics);
         Console.WriteLine($"    of which the physics worlds {marks.WorldMilliseconds / frames:F3} ms a frame on average, ball step callbacks the rest; " +
