@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Kit.Tweeners;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Scene;
@@ -77,7 +78,22 @@ public static partial class ScreensContent
 
         var button = ButtonFace(screen, "Start Button", new Vector2(0f, -520f), new Vector2(680f, 230f), Gold, 115f);
         button.Entity.AddComponent(new ShineEffect { Interval = 2.5f });
-        Label(button.RectTransform!, "Start Label", Vector2.Zero, new Vector2(640f, 200f), "START", 116f, Brown);
+        var startLabel = Label(button.RectTransform!, "Start Label", Vector2.Zero, new Vector2(640f, 200f), "START", 116f, Brown);
+        // The word breathes while the screen waits; the press-shrink stays on the button itself.
+        startLabel.Entity.AddComponent(new ScaleTweener
+        {
+            playType = TweenPlayTypes.PlayOnEnable,
+            loopType = TweenLoopTypes.PingPong,
+            unscaled = true,
+            tweenDatas =
+            [
+                new TransformTweenData
+                {
+                    origin = Vector3.One, target = new Vector3(1.08f, 1.08f, 1f), duration = 0.7f,
+                    curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
+                },
+            ],
+        });
         var uiButton = button.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold });
         Label(screen, "Start Hint", new Vector2(0f, -700f), new Vector2(1000f, 70f), "Balls break bricks, bricks pay gold", 44f,
             Color.White.WithAlpha(0.75f), bold: false);

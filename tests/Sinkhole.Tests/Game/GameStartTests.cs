@@ -27,4 +27,21 @@ public class GameStartTests
         game.Host.Loop.Quit();
         Assert.Equal(75, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
     }
+
+    [Fact]
+    public void The_start_word_breathes_while_the_start_screen_waits_even_when_paused()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        game.Host.Scene.Time.TimeScale = 0f;
+        var label = UiQuery.Find(game.Host.Scene, "Start Label")!.Transform;
+        var scales = new List<float>();
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            scales.Add(label.LocalScale.X);
+        }
+        Assert.InRange(scales.Max(), 1.07f, 1.08f);
+        Assert.InRange(scales.Min(), 1f, 1.01f);
+    }
 }
