@@ -193,8 +193,12 @@ public class Brick : Component, IBreakable
 
     private void EnsureBodyAccessors()
     {
-        if (getBodyPosition is not null) return;
-        var body = Body;
+        // The binding lives in its own method: a captured local would allocate its closure on every call.
+        if (getBodyPosition is null) BindBodyAccessors(Body);
+    }
+
+    private void BindBodyAccessors(Transform body)
+    {
         getBodyPosition = () => body.LocalPosition;
         setBodyPosition = p => body.LocalPosition = p;
         getBodyScale = () => body.LocalScale;
