@@ -1,11 +1,9 @@
-using System.Globalization;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
 
 /// <summary>The level-completed screen: the gold won, confetti from the sides and then from the top, and a continue button.</summary>
-public sealed class Screen_LevelCompleted : GameScreen
+public sealed class Screen_LevelCompleted : RewardScreen
 {
     /// <summary>Seconds of game time from showing the screen to the side confetti.</summary>
     public const float SIDE_CONFETTI_DELAY = 0.6f;
@@ -16,31 +14,12 @@ public sealed class Screen_LevelCompleted : GameScreen
     public ParticleEffect? psConfettisTop;
     public ParticleEffect? psConfettisSide1;
     public ParticleEffect? psConfettisSide2;
-    public TextLabelBase txtGoldReward = null!;
-    public UIButton btnContinue = null!;
-
-    /// <summary>Raised when continue is clicked.</summary>
-    public event Action? OnClickContinue;
 
     public override void Display()
     {
         base.Display();
         Invoke(nameof(PlayConfettisSide), SIDE_CONFETTI_DELAY);
         Invoke(nameof(PlayConfettisTop), TOP_CONFETTI_DELAY);
-        btnContinue.OnClick += Btn_Continue_OnClick;
-    }
-
-    /// <summary>Shows the screen with "+" and the gold won.</summary>
-    public void Display(int goldReward)
-    {
-        Display();
-        txtGoldReward.Text = "+" + goldReward.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        btnContinue.OnClick -= Btn_Continue_OnClick;
     }
 
     private void PlayConfettisTop() => psConfettisTop?.Play();
@@ -50,6 +29,4 @@ public sealed class Screen_LevelCompleted : GameScreen
         psConfettisSide1?.Play();
         psConfettisSide2?.Play();
     }
-
-    private void Btn_Continue_OnClick() => OnClickContinue?.Invoke();
 }

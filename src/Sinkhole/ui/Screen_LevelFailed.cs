@@ -1,35 +1,4 @@
-using System.Globalization;
-using Sinkhole.Platform.UI;
-
 namespace Sinkhole.UI;
 
 /// <summary>The level-failed screen: the gold won and a continue button, without confetti.</summary>
-public sealed class Screen_LevelFailed : GameScreen
-{
-    public TextLabelBase txtGoldReward = null!;
-    public UIButton btnContinue = null!;
-
-    /// <summary>Raised when continue is clicked.</summary>
-    public event Action? OnClickContinue;
-
-    public override void Display()
-    {
-        base.Display();
-        btnContinue.OnClick += Btn_Continue_OnClick;
-    }
-
-    /// <summary>Shows the screen with "+" and the gold won.</summary>
-    public void Display(int goldReward)
-    {
-        Display();
-        txtGoldReward.Text = "+" + goldReward.ToString(CultureInfo.InvariantCulture);
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        btnContinue.OnClick -= Btn_Continue_OnClick;
-    }
-
-    private void Btn_Continue_OnClick() => OnClickContinue?.Invoke();
-}
+public sealed class Screen_LevelFailed : RewardScreen;
