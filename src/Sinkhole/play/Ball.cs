@@ -35,10 +35,10 @@ public sealed class Ball : Component, IContactHandler2D
     /// <summary>1 when the last bounce was tilted as near-vertical, 0 otherwise.</summary>
     public int uprightCumulate;
 
-    /// <summary>The running scale punch of the visual, if any.</summary>
+    /// <summary>The scale punch of the visual, created at the first bounce and restarted on each later one; null before.</summary>
     public Tween? scaleTween;
 
-    // Bound once, so a bounce's punch allocates only the tween itself.
+    // Bound once, for the one punch tween the ball keeps.
     private Func<Vector3>? visualScaleGetter;
     private Action<Vector3>? visualScaleSetter;
 
@@ -127,11 +127,20 @@ public sealed class Ball : Component, IContactHandler2D
 
     private void BouncePolish()
     {
-        scaleTween?.Kill();
+        // Play the punch again from scale 1, cutting any punch still running. The one tween is kept alive between
+        // bounces (auto-kill off) and killed on deactivation, so steady bouncing allocates nothing.
         ballRender.Transform.LocalScale = Vector3.One;
-        if (visualScaleGetter is null) BindVisualScale();
-        scaleTween = Scene.Tweens.Punch(visualScaleGetter!, visualScaleSetter!, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
-            .SetEase(Ease.OutBack);
+        if (scaleTween is { IsActive: true })
+        {
+            scaleTween.Restart();
+        }
+        else
+        {
+            if (visualScaleGetter is null) BindVisualScale();
+            scaleTween = Scene.Tweens.Punch(visualScaleGetter!, visualScaleSetter!, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
+                .SetEase(Ease.OutBack)
+                .SetAutoKill(false);
+        }
         bounceEffect?.Play();
     }
 

@@ -2,7 +2,8 @@ namespace Sinkhole.Platform.Tweens;
 
 /// <summary>
 /// One running animation owned by a <see cref="TweenService"/>. It waits its delay, reads its start values when it actually
-/// starts, plays its loops and kills itself when complete. Handles stay valid after the end: a killed tween just reports
+/// starts, plays its loops and kills itself when complete (unless auto-kill is off, see <see cref="AutoKill"/>). Handles
+/// stay valid after the end: a killed tween just reports
 /// <see cref="IsActive"/> false and ignores further control calls. Settings are the extension methods of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
@@ -64,16 +65,23 @@ public abstract class Tween
     /// <summary>Overshoot of the Back eases.</summary>
     public float Overshoot { get; internal set; } = Easing.DefaultOvershoot;
 
+    /// <summary>
+    /// True (the default): the tween is killed as soon as it completes. False: a completed tween stays alive (and counted),
+    /// so it can be played again with <see cref="Restart"/>; it ends only by Kill or a kill by target. Lets a repeated
+    /// effect reuse one tween instead of creating one each time.
+    /// </summary>
+    public bool AutoKill { get; internal set; } = true;
+
     /// <summary>A custom curve from linear progress to eased progress; when set it replaces <see cref="Ease"/>.</summary>
     public Func<float, float>? Curve { get; internal set; }
 
-    /// <summary>False once killed (which includes the automatic kill after completing).</summary>
+    /// <summary>False once killed (which includes the automatic kill after completing, when <see cref="AutoKill"/> is on).</summary>
     public bool IsActive => !IsKilled;
 
     /// <summary>Active, not paused and not yet complete.</summary>
     public bool IsPlaying => !IsKilled && !paused && !IsComplete;
 
-    /// <summary>Reached its end (it is then killed, unless a sequence drives it).</summary>
+    /// <summary>Reached its end (it is then killed, unless a sequence drives it or <see cref="AutoKill"/> is off).</summary>
     public bool IsComplete { get; private set; }
 
     /// <summary>Seconds played since the start, after the delay, loops included.</summary>
@@ -117,7 +125,10 @@ public abstract class Tween
         paused = true;
     }
 
-    /// <summary>Rewinds and plays again from the start, delay included; the start values read at the first start are kept.</summary>
+    /// <summary>
+    /// Rewinds and plays again from the start, delay included; the start values read at the first start are kept.
+    /// Works on a completed tween as long as it is alive (auto-kill off).
+    /// </summary>
     public void Restart()
     {
         ThrowIfNested();
@@ -274,7 +285,7 @@ public abstract class Tween
         if (v == version) onComplete?.Invoke();
         if (v != version) return; // a callback restarted, rewound or killed this tween
         finishing = false;
-        if (Owner == null) KillNow();
+        if (Owner == null && AutoKill) KillNow();
     }
 
     private protected void RaiseUpdate() => onUpdate?.Invoke();

@@ -58,6 +58,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// With false the tween is not killed when it completes: it stays alive to be <see cref="Tween.Restart"/>ed and
+    /// must be killed explicitly (or by its target). Not for tweens inside a sequence, which their sequence ends.
+    /// </summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill)
+        where T : Tween
+    {
+        tween.ThrowIfNested();
+        tween.AutoKill = autoKill;
+        return tween;
+    }
+
     /// <summary>The object the tween animates, so it can be found by <see cref="TweenService.Kill(object, bool)"/> and its kin.</summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
