@@ -46,6 +46,9 @@ public class Brick : Component, IBreakable
 
     private Tween? hitReactionTween;
 
+    // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
+    private Sequence? hitSequence;
+
     // Made once per brick so a hit builds its tweens without new closures over the body.
     private Func<Vector3>? getBodyPosition;
     private Action<Vector3>? setBodyPosition;
@@ -99,7 +102,12 @@ public class Brick : Component, IBreakable
         floatingText = true;
         isOre = true;
         UIColor = settings.targetUIColor;
-        if (settings.targetMat is not null) render.Material = settings.targetMat;
+        if (settings.targetMat is not null)
+        {
+            // The kept hit reaction flashes the old material instance: the next hit builds one for the new material.
+            DropHitSequence();
+            render.Material = settings.targetMat;
+        }
         // Based on the full life, so a damaged brick is healed.
         maxLife = currentLife = Rounding.ToEvenInt((double)maxLife * settings.oreLifeFactor);
         reward = Rounding.ToEvenInt((double)reward * settings.oreRewardFactor);
@@ -107,8 +115,7 @@ public class Brick : Component, IBreakable
 
     protected internal override void OnDestroyed()
     {
-        hitReactionTween?.Kill();
-        hitReactionTween = null;
+        DropHitSequence();
         if (render is not null) Scene.Tweens.Kill(render.Transform);
     }
 
@@ -116,17 +123,32 @@ public class Brick : Component, IBreakable
     {
         Scene.Services.Sound.Play("Dig");
         CrackDetail();
-        hitReactionTween?.Kill();
+        if (hitReactionTween != hitSequence) hitReactionTween?.Kill();
 
         var material = render.Material;
         Body.LocalPosition = Vector3.Zero;
         material.SetFloat(hitReactionShaderID, 1f);
 
+        // Restarting puts the body back at rest and the flash at 1, as a fresh sequence would start.
+        if (hitSequence is { IsActive: true }) hitSequence.Restart();
+        else hitSequence = BuildHitSequence(material);
+        hitReactionTween = hitSequence;
+    }
+
+    private Sequence BuildHitSequence(Material material)
+    {
         EnsureBodyAccessors();
         var punch = Scene.Tweens.Punch(getBodyPosition!, setBodyPosition!, new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.OutCubic);
         var flash = material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.2f);
-        hitReactionTween = Scene.Tweens.Sequence().Append(punch).Join(flash);
+        return Scene.Tweens.Sequence().Append(punch).Join(flash).SetAutoKill(false);
+    }
+
+    private void DropHitSequence()
+    {
+        hitReactionTween?.Kill();
+        hitSequence?.Kill();
+        hitReactionTween = hitSequence = null;
     }
 
     private void CrackDetail()
@@ -165,7 +187,7 @@ public class Brick : Component, IBreakable
         var z = random.Range(-6f, -2f);
         rigidbody.AddImpulseForce(new Vector3(x, y, z));
 
-        hitReactionTween?.Kill();
+        DropHitSequence();
         var material = render.Material;
         body.LocalPosition = Vector3.Zero;
         material.SetFloat(hitReactionShaderID, 1f);

@@ -208,6 +208,24 @@ public class BrickTests
     }
 
     [Fact]
+    public void A_brick_hit_before_it_turns_to_ore_flashes_its_new_material_on_the_next_hit()
+    {
+        using var s = new BrickTestScene();
+        var brick = s.Brick(life: 10);
+        brick.Hit(1);
+        s.Step(30);
+        var ore = new Material("Ore", ShaderKind.Brick) { Color = Color.Yellow };
+        brick.MarkAsOre(new Brick.OreSettings { oreLifeFactor = 1f, oreRewardFactor = 1f, targetMat = ore });
+
+        brick.Hit(1);
+        s.Step(6);
+        var flash = brick.render.Material.GetFloat(FillId);
+        Assert.InRange(flash, 0.01f, 0.99f); // fading on the ore brick's own material
+        s.Step(30);
+        Assert.Equal(0f, brick.render.Material.GetFloat(FillId));
+    }
+
+    [Fact]
     public void An_ore_tap_respects_the_players_haptic_switch()
     {
         using var s = new BrickTestScene();
