@@ -47,26 +47,11 @@ public static class SmoothDamping
     /// <inheritdoc cref="SmoothDamp(float, float, ref float, float, float, float)"/>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        if (!(deltaTime > 0f))
-            return current;
-        smoothTime = MathF.Max(MinSmoothTime, smoothTime);
-        float omega = 2f / smoothTime;
-        float k = Decay(omega * deltaTime);
-
-        Vector2 offset = current - target;
-        Vector2 change = ClampLength(offset, MathF.Max(0f, maxSpeed) * smoothTime);
-        Vector2 pulledTarget = change == offset ? target : current - change;
-        Vector2 m = (velocity + omega * change) * deltaTime;
-        Vector2 result = pulledTarget + (change + m) * k;
-        Vector2 newVelocity = (velocity - omega * m) * k;
-
-        if (Vector2.Dot(target - current, result - target) > 0f)
-        {
-            velocity = Vector2.Zero;
-            return target;
-        }
-        velocity = newVelocity;
-        return result;
+        // The same spring in the plane z = 0.
+        var velocity3 = new Vector3(velocity, 0f);
+        var result = SmoothDamp(new Vector3(current, 0f), new Vector3(target, 0f), ref velocity3, smoothTime, maxSpeed, deltaTime);
+        velocity = new Vector2(velocity3.X, velocity3.Y);
+        return new Vector2(result.X, result.Y);
     }
 
     /// <inheritdoc cref="SmoothDamp(float, float, ref float, float, float, float)"/>
@@ -96,14 +81,6 @@ public static class SmoothDamping
 
     // Polynomial approximation of e^-x, accurate enough for frame-sized steps and never negative.
     private static float Decay(float x) => 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-
-    private static Vector2 ClampLength(Vector2 v, float maxLength)
-    {
-        float lengthSquared = v.LengthSquared();
-        if (lengthSquared > maxLength * maxLength)
-            return v * (maxLength / MathF.Sqrt(lengthSquared));
-        return v;
-    }
 
     private static Vector3 ClampLength(Vector3 v, float maxLength)
     {

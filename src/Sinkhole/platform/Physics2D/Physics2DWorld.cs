@@ -81,14 +81,9 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
 
     internal void AddBody(Rigidbody2D rb)
     {
-        var p = rb.Transform.Position;
-        var q = rb.Transform.Rotation;
-        rb.Body.Position = new AVec2(p.X, p.Y);
-        rb.Body.Rotation = AetherConvert.AngleZ(q);
+        EnterAtPose(rb.Body, rb.Transform, out var p, out var q);
         rb.SyncedPosition = p;
         rb.SyncedRotation = q;
-        _deferredRemovals.Remove(rb.Body);
-        if (rb.Body.World is null) _world.Add(rb.Body);
         if (rb.WorldIndex < 0)
         {
             rb.WorldIndex = _bodies.Count;
@@ -113,20 +108,26 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     {
         if (collider.OwnBody is { } body)
         {
-            var p = collider.Transform.Position;
-            var q = collider.Transform.Rotation;
-            body.Position = new AVec2(p.X, p.Y);
-            body.Rotation = AetherConvert.AngleZ(q);
+            EnterAtPose(body, collider.Transform, out var p, out var q);
             collider.SyncedPosition = p;
             collider.SyncedRotation = q;
-            _deferredRemovals.Remove(body);
-            if (body.World is null) _world.Add(body);
         }
         if (collider.WorldIndex < 0)
         {
             collider.WorldIndex = _colliders.Count;
             _colliders.Add(collider);
         }
+    }
+
+    /// <summary>Puts a library body at its entity's pose and into the world (cancelling a pending removal).</summary>
+    private void EnterAtPose(Body body, Transform transform, out Vector3 position, out Quaternion rotation)
+    {
+        position = transform.Position;
+        rotation = transform.Rotation;
+        body.Position = new AVec2(position.X, position.Y);
+        body.Rotation = AetherConvert.AngleZ(rotation);
+        _deferredRemovals.Remove(body);
+        if (body.World is null) _world.Add(body);
     }
 
     internal void RemoveCollider(Collider2D collider)

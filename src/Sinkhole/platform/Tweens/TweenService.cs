@@ -92,6 +92,15 @@ public sealed class TweenService
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        return KillMatching(target, complete);
+    }
+
+    /// <summary>Kills every tween; with <paramref name="complete"/> each one first completes, in creation order.</summary>
+    public int KillAll(bool complete = false) => KillMatching(null, complete);
+
+    // A null target matches every tween. Tweens started by the callbacks of this walk are left alone.
+    private int KillMatching(object? target, bool complete)
+    {
         int killed = 0;
         int count = live.Count;
         walking++;
@@ -100,7 +109,7 @@ public sealed class TweenService
             for (int i = 0; i < count; i++)
             {
                 Tween t = live[i];
-                if (IsOwnLive(t) && ReferenceEquals(t.Target, target))
+                if (IsOwnLive(t) && (target is null || ReferenceEquals(t.Target, target)))
                 {
                     t.Kill(complete);
                     killed++;
@@ -142,31 +151,6 @@ public sealed class TweenService
             EndWalk();
         }
         return rewound;
-    }
-
-    /// <summary>Kills every tween; with <paramref name="complete"/> each one first completes, in creation order.</summary>
-    public int KillAll(bool complete = false)
-    {
-        int killed = 0;
-        int count = live.Count;
-        walking++;
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                Tween t = live[i];
-                if (IsOwnLive(t))
-                {
-                    t.Kill(complete);
-                    killed++;
-                }
-            }
-        }
-        finally
-        {
-            EndWalk();
-        }
-        return killed;
     }
 
     /// <summary>Whether a live tween (paused or not, not inside a sequence) has <paramref name="target"/> as its target.</summary>

@@ -244,13 +244,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private float GetNormalized(int axis)
     {
         if (_content is null || Viewport is not { } viewport) return 0f;
-        var view = viewport.Rect;
-        var bounds = ContentBounds(viewport);
-        var contentMin = axis == 0 ? bounds.X : bounds.Y;
-        var contentSize = axis == 0 ? bounds.Width : bounds.Height;
-        var viewMin = axis == 0 ? view.X : view.Y;
-        var viewSize = axis == 0 ? view.Width : view.Height;
-        var overhang = contentSize - viewSize;
+        var (contentMin, viewMin, overhang) = MeasureAxis(viewport, axis);
         if (overhang <= 1e-4f) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / overhang;
     }
@@ -258,18 +252,22 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private void SetNormalized(int axis, float value)
     {
         if (_content is null || Viewport is not { } viewport) return;
-        var view = viewport.Rect;
-        var bounds = ContentBounds(viewport);
-        var contentMin = axis == 0 ? bounds.X : bounds.Y;
-        var contentSize = axis == 0 ? bounds.Width : bounds.Height;
-        var viewMin = axis == 0 ? view.X : view.Y;
-        var viewSize = axis == 0 ? view.Width : view.Height;
-        var overhang = contentSize - viewSize;
+        var (contentMin, viewMin, overhang) = MeasureAxis(viewport, axis);
         if (overhang <= 0f) return;
         var targetMin = viewMin - Math.Clamp(value, 0f, 1f) * overhang;
         var delta = targetMin - contentMin;
         MoveContent(viewport, axis == 0 ? new Vector2(delta, 0f) : new Vector2(0f, delta));
         Velocity = Vector2.Zero;
+    }
+
+    /// <summary>Where the content and the view start along an axis, and how much longer the content is than the view.</summary>
+    private (float ContentMin, float ViewMin, float Overhang) MeasureAxis(RectTransform viewport, int axis)
+    {
+        var view = viewport.Rect;
+        var bounds = ContentBounds(viewport);
+        return axis == 0
+            ? (bounds.X, view.X, bounds.Width - view.Width)
+            : (bounds.Y, view.Y, bounds.Height - view.Height);
     }
 
     private void EnsureMask()
