@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sinkhole.Platform.Content;
 using Sinkhole.Platform.Mathematics;
 
@@ -156,10 +155,6 @@ public sealed class WorldData : IValidatedAsset
     public static bool TryParseColor(string? text, out Color color)
     {
         color = default;
-        if (text is null || text.Length is not (7 or 9) || text[0] != '#') return false;
-        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)) return false;
-        if (text.Length == 7) value = (value << 8) | 0xFF;
-        color = Color.FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
-        return true;
+        return text is not null && Color.TryParseHex(text, out color);
     }
 }

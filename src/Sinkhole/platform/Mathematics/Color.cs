@@ -27,6 +27,23 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator +(Color x, Color y) => new(x.R + y.R, x.G + y.G, x.B + y.B, x.A + y.A);
     public static Color operator -(Color x, Color y) => new(x.R - y.R, x.G - y.G, x.B - y.B, x.A - y.A);
 
+    /// <summary>Parses a colour written "#RRGGBB" or "#RRGGBBAA", as content and rich text write them.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
+    {
+        color = default;
+        if (text.Length is not (7 or 9) || text[0] != '#') return false;
+        Span<byte> channels = stackalloc byte[4];
+        channels[3] = 255;
+        for (var k = 0; k < (text.Length - 1) / 2; k++)
+        {
+            if (!byte.TryParse(text.Slice(1 + k * 2, 2), System.Globalization.NumberStyles.AllowHexSpecifier,
+                    System.Globalization.CultureInfo.InvariantCulture, out channels[k]))
+                return false;
+        }
+        color = FromBytes(channels[0], channels[1], channels[2], channels[3]);
+        return true;
+    }
+
     /// <summary>From 8-bit channels, as colours are written in content ("#RRGGBB" or "#RRGGBBAA").</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

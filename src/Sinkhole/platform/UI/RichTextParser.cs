@@ -50,22 +50,6 @@ public static class RichTextParser
         Flush(runs, current, bold > 0, colors, sizes);
     }
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool TryParseHexColor(ReadOnlySpan<char> value, out Color color)
-    {
-        color = default;
-        if (value.Length is not (7 or 9) || value[0] != '#') return false;
-        Span<byte> channels = stackalloc byte[4];
-        channels[3] = 255;
-        for (var k = 0; k < (value.Length - 1) / 2; k++)
-        {
-            if (!byte.TryParse(value.Slice(1 + k * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out channels[k]))
-                return false;
-        }
-        color = Color.FromBytes(channels[0], channels[1], channels[2], channels[3]);
-        return true;
-    }
-
     private static void Flush(List<TextRun> runs, StringBuilder current, bool bold, List<Color> colors, List<float> sizes)
     {
         if (current.Length == 0) return;
@@ -88,7 +72,7 @@ public static class RichTextParser
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) return TagKind.ColorClose;
         if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase)) return TagKind.SizeClose;
         if (TryValue(tag, "color=", out var colorText))
-            return TryParseHexColor(colorText, out color) ? TagKind.ColorOpen : TagKind.None;
+            return Color.TryParseHex(colorText, out color) ? TagKind.ColorOpen : TagKind.None;
         if (TryValue(tag, "size=", out var sizeText))
         {
             var ok = float.TryParse(sizeText, NumberStyles.Float, CultureInfo.InvariantCulture, out size) &&
