@@ -3,8 +3,15 @@ using System.Numerics;
 using Raylib_cs;
 using Sinkhole.Desktop.Hosting;
 using Sinkhole.Desktop.Rendering;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Bench;
 
@@ -26,7 +33,7 @@ internal static class DrawCostBenchmark
             host.Scene.Screen.Height = WindowHost.DefaultHeight;
             var threeStages = SteadyPlay.Start(host);
             using var world = new WorldRenderer();
-            using var ui = new UiRenderer(WindowHost.FontPath);
+            using var ui = new UIRenderer(WindowHost.FontPath);
 
             var scene = new double[frames];
             var bare = new double[frames];

@@ -3,8 +3,15 @@ using Sinkhole.Content;
 using Sinkhole.Desktop.Audio;
 using Sinkhole.Desktop.Input;
 using Sinkhole.Desktop.Rendering;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Loop;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Desktop.Hosting;
 
@@ -22,7 +29,7 @@ public sealed class WindowHost
     private const int MinimumWidth = 180;
     private const int MinimumHeight = 320;
 
-    private readonly Platform.Scene.Scene scene;
+    private readonly Platform.Entities.Scene scene;
     private readonly GameLoop loop;
     private readonly SceneRenderer renderer;
     private readonly ShutdownSignals signals;
@@ -72,7 +79,7 @@ public sealed class WindowHost
             new JsonFileStore(dataFolder), sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput());
 
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
-        var scene = new Platform.Scene.Scene(services);
+        var scene = new Platform.Entities.Scene(services);
         scene.Screen.Width = DefaultWidth;
         scene.Screen.Height = DefaultHeight;
         GameScene.Build(scene);

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using static Raylib_cs.Raylib;
 using RayColor = Raylib_cs.Color;
@@ -26,7 +31,7 @@ public sealed unsafe class OverlayRenderer : IDisposable
         SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
-    public void Draw(Platform.Scene.Scene scene)
+    public void Draw(Platform.Entities.Scene scene)
     {
         _overlay.Collect(scene);
         var labels = _overlay.Labels;

@@ -8,18 +8,18 @@ namespace Sinkhole.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly WorldRenderer world = new();
-    private readonly UiRenderer ui;
+    private readonly UIRenderer ui;
     private readonly OverlayRenderer overlay;
 
     /// <param name="fontPath">The TrueType font the interface draws its text with.</param>
     public SceneRenderer(string fontPath)
     {
-        ui = new UiRenderer(fontPath);
+        ui = new UIRenderer(fontPath);
         overlay = new OverlayRenderer(fontPath);
     }
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Platform.Scene.Scene scene)
+    public void Draw(Platform.Entities.Scene scene)
     {
         // The world renderer clears to the camera's background colour itself.
         world.Draw(scene);

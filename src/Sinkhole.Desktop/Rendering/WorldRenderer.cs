@@ -42,7 +42,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>What the last <see cref="Draw"/> did, for the frame-cost benchmark and debugging.</summary>
     public WorldDrawStats LastStats { get; private set; }
 
-    public void Draw(Platform.Scene.Scene scene)
+    public void Draw(Platform.Entities.Scene scene)
     {
         var stats = new WorldDrawStats();
         var camera = FindCamera(scene);
@@ -87,7 +87,7 @@ public sealed class WorldRenderer : IDisposable
         shader.Dispose();
     }
 
-    private Camera? FindCamera(Platform.Scene.Scene scene)
+    private Camera? FindCamera(Platform.Entities.Scene scene)
     {
         cameras.Clear();
         scene.FindComponents(cameras);
@@ -110,7 +110,7 @@ public sealed class WorldRenderer : IDisposable
         };
     }
 
-    private void DrawSky(Platform.Scene.Scene scene, int width, int height)
+    private void DrawSky(Platform.Entities.Scene scene, int width, int height)
     {
         skies.Clear();
         scene.FindComponents(skies);
@@ -123,7 +123,7 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawSolids(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawSolids(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
     {
         renderers.Clear();
         scene.FindComponents(renderers);
@@ -176,7 +176,7 @@ public sealed class WorldRenderer : IDisposable
         stats.SingleDraws++;
     }
 
-    private void DrawSprites(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawSprites(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
     {
         sprites.Clear();
         scene.FindComponents(sprites);
@@ -191,7 +191,7 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawLines(Platform.Scene.Scene scene)
+    private void DrawLines(Platform.Entities.Scene scene)
     {
         lines.Clear();
         scene.FindComponents(lines);
@@ -211,7 +211,7 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawParticles(Platform.Scene.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawParticles(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
     {
         effects.Clear();
         scene.FindComponents(effects);

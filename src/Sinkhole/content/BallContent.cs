@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Content;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Play;
 
 namespace Sinkhole.Content;
@@ -39,7 +39,7 @@ public static class BallContent
     private const float MaxRadius = 0.45f;
 
     /// <summary>Adds the spawn point (under the camera, so it follows the view) and the balls manager.</summary>
-    public static BallsManager Build(Platform.Scene.Scene scene, GameContent content, Camera camera)
+    public static BallsManager Build(Platform.Entities.Scene scene, GameContent content, Camera camera)
     {
         var tuning = content.Balls;
         var layers = Physics2DWorld.Of(scene).Layers;

@@ -1,5 +1,10 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Rendering;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.World;
 
@@ -8,7 +13,7 @@ namespace Sinkhole.Content;
 /// <summary>Assembles the game scene: managers, camera, canvas and screens, all in one place.</summary>
 public static class GameScene
 {
-    public static void Build(Platform.Scene.Scene scene, GameContent? content = null)
+    public static void Build(Platform.Entities.Scene scene, GameContent? content = null)
     {
         content ??= GameContent.Load();
         scene.Build(() =>
@@ -43,5 +48,5 @@ public static class GameScene
         });
     }
 
-    private static void BuildCanvas(Platform.Scene.Scene scene) => scene.CreateEntity("Canvas").AddComponent<Canvas>();
+    private static void BuildCanvas(Platform.Entities.Scene scene) => scene.CreateEntity("Canvas").AddComponent<Canvas>();
 }

@@ -1,9 +1,20 @@
 using System.Numerics;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
-using SceneGraph = Sinkhole.Platform.Scene.Scene;
 
 namespace Sinkhole.Content;
 
@@ -25,7 +36,7 @@ public static class OverlayContent
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>Call inside the scene's build, after the screens exist (without the toggled part the right button does nothing).</summary>
-    public static void Build(SceneGraph scene)
+    public static void Build(Scene scene)
     {
         var overlay = scene.CreateEntity("Debug Overlay");
         var fps = overlay.AddComponent(new Fps { screenCorner = OverlayCorner.TopRight, Enabled = false });

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
-using SceneGraph = Sinkhole.Platform.Scene.Scene;
 
 namespace Sinkhole.Content;
 
@@ -50,7 +54,7 @@ public static class PlayContent
     /// Adds the follow point, the view rig on the camera and the accelerator, and hands the milestone templates to the
     /// game manager. Call inside the scene's build, after the managers and the canvas exist.
     /// </summary>
-    public static void Build(SceneGraph scene, Camera camera)
+    public static void Build(Scene scene, Camera camera)
     {
         if (scene.Find("Managers")?.GetComponent<GameManager>() is { } manager)
         {

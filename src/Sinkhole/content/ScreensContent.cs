@@ -1,12 +1,16 @@
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Kit.Tweeners;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
-using SceneGraph = Sinkhole.Platform.Scene.Scene;
 
 namespace Sinkhole.Content;
 
@@ -38,7 +42,7 @@ public static partial class ScreensContent
     /// Adds the managers and the screens. Call inside the scene's build after the game canvas and its accelerator
     /// exist: the accelerator moves into the HUD, so it shows during play only.
     /// </summary>
-    public static UIManager Build(SceneGraph scene, GameContent content, Camera camera)
+    public static UIManager Build(Scene scene, GameContent content, Camera camera)
     {
         var managers = scene.Find("Managers") ?? throw new InvalidOperationException("The screens need the \"Managers\" entity; build it first.");
 
@@ -185,7 +189,7 @@ public static partial class ScreensContent
     }
 
     // The cutout: a clear hole framed by four black blocks that follow its edges, so shrinking the hole closes the view.
-    private static CutoutEffect BuildCutout(SceneGraph scene)
+    private static CutoutEffect BuildCutout(Scene scene)
     {
         var canvas = scene.CreateEntity("Transition").AddComponent(new Canvas { SortOrder = TRANSITION_CANVAS_ORDER });
         var hole = canvas.RectTransform.CreateChild("Cutout");

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sinkhole.Platform.Content;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Play;
 using Sinkhole.World;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Tweens;
 using Sinkhole.Play;
 using Sinkhole.World;
@@ -122,7 +122,7 @@ public sealed class GameManager : Singleton<GameManager>
         OnGamePauseChange?.Invoke(value);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         if (Instance != this) return;
@@ -133,7 +133,7 @@ public sealed class GameManager : Singleton<GameManager>
         smoothPauseTween = null;
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var save = SaveManager.currentSave;
         StartDepth = save.currentDepth;
@@ -150,12 +150,12 @@ public sealed class GameManager : Singleton<GameManager>
         ProceduralManager.Instance?.Initialize();
     }
 
-    protected internal override void OnFrame() =>
+    protected override void OnFrame() =>
         SaveManager.currentSave.currentDepth = StartDepth + mainCam.Transform.Position.Y;
 
-    protected internal override void OnApplicationPause(bool paused) => SaveManager.SaveGame();
+    protected override void OnApplicationPause(bool paused) => SaveManager.SaveGame();
 
-    protected internal override void OnApplicationQuit() => SaveManager.SaveGame();
+    protected override void OnApplicationQuit() => SaveManager.SaveGame();
 
     private static int SaturatingAdd(int balance, long change) =>
         (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);

@@ -3,7 +3,7 @@ namespace Sinkhole.Core;
 /// <summary>Loads the progress record when the scene is created, before any component's first frame reads it.</summary>
 public sealed class Loader : Singleton<Loader>
 {
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         SaveManager.Attach(Scene.Services.Store, Scene.Services.Log);

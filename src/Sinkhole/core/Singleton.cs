@@ -1,4 +1,4 @@
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Core;
 
@@ -13,7 +13,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     public static T? Instance => _instance;
 
     /// <summary>Registers this instance, or marks a duplicate for destruction at the end of the frame. Overrides call it first.</summary>
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (_instance is not null && _instance != this)
         {
@@ -24,7 +24,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     }
 
     /// <summary>Clears the registration if this is the registered instance. Overrides call it first.</summary>
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (_instance == this) _instance = null;
     }

@@ -1,6 +1,6 @@
 using Sinkhole.Platform.Content;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Kit;
 
@@ -24,9 +24,9 @@ public sealed class CameraController : Component
 
     public void ZoomOut() => currentView = View(0);
 
-    protected internal override void OnFirstFrame() => currentView = View(0);
+    protected override void OnFirstFrame() => currentView = View(0);
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (currentView is null) return;
         var t = MathUtil.Clamp01(Time.DeltaTime * transitionSpeed);

@@ -1,8 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Routines;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit;
@@ -45,9 +50,9 @@ public sealed class Fps : Component, IOverlayGui
         }
     }
 
-    protected internal override void OnFirstFrame() => StartRoutine(Measure());
+    protected override void OnFirstFrame() => StartRoutine(Measure());
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         // Switching the component off stops its routine; coming back on resumes the sampling.
         if (HasStarted) StartRoutine(Measure());

@@ -1,5 +1,12 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Kit;
 
@@ -52,9 +59,9 @@ public sealed class HapticManager : Singleton<HapticManager>
         SaveManager.SaveGame();
     }
 
-    protected internal override void OnFirstFrame() => hapticEnabled = SaveManager.currentSave.vibrationsEnabled;
+    protected override void OnFirstFrame() => hapticEnabled = SaveManager.currentSave.vibrationsEnabled;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!isContinuousHapticStarted) return;
         // Counted in game time, so the pulse rests while the game is paused; at most one pulse a frame.

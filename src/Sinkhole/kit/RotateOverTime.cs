@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Kit;
 
@@ -12,7 +12,7 @@ public sealed class RotateOverTime : Component
     /// <summary>Degrees per second of game time; negative turns the other way.</summary>
     public float speed = 90f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var lengthSquared = axis.LengthSquared();
         if (!(lengthSquared > 0f) || !float.IsFinite(lengthSquared)) return;

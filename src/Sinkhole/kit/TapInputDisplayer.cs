@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Tweens;
 
 namespace Sinkhole.Kit;
@@ -29,12 +29,12 @@ public sealed class TapInputDisplayer : Component
     /// <summary>Whether <see cref="root"/> is shown.</summary>
     public bool isShow = true;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (displayGameObject is { } marker) marker.Transform.LocalScale = Vector3.Zero;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var input = Scene.Services.Input;
         var marker = displayGameObject?.Transform;

@@ -1,5 +1,12 @@
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Kit;
 
@@ -11,7 +18,7 @@ public sealed class ToggleOnKey : Component
     /// <summary>The component switched; nothing happens while it is unset.</summary>
     public Component? target;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (target is { IsDestroyed: false } && Scene.Services.Input.KeyPressed(key)) target.Enabled = !target.Enabled;
     }

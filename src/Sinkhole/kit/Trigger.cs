@@ -1,6 +1,6 @@
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Physics3D;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Kit;
 
@@ -33,7 +33,7 @@ public sealed class Trigger : Component, ITriggerHandler3D
     /// <summary>Raised when the body leaves (or is switched off), before <see cref="onExit"/>.</summary>
     public event Action<Collider3D>? OnExit;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (GetComponent<TriggerVolume3D>() is null) Entity.AddComponent(new TriggerVolume3D());
     }

@@ -1,5 +1,10 @@
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit;
@@ -30,13 +35,13 @@ public sealed class UISmoothInt : Component
 
     public string Prefix { get; set; } = string.Empty;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         basicLabel = GetComponent<TextLabel>();
         richLabel = GetComponent<RichTextLabel>();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (value == realValue) return;
 

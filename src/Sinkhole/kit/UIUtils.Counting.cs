@@ -3,7 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Routines;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit;
@@ -11,7 +16,7 @@ namespace Sinkhole.Kit;
 public static partial class UIUtils
 {
     /// <summary>
-    /// A routine (start it with <see cref="Platform.Scene.Component.StartRoutine"/>) that, after <paramref name="startDelay"/>
+    /// A routine (start it with <see cref="Platform.Entities.Component.StartRoutine"/>) that, after <paramref name="startDelay"/>
     /// real seconds, counts the label from <paramref name="startValue"/> to <paramref name="endValue"/> in whole numbers over
     /// <paramref name="duration"/> real seconds while its scale swings to <paramref name="bumpAmplitude"/> and back every
     /// <paramref name="bumpFrequency"/> seconds (which must be above 0). <paramref name="callback"/> runs one frame after the last number.

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -27,7 +32,7 @@ public sealed class AcceleratorBurst : Component
     /// <summary>Played bursts, for tests and effects that count them.</summary>
     public int PlayCount { get; private set; }
 
-    protected internal override void OnFirstFrame() => Hide();
+    protected override void OnFirstFrame() => Hide();
 
     /// <summary>Starts a burst from the beginning; a burst still running is cut short.</summary>
     public void Play()
@@ -66,5 +71,5 @@ public sealed class AcceleratorBurst : Component
         if (ring is not null) ring.Alpha = 0f;
     }
 
-    protected internal override void OnDestroyed() => Scene.Tweens.Kill(this);
+    protected override void OnDestroyed() => Scene.Tweens.Kill(this);
 }

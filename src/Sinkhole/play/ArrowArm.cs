@@ -1,4 +1,9 @@
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -13,9 +18,9 @@ public sealed class ArrowArm : Component
 
     private Image? own;
 
-    protected internal override void OnFirstFrame() => own = GetComponent<Image>();
+    protected override void OnFirstFrame() => own = GetComponent<Image>();
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (own is not null && arrow is not null) own.Color = arrow.Color;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Tweens;
 
 namespace Sinkhole.Play;
@@ -152,13 +152,13 @@ public sealed class Ball : Component, IContactHandler2D
         visualScaleSetter = s => visual.LocalScale = s;
     }
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         InitializeBall();
         ThrowBall();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!controlBounce || IsMerging) return;
         var v = rBody.Velocity;
@@ -166,7 +166,7 @@ public sealed class Ball : Component, IContactHandler2D
         if (capped != v) rBody.Velocity = capped;
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         BallsManager.Instance?.UnregisterBall(this);
         scaleTween?.Kill();

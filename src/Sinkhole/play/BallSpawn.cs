@@ -1,7 +1,7 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Play;
 

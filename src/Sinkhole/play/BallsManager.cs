@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Routines;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Tweens;
 
 namespace Sinkhole.Play;
@@ -51,7 +51,7 @@ public sealed class BallsManager : Singleton<BallsManager>
 
     public bool HaveReachMaxBallAmount => activeBalls.Count >= maxBallAmount;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         base.OnCreate();
         activeBalls = [];
@@ -203,7 +203,7 @@ public sealed class BallsManager : Singleton<BallsManager>
         pendingFrom = 0;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         for (var i = 0; i < activeBalls.Count; i++)
         {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Tweens;
 using Sinkhole.UI;
 
@@ -113,7 +113,7 @@ public class Brick : Component, IBreakable
         reward = Rounding.ToEvenInt((double)reward * settings.oreRewardFactor);
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         DropHitSequence();
         if (render is not null) Scene.Tweens.Kill(render.Transform);

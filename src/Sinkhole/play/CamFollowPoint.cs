@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Play;
 
@@ -21,9 +21,9 @@ public sealed class CamFollowPoint : Component
     /// <summary>Sets <see cref="LowerReachedPoint"/>; the next frame overwrites it from the balls manager.</summary>
     public void SetLowerReachedPoint(float value) => LowerReachedPoint = value;
 
-    protected internal override void OnFirstFrame() => ballManager = BallsManager.Instance;
+    protected override void OnFirstFrame() => ballManager = BallsManager.Instance;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (ballManager is null || ballManager.IsDestroyed) return;
         LowerReachedPoint = ballManager.LowerPos;

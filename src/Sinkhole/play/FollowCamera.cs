@@ -1,6 +1,6 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Play;
 
@@ -23,9 +23,9 @@ public sealed class FollowCamera : Component
     private float restHeight;
     private float velocity;
 
-    protected internal override void OnFirstFrame() => restHeight = Transform.Position.Y;
+    protected override void OnFirstFrame() => restHeight = Transform.Position.Y;
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (target is null || target.Entity.IsDestroyed) return;
         var followY = target.Position.Y;

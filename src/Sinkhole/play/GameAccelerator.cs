@@ -1,9 +1,14 @@
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -48,7 +53,7 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
     /// <summary>Application frame rate asked for on the first frame.</summary>
     public const int TARGET_FRAME_RATE = 120;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         Time.TargetFrameRate = TARGET_FRAME_RATE;
         Time.TimeScale = defaultSpeed;
@@ -126,7 +131,7 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
             .Join(Scene.Tweens.To(() => arrow.Alpha, a => arrow.Alpha = a, 1f, 0.1f));
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         speedUpSequence?.Kill();
         speedArrowSequence?.Kill();

@@ -1,5 +1,5 @@
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Play;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Tweens;
 using Sinkhole.UI;
 
@@ -19,7 +19,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
 
     private Gem? gem;
 
-    protected internal override void OnCreate() => gem = GetComponent<Gem>();
+    protected override void OnCreate() => gem = GetComponent<Gem>();
 
     public void OnTriggerEnter(Collider2D other)
     {
@@ -35,5 +35,5 @@ public sealed class GemPickup : Component, ITriggerHandler2D
             .OnComplete(() => Scene.Destroy(Entity));
     }
 
-    protected internal override void OnDestroyed() => Scene.Tweens.Kill(this);
+    protected override void OnDestroyed() => Scene.Tweens.Kill(this);
 }

@@ -1,6 +1,11 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -37,7 +42,7 @@ public sealed class GridMilestone : Component
         if (text is not null) text.Text = MilestoneText.Depth(depth);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (isDestroyed) return;
         if (GameManager.RealDepth < Transform.Position.Y + offsetTrigger) DestroyMilestone();

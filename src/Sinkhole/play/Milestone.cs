@@ -1,8 +1,13 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -51,7 +56,7 @@ public sealed class Milestone : Component
         if (text is not null) text.Text = MilestoneText.Depth(depth);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (isDestroyed) return;
         if (GameManager.RealDepth < Transform.Position.Y + offsetTrigger)
@@ -76,5 +81,5 @@ public sealed class Milestone : Component
             .OnComplete(() => Scene.Destroy(Entity));
     }
 
-    protected internal override void OnDestroyed() => Scene.Tweens.Kill(this);
+    protected override void OnDestroyed() => Scene.Tweens.Kill(this);
 }

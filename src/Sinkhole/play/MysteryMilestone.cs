@@ -1,8 +1,13 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -60,7 +65,7 @@ public sealed class MysteryMilestone : Component
 
     public void Initialize(float depth) => this.depth = depth;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (isDestroyed) return;
         var height = Transform.Position.Y;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Play;
 
@@ -24,11 +24,11 @@ public sealed class WorldAnchoredLabel : Component
     /// <summary>The view that projects the point; the game view when none is set.</summary>
     public Camera? view;
 
-    protected internal override void OnActivate() => Follow();
+    protected override void OnActivate() => Follow();
 
-    protected internal override void OnFirstFrame() => Follow();
+    protected override void OnFirstFrame() => Follow();
 
-    protected internal override void OnLateFrame() => Follow();
+    protected override void OnLateFrame() => Follow();
 
     private void Follow()
     {

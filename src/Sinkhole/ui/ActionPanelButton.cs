@@ -1,10 +1,15 @@
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
 
 /// <summary>One shop button: its price (or "Max"), the pressable button, and a shade that darkens it while disabled.</summary>
-public sealed class ActionPanelButton : Platform.Scene.Component
+public sealed class ActionPanelButton : Platform.Entities.Component
 {
     /// <summary>Opacity of <see cref="enableColor"/> while the button is disabled (0 while enabled).</summary>
     public const float DISABLED_SHADE = 0.5f;

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -8,7 +13,7 @@ namespace Sinkhole.UI;
 /// A transition: the cutout image's rectangle shrinks from its open size to nothing, holds closed, and grows back, on
 /// real time, with a callback at the closed and at the open moment. At rest the image is inactive.
 /// </summary>
-public sealed class CutoutEffect : Platform.Scene.Component
+public sealed class CutoutEffect : Platform.Entities.Component
 {
     public Image imgCutout = null!;
 
@@ -44,7 +49,7 @@ public sealed class CutoutEffect : Platform.Scene.Component
             .SetEase(Ease.InCubic).SetUpdate(true).SetTarget(rect).OnComplete(Closed);
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         imgCutout.Entity.SetActive(false);
         startImgCutoutSize = imgCutoutSize;

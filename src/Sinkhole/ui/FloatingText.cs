@@ -1,7 +1,12 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -54,5 +59,5 @@ public sealed class FloatingText : Component
 
     public void DestroyText() => Scene.Destroy(Entity);
 
-    protected internal override void OnDestroyed() => Scene.Tweens.Kill(Transform);
+    protected override void OnDestroyed() => Scene.Tweens.Kill(Transform);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.UI;
 
@@ -36,7 +36,7 @@ public sealed class FloatingTextManager : Component
         return new Vector2(p.X, p.Y);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (_instance is not null && _instance != this)
         {
@@ -47,7 +47,7 @@ public sealed class FloatingTextManager : Component
         cameraMain ??= Scene.Find(MainCameraName)?.GetComponent<Camera>();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (_instance == this) _instance = null;
     }

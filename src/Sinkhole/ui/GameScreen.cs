@@ -7,7 +7,7 @@ namespace Sinkhole.UI;
 /// A full-screen panel on the root entity of a screen. Every live screen stands once in <see cref="list"/>, in order of
 /// creation; showing one hides them all first, so exactly one is shown after any <see cref="Display"/>.
 /// </summary>
-public class GameScreen : Platform.Scene.Component, IScreen
+public class GameScreen : Platform.Entities.Component, IScreen
 {
     /// <summary>The registry of all live screens of every kind, in order of creation.</summary>
     public static readonly List<GameScreen> list = [];
@@ -22,12 +22,12 @@ public class GameScreen : Platform.Scene.Component, IScreen
     /// <summary>Deactivates this screen's entity.</summary>
     public virtual void Hide() => Entity.SetActive(false);
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!list.Contains(this)) list.Add(this);
     }
 
-    protected internal override void OnDestroyed() => list.Remove(this);
+    protected override void OnDestroyed() => list.Remove(this);
 
     /// <summary>Waits <paramref name="delay"/> seconds of real time, then calls <paramref name="function"/> once.</summary>
     protected IEnumerator WaitToExecute(float delay, Action function)

@@ -1,3 +1,8 @@
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -7,13 +12,13 @@ namespace Sinkhole.UI;
 /// listens to its close button only while shown. <see cref="IsDisplayed"/> and <see cref="OnHide"/> change at once on
 /// hiding, not when the outro ends.
 /// </summary>
-public abstract class Popup : Platform.Scene.Component
+public abstract class Popup : Platform.Entities.Component
 {
     /// <summary>Optional close button (content).</summary>
     public UIButton? closeButton;
 
     /// <summary>Plays the intro and outro; found on the popup's own entity on creation.</summary>
-    public UiAnimation? uiAnimator;
+    public UIAnimation? uiAnimator;
 
     private Action? closeHandler;
     private Action? deactivate;
@@ -50,7 +55,7 @@ public abstract class Popup : Platform.Scene.Component
     /// <summary>The close button's handler.</summary>
     protected virtual void CloseButton_OnClick() => HidePopup();
 
-    protected internal override void OnCreate() => uiAnimator = Entity.GetComponent<UiAnimation>();
+    protected override void OnCreate() => uiAnimator = Entity.GetComponent<UIAnimation>();
 
     // One delegate for the virtual handler, so the unsubscription removes exactly what the subscription added.
     private Action CloseHandler => closeHandler ??= CloseButton_OnClick;

@@ -1,5 +1,10 @@
 using Sinkhole.Kit;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -49,6 +54,6 @@ public sealed class QuickInfoPopup : Component
         shown?.Entity.SetActive(true);
     }
 
-    protected internal override void OnCreate() =>
+    protected override void OnCreate() =>
         canvasGroup = Entity.GetComponent<CanvasGroup>() ?? Entity.AddComponent<CanvasGroup>();
 }

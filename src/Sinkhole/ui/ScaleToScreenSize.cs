@@ -1,4 +1,9 @@
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -11,7 +16,7 @@ public sealed class ScaleToScreenSize : Component
 {
     public const string SafeAreaName = "SafeArea";
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var own = GetComponent<RectTransform>();
         var canvas = GetComponentInParent<Canvas>(includeInactive: true);

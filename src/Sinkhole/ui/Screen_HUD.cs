@@ -1,9 +1,14 @@
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 
@@ -139,7 +144,7 @@ public sealed class Screen_HUD : GameScreen
             .OnComplete(() => Scene.Destroy(label.Entity));
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         if (updateButtons is null) return;
         GameManager.OnGoldValueChanged -= updateButtons;

@@ -1,5 +1,10 @@
 using System.Globalization;
 using Sinkhole.Core;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -22,9 +27,9 @@ public sealed class Screen_Start : GameScreen
         txtGoldAmount.Text = save.currentGolds.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected internal override void OnActivate() => btn_Start.OnClick += Btn_Start_OnClick;
+    protected override void OnActivate() => btn_Start.OnClick += Btn_Start_OnClick;
 
-    protected internal override void OnDeactivate() => btn_Start.OnClick -= Btn_Start_OnClick;
+    protected override void OnDeactivate() => btn_Start.OnClick -= Btn_Start_OnClick;
 
     private void Btn_Start_OnClick() => OnClickStart?.Invoke();
 }

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -55,7 +60,7 @@ public class ScrollUIButton : UIButton
         scrollRectParent?.OnEndDrag(eventData);
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         scrollRectParent = Entity.GetComponentInParent<ScrollRect>(includeInactive: true);

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -141,7 +146,7 @@ public class UIButton : EventTrigger
         if (rect.Contains(local)) AcceptButtonUp(eventData);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         buttonComponent = Entity.GetComponent<Button>();
         shinyComponent = Entity.GetComponent<ShineEffect>();
@@ -149,7 +154,7 @@ public class UIButton : EventTrigger
         rectTransform = Entity.GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         transformToScale = scaleParentIndex switch
         {
@@ -160,7 +165,7 @@ public class UIButton : EventTrigger
         };
     }
 
-    protected internal override void OnDestroyed() => _scaleTween?.Kill();
+    protected override void OnDestroyed() => _scaleTween?.Kill();
 
     /// <summary>True while the spring back to scale 1 runs.</summary>
     protected bool IsSpringingBack => _scaleTween is { IsActive: true } && !_scalingDown;

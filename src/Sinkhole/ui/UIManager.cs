@@ -1,8 +1,8 @@
 using System.Collections;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Routines;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Play;
 
 namespace Sinkhole.UI;
@@ -49,7 +49,7 @@ public sealed class UIManager : Singleton<UIManager>
         for (var i = 0; i < goldRewardGOs.Length; i++) goldRewardGOs[i]?.Entity.SetActive(show);
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var screens = _gameScreens;
         screens.screenStart.OnClickStart += ScreenStart_OnClickStart;
@@ -59,7 +59,7 @@ public sealed class UIManager : Singleton<UIManager>
         screens.screenStart.Display();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         base.OnDestroyed();
         if (!subscribed) return;

@@ -21,7 +21,7 @@ public sealed class ColorByDepth : Singleton<ColorByDepth>
 
     public static Color GetWallColor(float depth) => HueByDepth(depth, 0.3f, 0f);
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (mainCam is not null) mainCam.BackgroundColor = HueByDepth(GameManager.CurrentDepth, 0.7f, 0f);
         if (wallMaterial is not null) wallMaterial.Color = HueByDepth(GameManager.CurrentDepth, 0.3f, 0f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Play;
 
 namespace Sinkhole.World;

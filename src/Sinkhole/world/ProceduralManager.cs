@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Play;
 
 namespace Sinkhole.World;
@@ -61,7 +61,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         Scene.Services.Analytics.LevelStarted(stage);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (CurrentGrid is null) return;
         var bottom = CurrentGrid.GridPosition.Y - CurrentGrid.Stacks.GetLength(0);
@@ -73,7 +73,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         LerpWorldColor();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         base.OnDestroyed();
         // The event is static: a later scene must not inherit this scene's subscribers.

@@ -1,6 +1,6 @@
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.World;
 
@@ -10,7 +10,7 @@ public sealed class RandomBrickColor : Component
     public const float MinDarkening = 0.05f;
     public const float MaxDarkening = 0.2f;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var renderer = GetComponent<MeshRenderer>();
         if (renderer is null) return;

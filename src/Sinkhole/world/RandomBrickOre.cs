@@ -1,12 +1,12 @@
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.World;
 
 /// <summary>Shows one of its entity's children, picked at random, on its first frame (one ore look out of several).</summary>
 public sealed class RandomBrickOre : Component
 {
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var count = Transform.ChildCount;
         if (count == 0) return;

@@ -7,13 +7,13 @@ namespace Sinkhole.World;
 /// Keeps the side walls level with the view: the walls are taller than the view and are re-centred on the camera's
 /// height after every frame, so they show at any depth without a wall per stage.
 /// </summary>
-public sealed class SideWalls : Platform.Scene.Component
+public sealed class SideWalls : Platform.Entities.Component
 {
     public Camera? view;
 
-    protected internal override void OnFirstFrame() => Follow();
+    protected override void OnFirstFrame() => Follow();
 
-    protected internal override void OnLateFrame() => Follow();
+    protected override void OnLateFrame() => Follow();
 
     private void Follow()
     {

@@ -1,4 +1,4 @@
-using Sinkhole.Tests.Platform.Services;
+using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Desktop;
 

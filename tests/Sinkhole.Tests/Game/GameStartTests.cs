@@ -1,5 +1,16 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Tests.Game;
@@ -13,8 +24,8 @@ public class GameStartTests
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234567, currentLevel = 3, currentDepth = -42.4f }, "GameSaveDatas.es3");
         using var game = new GameHarness(store);
         game.Step();
-        Assert.Equal("Level 3", UiQuery.GetText(game.Host.Scene, "Start Level Text"));
-        Assert.Equal("1234567", UiQuery.GetText(game.Host.Scene, "Start Gold Text"));
+        Assert.Equal("Level 3", UIQuery.GetText(game.Host.Scene, "Start Level Text"));
+        Assert.Equal("1234567", UIQuery.GetText(game.Host.Scene, "Start Gold Text"));
         Assert.Equal(-42.4f, GameManager.StartDepth);
     }
 
@@ -34,7 +45,7 @@ public class GameStartTests
         using var game = new GameHarness();
         game.Step();
         game.Host.Scene.Time.TimeScale = 0f;
-        var label = UiQuery.Find(game.Host.Scene, "Start Label")!.Transform;
+        var label = UIQuery.Find(game.Host.Scene, "Start Label")!.Transform;
         var scales = new List<float>();
         for (var frame = 0; frame < 240; frame++)
         {

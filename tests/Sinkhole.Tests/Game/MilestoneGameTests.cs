@@ -1,8 +1,15 @@
 using System.Numerics;
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Game;
@@ -63,8 +70,8 @@ public class MilestoneGameTests
         Assert.Equal(0f, scene.Find("Main Camera")!.Transform.Position.Y);
 
         // The accelerator is part of the HUD, shown once play starts.
-        Sinkhole.Platform.UI.UiTestPointer.Click(game.Host, "Start Button");
-        Sinkhole.Platform.UI.UiTestPointer.Click(game.Host, "Accelerator");
+        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Start Button");
+        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Accelerator");
         game.Step(30);
         Assert.Equal(2f, scene.Time.TimeScale);
     }

@@ -1,6 +1,17 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.UI;
@@ -28,12 +39,12 @@ public class ShopTests
         Assert.Equal($"{price} $", Price(game, name));
         game.Sounds.Clear();
 
-        UiTestPointer.Click(game.Host, name + " Button");
+        UITestPointer.Click(game.Host, name + " Button");
 
         Assert.Equal(1000 - price, save.currentGolds);
         Assert.Equal(before + 1, Counters[counter](save));
         Assert.Equal(["Click"], game.Sounds.Played);
-        Assert.Equal(UIHelper.GoldAbreviation(1000 - price), UiQuery.GetText(game.Host.Scene, "Gold Text"));
+        Assert.Equal(UIHelper.GoldAbreviation(1000 - price), UIQuery.GetText(game.Host.Scene, "Gold Text"));
         if (name != "Merge") Assert.Equal($"{next} $", Price(game, name)); // a merge keeps its old price until it ends
         Assert.Equal(next, name switch
         {
@@ -47,13 +58,13 @@ public class ShopTests
         using var game = Started(gold: 1000, balls: [1, 1, 1]);
         var balls = BallsManager.Instance!;
 
-        UiTestPointer.Click(game.Host, "Add Ball Button");
+        UITestPointer.Click(game.Host, "Add Ball Button");
         Assert.Equal(4, balls.ActiveBalls.Count);
 
-        UiTestPointer.Click(game.Host, "Reward Button");
+        UITestPointer.Click(game.Host, "Reward Button");
         Assert.Equal(GameManager.Instance!.economySO.GetRewardAmount(2), GameManager.GetRewardBonus);
 
-        UiTestPointer.Click(game.Host, "Merge Button");
+        UITestPointer.Click(game.Host, "Merge Button");
         Assert.True(balls.IsMerging);
         Resume(game);
         game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
@@ -75,8 +86,8 @@ public class ShopTests
         game.Sounds.Clear();
 
         // Once through the real event path (the press falls through to the panel), once straight on the button.
-        UiTestPointer.Click(game.Host, name + " Button", requireReachable: false);
-        var data = new PointerEventData { Position = UiQuery.ScreenCenter(button.Entity) };
+        UITestPointer.Click(game.Host, name + " Button", requireReachable: false);
+        var data = new PointerEventData { Position = UIQuery.ScreenCenter(button.Entity) };
         button.OnPointerDown(data);
         button.OnPointerUp(data);
         game.Step();
@@ -97,9 +108,9 @@ public class ShopTests
 
         GameManager.AddGolds(10);
         Assert.True(Button(game, "Reward").IsEnabled);
-        Assert.Equal("50", UiQuery.GetText(game.Host.Scene, "Gold Text"));
+        Assert.Equal("50", UIQuery.GetText(game.Host.Scene, "Gold Text"));
 
-        UiTestPointer.Click(game.Host, "Strength Button");
+        UITestPointer.Click(game.Host, "Strength Button");
         Assert.Equal(10, SaveManager.currentSave.currentGolds);
         Assert.All(new[] { "Add Ball", "Merge", "Strength", "Reward" }, n => Assert.False(Button(game, n).IsEnabled));
     }
@@ -112,10 +123,10 @@ public class ShopTests
         Assert.True(balls.HaveReachMaxBallAmount);
         Assert.Equal("Max", Price(game, "Add Ball"));
         Assert.False(Button(game, "Add Ball").IsEnabled);
-        UiTestPointer.Click(game.Host, "Add Ball Button", requireReachable: false);
+        UITestPointer.Click(game.Host, "Add Ball Button", requireReachable: false);
         Assert.Equal(10, balls.ActiveBalls.Count);
 
-        UiTestPointer.Click(game.Host, "Merge Button");
+        UITestPointer.Click(game.Host, "Merge Button");
         Resume(game);
         game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
         Assert.Equal(8, balls.ActiveBalls.Count);
@@ -132,7 +143,7 @@ public class ShopTests
         using var game = Started(gold: 100000, balls: [1], rewardLevel: 10);
         Assert.Equal("Max", Price(game, "Reward"));
         Assert.False(Button(game, "Reward").IsEnabled);
-        UiTestPointer.Click(game.Host, "Reward Button", requireReachable: false);
+        UITestPointer.Click(game.Host, "Reward Button", requireReachable: false);
         Assert.Equal(10, SaveManager.currentSave.currentRewardLevel);
         Assert.Equal(100000, SaveManager.currentSave.currentGolds);
     }
@@ -142,7 +153,7 @@ public class ShopTests
     {
         using var game = Started(gold: 5000, balls: [1, 1, 1, 1, 1, 1]);
         var balls = BallsManager.Instance!;
-        UiTestPointer.Click(game.Host, "Merge Button");
+        UITestPointer.Click(game.Host, "Merge Button");
         Assert.True(balls.IsMerging);
         Assert.False(Button(game, "Merge").IsEnabled);
         Assert.Equal("60 $", Price(game, "Merge"));
@@ -150,7 +161,7 @@ public class ShopTests
         // Gold changes while the balls fly together keep the button off.
         GameManager.AddGolds(5);
         Assert.False(Button(game, "Merge").IsEnabled);
-        UiTestPointer.Click(game.Host, "Merge Button", requireReachable: false);
+        UITestPointer.Click(game.Host, "Merge Button", requireReachable: false);
         Assert.Equal(2, SaveManager.currentSave.mergeCount);
 
         Resume(game);
@@ -166,7 +177,7 @@ public class ShopTests
         Hud.Display();
         Hud.Display();
         game.Step();
-        UiTestPointer.Click(game.Host, "Strength Button");
+        UITestPointer.Click(game.Host, "Strength Button");
         Assert.Equal(2, SaveManager.currentSave.currentStrengthLevel);
         Assert.Equal(960, SaveManager.currentSave.currentGolds);
     }
@@ -189,7 +200,7 @@ public class ShopTests
             "GameSaveDatas.es3");
         var game = new GameHarness(store);
         game.Step();
-        UiTestPointer.Click(game.Host, "Start Button");
+        UITestPointer.Click(game.Host, "Start Button");
         game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == balls.Length, 600, "the saved balls are back");
         // Paused, bricks stop paying, so every change of gold below is a purchase; the interface runs on.
         GameManager.PauseGame(true, 0f, null);
@@ -201,7 +212,7 @@ public class ShopTests
 
     private static void Resume(GameHarness game) => GameManager.PauseGame(false, 0f, null);
 
-    private static string Price(GameHarness game, string name) => UiQuery.GetText(game.Host.Scene, name + " Price");
+    private static string Price(GameHarness game, string name) => UIQuery.GetText(game.Host.Scene, name + " Price");
 
-    private static UIButton Button(GameHarness game, string name) => UiQuery.Get<UIButton>(game.Host.Scene, name + " Button");
+    private static UIButton Button(GameHarness game, string name) => UIQuery.Get<UIButton>(game.Host.Scene, name + " Button");
 }

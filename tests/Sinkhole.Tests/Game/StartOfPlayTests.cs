@@ -1,5 +1,16 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.UI;
@@ -15,30 +26,30 @@ public class StartOfPlayTests
         game.Step(60);
         var scene = game.Host.Scene;
         Assert.Empty(BallsManager.Instance!.ActiveBalls);
-        Assert.Null(UiQuery.Find(scene, "HUD"));
-        Assert.Null(UiQuery.Find(scene, "Accelerator"));
+        Assert.Null(UIQuery.Find(scene, "HUD"));
+        Assert.Null(UIQuery.Find(scene, "Accelerator"));
 
         // A press anywhere else starts nothing.
         var input = (ScriptedPointerInput)game.Services.Input;
         input.PressKey(Key.Space);
-        UiTestPointer.PressAt(scene, new System.Numerics.Vector2(50f, 50f));
+        UITestPointer.PressAt(scene, new System.Numerics.Vector2(50f, 50f));
         game.Step();
         input.ReleaseKey(Key.Space);
-        UiTestPointer.Release(scene);
+        UITestPointer.Release(scene);
         game.Step(30);
         Assert.Empty(BallsManager.Instance.ActiveBalls);
 
-        UiTestPointer.Click(game.Host, "Start Button");
+        UITestPointer.Click(game.Host, "Start Button");
         game.Step(30);
         Assert.Equal([1], BallsManager.Instance.ActiveBalls.Select(b => b.GetTier));
         Assert.Single(game.Analytics.Events, e => e.Kind == AnalyticsEventKind.GameplayStarted);
-        Assert.NotNull(UiQuery.Find(scene, "HUD"));
-        Assert.NotNull(UiQuery.Find(scene, "Accelerator"));
-        Assert.Null(UiQuery.Find(scene, "Start Screen"));
-        Assert.Equal("0", UiQuery.GetText(scene, "Gold Text"));
+        Assert.NotNull(UIQuery.Find(scene, "HUD"));
+        Assert.NotNull(UIQuery.Find(scene, "Accelerator"));
+        Assert.Null(UIQuery.Find(scene, "Start Screen"));
+        Assert.Equal("0", UIQuery.GetText(scene, "Gold Text"));
 
         // The start button went with its screen: the same spot now lies on the play field.
-        Assert.Throws<InvalidOperationException>(() => UiTestPointer.Click(game.Host, "Start Button"));
+        Assert.Throws<InvalidOperationException>(() => UITestPointer.Click(game.Host, "Start Button"));
         game.Step(60);
         Assert.Single(BallsManager.Instance.ActiveBalls);
     }
@@ -50,7 +61,7 @@ public class StartOfPlayTests
         store.Save("GameSaveDatas", new GameSaveData { balls = [3, 1, 2] }, "GameSaveDatas.es3");
         using var game = new GameHarness(store);
         game.Step();
-        UiTestPointer.Click(game.Host, "Start Button");
+        UITestPointer.Click(game.Host, "Start Button");
         game.Step(120);
         Assert.Equal([1, 2, 3], BallsManager.Instance!.ActiveBalls.Select(b => b.GetTier).Order());
     }
@@ -62,20 +73,20 @@ public class StartOfPlayTests
         game.Step();
         var scene = game.Host.Scene;
         var screens = UIManager.Instance!.GameScreens;
-        UiTestPointer.Click(game.Host, "Start Button");
+        UITestPointer.Click(game.Host, "Start Button");
 
         UIManager.Instance.DisplayLevelCompleted(250);
         Assert.Equal([screens.screenLevelCompleted], ShownScreens());
-        Assert.Equal("+250", UiQuery.GetText(scene, "Level Completed Reward Text"));
+        Assert.Equal("+250", UIQuery.GetText(scene, "Level Completed Reward Text"));
         game.Step();
-        UiTestPointer.Click(game.Host, "Level Completed Continue Button");
+        UITestPointer.Click(game.Host, "Level Completed Continue Button");
         Assert.Equal([screens.screenStart], ShownScreens());
 
         UIManager.Instance.DisplayLevelFailed(0);
         Assert.Equal([screens.screenLevelFailed], ShownScreens());
-        Assert.Equal("+0", UiQuery.GetText(scene, "Level Failed Reward Text"));
+        Assert.Equal("+0", UIQuery.GetText(scene, "Level Failed Reward Text"));
         game.Step();
-        UiTestPointer.Click(game.Host, "Level Failed Continue Button");
+        UITestPointer.Click(game.Host, "Level Failed Continue Button");
         Assert.Equal([screens.screenStart], ShownScreens());
     }
 

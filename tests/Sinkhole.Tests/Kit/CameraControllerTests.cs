@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Content;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Tests.Kit;
 
@@ -102,6 +102,6 @@ public sealed class CameraControllerTests : IDisposable
     private sealed class MoveEachFrame : Component
     {
         public Transform? target;
-        protected internal override void OnFrame() => target!.Position += new Vector3(0f, 4f, 0f);
+        protected override void OnFrame() => target!.Position += new Vector3(0f, 4f, 0f);
     }
 }

@@ -1,5 +1,5 @@
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Tests.Kit;
 

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Sinkhole.Kit;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Kit;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Physics3D;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Tests.Kit;
 

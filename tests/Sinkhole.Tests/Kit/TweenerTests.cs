@@ -1,7 +1,7 @@
 using Sinkhole.Kit.Tweeners;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 
 namespace Sinkhole.Tests.Kit;
 
@@ -231,6 +231,6 @@ public sealed class TweenerTests : IDisposable
 
     private sealed class FrameWatcher(Action onFrame) : Component
     {
-        protected internal override void OnFrame() => onFrame();
+        protected override void OnFrame() => onFrame();
     }
 }

@@ -2,7 +2,18 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.Tests.Core;
@@ -188,7 +199,7 @@ internal sealed class AcceleratorScene : IDisposable
     /// </summary>
     public double Press()
     {
-        UiTestPointer.Click(core.Host, "Accelerator");
+        UITestPointer.Click(core.Host, "Accelerator");
         return Time.RealTime - Time.RealDeltaTime;
     }
 

@@ -2,11 +2,18 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Play;
@@ -71,7 +78,7 @@ internal sealed class BallTestScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public Sinkhole.Platform.Scene.Scene Scene => Host.Scene;
+    public Sinkhole.Platform.Entities.Scene Scene => Host.Scene;
     public Physics2DWorld World { get; }
     public BallTuning Tuning { get; }
     public EconomySO Economy { get; }

@@ -2,11 +2,22 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.UI;
@@ -53,7 +64,7 @@ internal sealed class BrickTestScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public Sinkhole.Platform.Scene.Scene Scene => Host.Scene;
+    public Sinkhole.Platform.Entities.Scene Scene => Host.Scene;
     public Physics2DWorld World { get; }
     public Camera Camera { get; private set; } = null!;
     public GameManager Manager { get; private set; } = null!;

@@ -3,9 +3,9 @@ using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.Tests.Core;
-using Sinkhole.Tests.Platform.Physics2D;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Play;
@@ -62,7 +62,7 @@ public class MilestoneGemPickupTests
         }
     }
 
-    private static void Ball(Sinkhole.Platform.Scene.Scene scene, Vector2 at)
+    private static void Ball(Sinkhole.Platform.Entities.Scene scene, Vector2 at)
     {
         var e = scene.CreateEntity("Ball");
         e.Transform.Position = new Vector3(at, 0f);

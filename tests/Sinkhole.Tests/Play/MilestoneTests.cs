@@ -1,9 +1,16 @@
 using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.Tests.Core;
 
@@ -174,7 +181,7 @@ internal sealed class MilestoneScene : IDisposable
         GameManager.OnGoldValueChanged += goldChanges.Add;
     }
 
-    public Sinkhole.Platform.Scene.Scene Scene => core.Host.Scene;
+    public Sinkhole.Platform.Entities.Scene Scene => core.Host.Scene;
     public GameManager Manager => core.Manager;
 
     public void Step(int frames = 1) => core.Host.Step(frames);

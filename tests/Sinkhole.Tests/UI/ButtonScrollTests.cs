@@ -1,7 +1,17 @@
 using System.Numerics;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
-using Sinkhole.Tests.Platform.UI;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.UI;
@@ -11,7 +21,7 @@ public class ButtonScrollTests
     /// <summary>A shop-like list: a scroll view (of the given kind) whose content holds one scroll button at canvas (300, 400).</summary>
     private static (ScrollRect Scroll, RectTransform Content, ScrollUIButton Button) Shop(ButtonScene s, ScrollRect? kind = null)
     {
-        var (scroll, content) = ScrollRectTests.View(s.Ui, scroll: kind);
+        var (scroll, content) = s.Ui.ScrollView(scroll: kind);
         var button = s.Add<ScrollUIButton>("Buy", 200, 1100, parent: content);
         s.Ui.Host.Step();
         return (scroll, content, button);
@@ -20,10 +30,10 @@ public class ButtonScrollTests
     private static void Drag(ButtonScene s, ScrollUIButton button, float by)
     {
         s.Press(button);
-        var start = UiQuery.ScreenCenter(button.Entity);
+        var start = UIQuery.ScreenCenter(button.Entity);
         for (var step = 1; step <= 5; step++)
         {
-            UiTestPointer.MoveTo(s.Ui.Scene, start + new Vector2(0f, by * 0.5f * step / 5f));
+            UITestPointer.MoveTo(s.Ui.Scene, start + new Vector2(0f, by * 0.5f * step / 5f));
             s.Ui.Host.Step();
         }
         s.Ui.Release();

@@ -1,9 +1,19 @@
 using System.Numerics;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
-using Sinkhole.Tests.Platform.UI;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.UI;
@@ -209,9 +219,9 @@ public class ButtonTests
         var standard = rect.Entity.AddComponent<Button>();
         var clicks = 0;
         standard.OnClick += () => clicks++;
-        UiTestPointer.Click(s.Ui.Host, "Settings");
+        UITestPointer.Click(s.Ui.Host, "Settings");
         standard.Interactable = false;
-        UiTestPointer.Click(s.Ui.Host, "Settings");
+        UITestPointer.Click(s.Ui.Host, "Settings");
         Assert.Equal(1, clicks);
     }
 }
@@ -221,12 +231,12 @@ internal sealed class ButtonScene : IDisposable
 {
     public ButtonScene()
     {
-        Ui = new UiScene();
+        Ui = new UIScene();
         Ui.Scene.CreateEntity("Haptics").AddComponent<HapticManager>();
         Assert.Same(Ui.Scene, HapticManager.Instance?.Scene); // a manager left over by another test would take the ticks
     }
 
-    public UiScene Ui { get; }
+    public UIScene Ui { get; }
 
     public RecordingHaptics Haptics => (RecordingHaptics)Ui.Scene.Services.Haptics;
 
@@ -249,7 +259,7 @@ internal sealed class ButtonScene : IDisposable
 
     public void Press(UIButton button)
     {
-        UiTestPointer.PressAt(Ui.Scene, UiQuery.ScreenCenter(button.Entity));
+        UITestPointer.PressAt(Ui.Scene, UIQuery.ScreenCenter(button.Entity));
         Ui.Host.Step();
     }
 
@@ -257,8 +267,8 @@ internal sealed class ButtonScene : IDisposable
     public void ReleaseAtLocal(UIButton button, Vector2 local)
     {
         var screen = RectTransformUtility.LocalPointToScreenPoint(button.rectTransform, local);
-        UiTestPointer.MoveTo(Ui.Scene, screen);
-        UiTestPointer.Release(Ui.Scene);
+        UITestPointer.MoveTo(Ui.Scene, screen);
+        UITestPointer.Release(Ui.Scene);
         Ui.Host.Step();
     }
 

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
 using Xunit;
@@ -23,9 +28,9 @@ public class PopupTests
             var root = Canvas.CreateChild(name);
             root.SizeDelta = new Vector2(600f, 400f);
             if (animated)
-                root.Entity.AddComponent(new UiAnimation
+                root.Entity.AddComponent(new UIAnimation
                 {
-                    Intro = UiAnimationClip.Scale("Intro", 0f, 1f, 0.3f), Outro = UiAnimationClip.Scale("Outro", 1f, 0f, 0.3f),
+                    Intro = UIAnimationClip.Scale("Intro", 0f, 1f, 0.3f), Outro = UIAnimationClip.Scale("Outro", 1f, 0f, 0.3f),
                 });
             UIButton? close = null;
             if (closeButton)
@@ -67,7 +72,7 @@ public class PopupTests
         Assert.Equal("Intro", popup.uiAnimator!.PlayingClip); // the intro was not restarted
         s.Host.Step(10);
 
-        UiTestPointer.Click(s.Host, "Shop Popup Close");
+        UITestPointer.Click(s.Host, "Shop Popup Close");
         Assert.False(popup.IsDisplayed);
         Assert.Equal(1, popup.Hides);
         popup.HidePopup();
@@ -119,7 +124,7 @@ public class PopupTests
         // A popup that closes itself stays recorded; the next display finds it already hidden.
         manager.DisplayPopup(p);
         s.Host.Step();
-        UiTestPointer.Click(s.Host, "P Close");
+        UITestPointer.Click(s.Host, "P Close");
         Assert.Same(p, manager.currentDisplayedPopup);
         manager.DisplayPopup(q);
         Assert.Equal(2, p.Hides);

@@ -1,6 +1,17 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.Tests.Game;
@@ -34,7 +45,6 @@ public class ScreenTests
         using var game = Started();
         var extra = game.Host.Scene.Find("Screens")!.GetComponent<Canvas>()!.RectTransform.CreateChild("Extra Screen")
             .Entity.AddComponent<GameScreen>();
-        extra.OnCreate();
         Assert.Single(GameScreen.list, s => s == extra);
 
         extra.Display();
@@ -51,7 +61,7 @@ public class ScreenTests
     {
         using var game = Started();
         var start = UIManager.Instance!.GameScreens.screenStart;
-        var data = new PointerEventData { Position = UiQuery.ScreenCenter(start.btn_Start.Entity) };
+        var data = new PointerEventData { Position = UIQuery.ScreenCenter(start.btn_Start.Entity) };
         start.btn_Start.OnPointerDown(data);
         start.btn_Start.OnPointerUp(data);
         game.Step(60);
@@ -69,7 +79,7 @@ public class ScreenTests
 
         UIManager.Instance.DisplayLevelCompleted(0);
         UIManager.Instance.DisplayLevelCompleted(7);
-        Assert.Equal("+7", UiQuery.GetText(game.Host.Scene, "Level Completed Reward Text"));
+        Assert.Equal("+7", UIQuery.GetText(game.Host.Scene, "Level Completed Reward Text"));
 
         game.Host.Scene.Time.TimeScale = 0f;
         game.Step(240);
@@ -82,7 +92,7 @@ public class ScreenTests
         game.Step(84); // 1.35 s
         Assert.True(screen.psConfettisTop.IsPlaying);
 
-        UiTestPointer.Click(game.Host, "Level Completed Continue Button");
+        UITestPointer.Click(game.Host, "Level Completed Continue Button");
         Assert.Equal(1, continues);
         Assert.True(UIManager.Instance.GameScreens.screenStart.Entity.ActiveSelf);
     }
@@ -142,14 +152,14 @@ public class ScreenTests
         Assert.Equal(["+" + UIHelper.GoldAbreviation(paid) + "$"], Texts(UIManager.Instance!.GameScreens.screenHUD.horizontalGroup));
     }
 
-    private static List<string> Texts(Sinkhole.Platform.Scene.Transform row) =>
+    private static List<string> Texts(Sinkhole.Platform.Entities.Transform row) =>
         row.Children.Select(c => c.Entity.GetComponent<TextLabelBase>()!.Text).ToList();
 
     private static GameHarness Started()
     {
         var game = new GameHarness();
         game.Step();
-        UiTestPointer.Click(game.Host, "Start Button");
+        UITestPointer.Click(game.Host, "Start Button");
         game.Host.Scene.Time.TimeScale = 1f;
         return game;
     }

@@ -118,8 +118,8 @@ public class GroundTests
     [Fact]
     public void Random_gems_are_drawn_uniformly_from_the_kinds()
     {
-        var a = new Sinkhole.Platform.Scene.Template("A", r => r.AddComponent<Gem>());
-        var b = new Sinkhole.Platform.Scene.Template("B", r => r.AddComponent<Gem>());
+        var a = new Sinkhole.Platform.Entities.Template("A", r => r.AddComponent<Gem>());
+        var b = new Sinkhole.Platform.Entities.Template("B", r => r.AddComponent<Gem>());
         using var world = new WorldFixture(tune: m => m.gems = [a, b]);
         GameRandom.Shared.InitState(3);
         var picks = Enumerable.Range(0, 400).Select(_ => world.Manager.GetRandomGem).ToList();

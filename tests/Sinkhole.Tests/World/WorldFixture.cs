@@ -1,12 +1,19 @@
 using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Scene;
 using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.World;
 

@@ -20,7 +20,7 @@ public sealed class PositionTweener : TransformTweener
     protected override void InterpolateTween(TransformTweenData tween, float progress)
     {
         base.InterpolateTween(tween, progress);
-        var rect = UiRect;
+        var rect = UIRect;
         if (rect is not null) rect.AnchoredPosition = new Vector2(lerpValue.X, lerpValue.Y);
         else if (inWorldSpace) Transform.Position = lerpValue;
         else Transform.LocalPosition = lerpValue;

@@ -19,7 +19,7 @@ public sealed class RotationTweener : TransformTweener
     protected override void InterpolateTween(TransformTweenData tween, float progress)
     {
         base.InterpolateTween(tween, progress);
-        var transform = UiRect?.Transform ?? Transform;
+        var transform = UIRect?.Transform ?? Transform;
         // Z first, then X, then Y: the usual order for Euler angles of a game transform.
         transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(
             lerpValue.Y * MathUtil.Deg2Rad, lerpValue.X * MathUtil.Deg2Rad, lerpValue.Z * MathUtil.Deg2Rad);

@@ -6,6 +6,6 @@ public sealed class ScaleTweener : TransformTweener
     protected override void InterpolateTween(TransformTweenData tween, float progress)
     {
         base.InterpolateTween(tween, progress);
-        (UiRect?.Transform ?? Transform).LocalScale = lerpValue;
+        (UIRect?.Transform ?? Transform).LocalScale = lerpValue;
     }
 }

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit.Tweeners;
@@ -17,7 +22,7 @@ public abstract class TransformTweener : Tweener<TransformTweenData>
     private bool lookedUp;
 
     /// <summary>The UI rectangle found on the entity or its children, or null when the tweener moves a plain transform.</summary>
-    protected RectTransform? UiRect
+    protected RectTransform? UIRect
     {
         get
         {

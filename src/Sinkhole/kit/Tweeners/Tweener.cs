@@ -1,4 +1,4 @@
-using Sinkhole.Platform.Scene;
+using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Kit.Tweeners;
 
@@ -96,19 +96,19 @@ public abstract class Tweener<T> : Component
     /// <summary>Applies <paramref name="tween"/> at <paramref name="progress"/> (0 its start, 1 its end; clamped by the tweeners).</summary>
     protected virtual void InterpolateTween(T tween, float progress) { }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (playType == TweenPlayTypes.PlayOnStart) AutoPlay();
     }
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         if (playType == TweenPlayTypes.PlayOnEnable) AutoPlay();
     }
 
-    protected internal override void OnDeactivate() => Stop();
+    protected override void OnDeactivate() => Stop();
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (IsPlaying) Step();
     }

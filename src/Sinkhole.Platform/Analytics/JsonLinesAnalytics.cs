@@ -1,0 +1,78 @@
+using System.Text.Json;
+using System.Text;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+
+namespace Sinkhole.Platform.Analytics;
+
+/// <summary>
+/// The desktop's analytics: each event is appended as one JSON object per line to "analytics.jsonl" in the data
+/// folder, e.g. {"event":"level_started","stage":3,"time":"2025-01-01T12:00:00.0000000+00:00"}. Nothing leaves the
+/// machine. A failed write is dropped and logged once, so a read-only disk never disturbs play.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly string dataFolder;
+    private readonly IDebugLog log;
+    private readonly TimeProvider clock;
+    private bool failureLogged;
+
+    /// <param name="dataFolder">Created on the first event when missing.</param>
+    /// <param name="clock">Source of the events' wall-clock time stamps; the system clock when null.</param>
+    public JsonLinesAnalytics(string dataFolder, IDebugLog log, TimeProvider? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        this.dataFolder = Path.GetFullPath(dataFolder);
+        this.log = log;
+        this.clock = clock ?? TimeProvider.System;
+    }
+
+    public string FilePath => Path.Combine(dataFolder, FileName);
+
+    public void LevelStarted(int stage) => Append("level_started", stage);
+
+    public void LevelCompleted() => Append("level_completed", null);
+
+    public void GameplayStarted() => Append("gameplay_started", null);
+
+    private void Append(string eventName, int? stage)
+    {
+        string line = FormatLine(eventName, stage, clock.GetUtcNow());
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            File.AppendAllText(FilePath, line, Utf8NoBom);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (failureLogged)
+                return;
+            failureLogged = true;
+            log.Error($"Analytics: cannot write to \"{FilePath}\", events are dropped: {e.Message}");
+        }
+    }
+
+    private static string FormatLine(string eventName, int? stage, DateTimeOffset time)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("event", eventName);
+            if (stage is int value)
+                writer.WriteNumber("stage", value);
+            writer.WriteString("time", time);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text.Json.Serialization;
+using System.Text.Json;
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Content;
+
+/// <summary>Reads the game's data assets from JSON files, strictly: unknown fields, wrong types and bad values stop the start.</summary>
+public static class DataAssetLoader
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>Folder of the shipped data assets, next to the game's binaries.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
+
+    public static T Load<T>(string path) where T : class
+    {
+        var name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"Content file {name} cannot be read: {e.Message}", e);
+        }
+        return Parse<T>(text, name);
+    }
+
+    public static T Parse<T>(string json, string fileName) where T : class
+    {
+        T? asset;
+        try
+        {
+            asset = JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            var field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" at field '{e.Path.TrimStart('$', '.')}'";
+            throw new ContentException($"Content file {fileName} is broken{field}: {FirstSentence(e.Message)}", e);
+        }
+        if (asset is null) throw new ContentException($"Content file {fileName} holds no {typeof(T).Name}.");
+
+        if (asset is IValidatedAsset validated)
+        {
+            var problems = new List<string>();
+            validated.Validate((field, problem) => problems.Add($"field '{field}' {problem}"));
+            if (problems.Count > 0)
+                throw new ContentException($"Content file {fileName} has bad values: {string.Join("; ", problems)}.");
+        }
+        return asset;
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? message.TrimEnd('.') : message[..end];
+    }
+}

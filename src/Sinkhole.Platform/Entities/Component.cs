@@ -1,0 +1,125 @@
+using System.Collections;
+using Sinkhole.Platform.Routines;
+using Sinkhole.Platform.Time;
+
+namespace Sinkhole.Platform.Entities;
+
+/// <summary>
+/// Behaviour attached to an entity. The scene calls the lifecycle methods below, each named after its moment:
+/// creation, activation, first frame, frame, late frame, physics step, deactivation, destruction, application pause and quit.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public Entity Entity { get; private set; } = null!;
+    public Transform Transform => Entity.Transform;
+    public Scene Scene => Entity.Scene;
+    public GameTime Time => Entity.Scene.Time;
+
+    /// <summary>A disabled component keeps its state but receives no frame callbacks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (Entity is null || IsDestroyed) return;
+            if (value) Scene.Wake(this);
+            else Deactivate();
+        }
+    }
+
+    public bool IsCreated { get; private set; }
+    public bool IsActive { get; private set; }
+    public bool HasStarted { get; private set; }
+    public bool IsDestroyed { get; private set; }
+    public bool DestroyPending { get; internal set; }
+
+    /// <summary>True while the component is enabled on an active entity: the state in which it receives frame callbacks.</summary>
+    public bool IsActiveAndEnabled => IsActive;
+
+    internal int OrderOnEntity { get; private set; }
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnActivate() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnDeactivate() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The scene's way in: callbacks stay protected, so no component can call another's.
+    internal void InvokeFirstFrame() => OnFirstFrame();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokeLateFrame() => OnLateFrame();
+    internal void InvokePhysicsStep() => OnPhysicsStep();
+    internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Runs a routine on this component until its entity deactivates or the component is destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    /// <summary>Calls a parameterless method of this component by name after a delay in seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Scene.Routines.Invoke(this, methodName, delay);
+
+    public void CancelInvoke() => Scene.Routines.CancelInvokes(this);
+
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => Entity.GetComponentInParent<T>(includeInactive);
+
+    internal void Attach(Entity entity, int order)
+    {
+        Entity = entity;
+        OrderOnEntity = order;
+    }
+
+    internal void EnsureCreated()
+    {
+        if (IsCreated || IsDestroyed) return;
+        IsCreated = true;
+        OnCreate();
+    }
+
+    internal void EnsureActivated()
+    {
+        if (IsActive || IsDestroyed || !IsCreated || !_enabled || !Entity.ActiveInHierarchy) return;
+        IsActive = true;
+        Scene.OnComponentActivated(this);
+        OnActivate();
+    }
+
+    internal void MarkStarted() => HasStarted = true;
+
+    internal void OnEntityActivated()
+    {
+        if (_enabled && !IsDestroyed) Scene.Wake(this);
+    }
+
+    internal void OnEntityDeactivated() => Deactivate();
+
+    internal void Deactivate()
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        Scene.Routines.StopAll(this);
+        OnDeactivate();
+    }
+
+    internal void MarkDestroyed()
+    {
+        Deactivate();
+        if (IsCreated) OnDestroyed();
+        IsDestroyed = true;
+        Scene.Routines.CancelInvokes(this);
+    }
+}

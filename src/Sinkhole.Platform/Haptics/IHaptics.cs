@@ -1,0 +1,18 @@
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+
+namespace Sinkhole.Platform.Haptics;
+
+public interface IHaptics
+{
+    /// <summary>Whether a haptic device is present; playing without one does nothing.</summary>
+    bool IsSupported { get; }
+
+    /// <summary>Plays one preset and returns at once.</summary>
+    void Play(HapticType type);
+}

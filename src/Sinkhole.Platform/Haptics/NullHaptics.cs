@@ -1,0 +1,17 @@
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+
+namespace Sinkhole.Platform.Haptics;
+
+/// <summary>The desktop's haptics: there is no device, so nothing happens and nothing is kept.</summary>
+public sealed class NullHaptics : IHaptics
+{
+    public bool IsSupported => false;
+
+    public void Play(HapticType type) { }
+}

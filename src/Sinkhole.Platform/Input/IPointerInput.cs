@@ -1,0 +1,47 @@
+using System.Numerics;
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Storage;
+
+namespace Sinkhole.Platform.Input;
+
+/// <summary>
+/// Pointer and keyboard state of the current frame. Values change only in <see cref="Poll"/>, which the loop calls at
+/// the start of each frame, so every reader in a frame sees the same state.
+/// </summary>
+public interface IPointerInput
+{
+    /// <summary>Reads the devices and makes their state the current frame's.</summary>
+    void Poll();
+
+    /// <summary>Pointer position in window pixels, origin at the top left, y downwards.</summary>
+    Vector2 Position { get; }
+
+    /// <summary>The button went down since the previous frame.</summary>
+    bool PrimaryPressed { get; }
+
+    /// <summary>The button went up since the previous frame.</summary>
+    bool PrimaryReleased { get; }
+
+    /// <summary>The button is down now.</summary>
+    bool PrimaryHeld { get; }
+
+    bool SecondaryPressed { get; }
+
+    bool SecondaryReleased { get; }
+
+    bool SecondaryHeld { get; }
+
+    /// <summary>Wheel movement since the previous frame, in notches; positive when scrolled away from the user.</summary>
+    float WheelDelta { get; }
+
+    /// <summary>The key went down since the previous frame.</summary>
+    bool KeyPressed(Key key);
+
+    /// <summary>The key is down now.</summary>
+    bool KeyHeld(Key key);
+}

@@ -1,0 +1,91 @@
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Mathematics;
+
+/// <summary>
+/// A keyframed curve: cubic Hermite between neighbouring keys, holding the first and last key's value outside the key range.
+/// Immutable once built; <see cref="Evaluate"/> allocates nothing.
+/// </summary>
+public sealed class AnimationCurve
+{
+    private readonly Keyframe[] keys;
+
+    /// <summary>Keys may be given in any order; they are sorted by time (keys sharing a time keep their given order).</summary>
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        this.keys = (Keyframe[])keys.Clone();
+        // Insertion sort: stable, so keys sharing a time keep their order (a jump at that time).
+        Keyframe[] k = this.keys;
+        for (int i = 1; i < k.Length; i++)
+        {
+            Keyframe key = k[i];
+            int j = i - 1;
+            while (j >= 0 && k[j].Time > key.Time)
+            {
+                k[j + 1] = k[j];
+                j--;
+            }
+            k[j + 1] = key;
+        }
+    }
+
+    public IReadOnlyList<Keyframe> Keys => keys;
+
+    /// <summary>A straight line from (t0, v0) to (t1, v1); constant outside.</summary>
+    public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
+    {
+        float slope = t1 == t0 ? 0f : (v1 - v0) / (t1 - t0);
+        return new AnimationCurve(new Keyframe(t0, v0, 0f, slope), new Keyframe(t1, v1, slope, 0f));
+    }
+
+    /// <summary>An S-curve from (t0, v0) to (t1, v1), flat at both ends; constant outside.</summary>
+    public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
+        new(new Keyframe(t0, v0), new Keyframe(t1, v1));
+
+    /// <summary>
+    /// The curve's value at time t. No keys gives 0. NaN (as from 0 ÷ 0 on a zero-length span) reads the last key,
+    /// the value at the end of the span.
+    /// </summary>
+    public float Evaluate(float t)
+    {
+        Keyframe[] k = keys;
+        if (k.Length == 0)
+            return 0f;
+        Keyframe last = k[^1];
+        if (float.IsNaN(t) || t >= last.Time)
+            return last.Value;
+        Keyframe first = k[0];
+        if (t <= first.Time)
+            return first.Value;
+
+        // Last key with Time <= t; t < last.Time, so a following key exists and lies strictly after t.
+        int lo = 0, hi = k.Length - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (k[mid].Time <= t)
+                lo = mid;
+            else
+                hi = mid;
+        }
+        return Hermite(k[lo], k[lo + 1], t);
+    }
+
+    private static float Hermite(in Keyframe a, in Keyframe b, float t)
+    {
+        float span = b.Time - a.Time;
+        float m0 = a.OutTangent;
+        float m1 = b.InTangent;
+        if (float.IsInfinity(m0) || float.IsInfinity(m1))
+            return a.Value;
+
+        float s = (t - a.Time) / span;
+        float s2 = s * s;
+        float s3 = s2 * s;
+        float h00 = 2f * s3 - 3f * s2 + 1f;
+        float h10 = s3 - 2f * s2 + s;
+        float h01 = -2f * s3 + 3f * s2;
+        float h11 = s3 - s2;
+        return h00 * a.Value + h10 * span * m0 + h01 * b.Value + h11 * span * m1;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Mathematics;
+
+/// <summary>
+/// A small, fast pseudo-random generator (xoshiro128**) whose whole state can be read and written,
+/// so a seeded draw can be made and the previous sequence resumed exactly. Not thread-safe.
+/// Floats include both bounds; integers exclude the upper one.
+/// </summary>
+public sealed class Rng
+{
+    // 2^24 - 1: dividing a 24-bit draw by this reaches 0 and 1 exactly.
+    private const float MaxFloatDraw = 16777215f;
+
+    private uint s0, s1, s2, s3;
+
+    public Rng(int seed) => InitState(seed);
+
+    /// <summary>The full generator state. Assigning a state makes the following draws repeat those that followed it.</summary>
+    public RngState State
+    {
+        get => new(s0, s1, s2, s3);
+        set
+        {
+            if (!value.IsValid)
+                throw new ArgumentException("An all-zero generator state is not valid; use a state read from State.", nameof(value));
+            (s0, s1, s2, s3) = (value.S0, value.S1, value.S2, value.S3);
+        }
+    }
+
+    /// <summary>Reseeds deterministically: the same seed always gives the same sequence.</summary>
+    public void InitState(int seed)
+    {
+        // Expand the 32-bit seed through splitmix64 so nearby seeds give unrelated states.
+        ulong x = (uint)seed;
+        ulong a = SplitMix64(ref x);
+        ulong b = SplitMix64(ref x);
+        s0 = (uint)a;
+        s1 = (uint)(a >> 32);
+        s2 = (uint)b;
+        s3 = (uint)(b >> 32);
+        if ((s0 | s1 | s2 | s3) == 0)
+            s0 = 0x9E3779B9u;
+    }
+
+    /// <summary>The next raw 32-bit output.</summary>
+    public uint NextUInt()
+    {
+        uint result = BitOperations.RotateLeft(s1 * 5u, 7) * 9u;
+        uint t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = BitOperations.RotateLeft(s3, 11);
+        return result;
+    }
+
+    /// <summary>Uniform float in [0, 1], both bounds included.</summary>
+    public float Value => (NextUInt() >> 8) / MaxFloatDraw;
+
+    /// <summary>Uniform float between min and max, both bounds included (either order).</summary>
+    public float Range(float min, float max)
+    {
+        float t = Value;
+        // This form returns min and max exactly at t = 0 and t = 1.
+        float r = min * (1f - t) + max * t;
+        return min <= max ? Math.Clamp(r, min, max) : Math.Clamp(r, max, min);
+    }
+
+    /// <summary>Uniform integer in [min, maxExclusive); returns min when maxExclusive &lt;= min.</summary>
+    public int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min)
+            return min;
+        uint range = (uint)((long)maxExclusive - min);
+        return (int)(min + (long)NextBelow(range));
+    }
+
+    /// <summary>A uniform point in the unit disc (boundary included). Always draws two values.</summary>
+    public Vector2 InsideUnitCircle
+    {
+        get
+        {
+            float r = MathF.Sqrt(Value);
+            float angle = Value * MathF.Tau;
+            var (sin, cos) = MathF.SinCos(angle);
+            return new Vector2(cos * r, sin * r);
+        }
+    }
+
+    /// <summary>A uniform point on the unit sphere's surface. Always draws two values.</summary>
+    public Vector3 OnUnitSphere
+    {
+        get
+        {
+            float z = Range(-1f, 1f);
+            float angle = Value * MathF.Tau;
+            float ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+            var (sin, cos) = MathF.SinCos(angle);
+            return new Vector3(cos * ring, sin * ring, z);
+        }
+    }
+
+    /// <summary>A uniform point in the unit ball (boundary included). Always draws three values.</summary>
+    public Vector3 InsideUnitSphere
+    {
+        get
+        {
+            Vector3 direction = OnUnitSphere;
+            return direction * MathF.Cbrt(Value);
+        }
+    }
+
+    // Unbiased draw in [0, range) by multiply-and-reject.
+    private uint NextBelow(uint range)
+    {
+        ulong m = (ulong)NextUInt() * range;
+        uint low = (uint)m;
+        if (low < range)
+        {
+            uint threshold = (0u - range) % range;
+            while (low < threshold)
+            {
+                m = (ulong)NextUInt() * range;
+                low = (uint)m;
+            }
+        }
+        return (uint)(m >> 32);
+    }
+
+    private static ulong SplitMix64(ref ulong x)
+    {
+        ulong z = x += 0x9E3779B97F4A7C15ul;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9ul;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBul;
+        return z ^ (z >> 31);
+    }
+}

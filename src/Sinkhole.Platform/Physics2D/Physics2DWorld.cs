@@ -1,0 +1,235 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Sinkhole.Platform.Physics2D;
+
+/// <summary>
+/// The 2D physics of one scene, stepped by the game loop once per fixed step. Each step: colliders whose entity
+/// changed layer are refiltered, transforms moved by code are read into their bodies, the library steps, moving
+/// bodies write their poses to their transforms, and then the contacts found are dispatched to the components.
+/// </summary>
+public sealed partial class Physics2DWorld : IFixedStepSystem
+{
+    private readonly AetherWorld _world;
+    private readonly ContactRecorder _contacts;
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Body> _deferredRemovals = [];
+    private int _layersVersion;
+
+    private Physics2DWorld(Scene scene)
+    {
+        Scene = scene;
+        _world = new AetherWorld(new AVec2(0f, -9.81f));
+        _contacts = new ContactRecorder(_world.ContactManager);
+        _pointQuery = OnPointQuery;
+        _circleQuery = OnCircleQuery;
+        _rayQuery = OnRayQuery;
+    }
+
+    /// <summary>The scene's 2D world, created and added to its fixed-step systems on first use (ahead of other worlds).</summary>
+    public static Physics2DWorld Of(Scene scene)
+    {
+        var systems = scene.FixedStepSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (systems[i] is Physics2DWorld found) return found;
+        var world = new Physics2DWorld(scene);
+        systems.Insert(0, world);
+        return world;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Layer names and the collision matrix; content sets them up before building colliders.</summary>
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Patterns for box colliders' shapes.</summary>
+    internal BoxShapeCache BoxShapes { get; } = new();
+
+    /// <summary>Acceleration of gravity in units per second squared.</summary>
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    /// <summary>Bodies in the library's world: every active rigid body and every active static collider.</summary>
+    public int BodyCount => _world.BodyList.Count;
+
+    public void Step(float deltaTime)
+    {
+        PrepareColliders();
+        PrepareBodies();
+        _world.Step(deltaTime);
+        WriteBackPoses();
+        _contacts.Dispatch();
+        FlushDeferredRemovals();
+    }
+
+    /// <summary>Applies an entity's new layer to its colliders now rather than at the next step (for queries in between).</summary>
+    public void RefreshLayer(Entity entity)
+    {
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c) c.ApplyFilter(Layers);
+    }
+
+    // ---- membership, called by the components ----
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        EnterAtPose(rb.Body, rb.Transform, out var p, out var q);
+        rb.SyncedPosition = p;
+        rb.SyncedRotation = q;
+        if (rb.WorldIndex < 0)
+        {
+            rb.WorldIndex = _bodies.Count;
+            _bodies.Add(rb);
+        }
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (rb.WorldIndex >= 0)
+        {
+            var last = _bodies[^1];
+            _bodies[rb.WorldIndex] = last;
+            last.WorldIndex = rb.WorldIndex;
+            _bodies.RemoveAt(_bodies.Count - 1);
+            rb.WorldIndex = -1;
+        }
+        RemoveFromLibrary(rb.Body);
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        if (collider.OwnBody is { } body)
+        {
+            EnterAtPose(body, collider.Transform, out var p, out var q);
+            collider.SyncedPosition = p;
+            collider.SyncedRotation = q;
+        }
+        if (collider.WorldIndex < 0)
+        {
+            collider.WorldIndex = _colliders.Count;
+            _colliders.Add(collider);
+        }
+    }
+
+    /// <summary>Puts a library body at its entity's pose and into the world (cancelling a pending removal).</summary>
+    private void EnterAtPose(Body body, Transform transform, out Vector3 position, out Quaternion rotation)
+    {
+        position = transform.Position;
+        rotation = transform.Rotation;
+        body.Position = new AVec2(position.X, position.Y);
+        body.Rotation = AetherConvert.AngleZ(rotation);
+        _deferredRemovals.Remove(body);
+        if (body.World is null) _world.Add(body);
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        if (collider.WorldIndex >= 0)
+        {
+            var last = _colliders[^1];
+            _colliders[collider.WorldIndex] = last;
+            last.WorldIndex = collider.WorldIndex;
+            _colliders.RemoveAt(_colliders.Count - 1);
+            collider.WorldIndex = -1;
+        }
+        if (collider.OwnBody is { } body) RemoveFromLibrary(body);
+    }
+
+    /// <summary>The library can only take a shape off a body that is in a world, so a detached body joins for a moment.</summary>
+    internal void RemoveFixture(Fixture fixture)
+    {
+        var body = fixture.Body;
+        if (body is null) return;
+        if (body.World is not null)
+        {
+            body.Remove(fixture);
+            return;
+        }
+        _world.Add(body);
+        body.Remove(fixture);
+        _world.Remove(body);
+    }
+
+    // Handlers run after the step, so the world is unlocked; this guards any removal that still happens mid-step.
+    private void RemoveFromLibrary(Body body)
+    {
+        if (body.World is null) return;
+        if (_world.IsLocked)
+        {
+            if (!_deferredRemovals.Contains(body)) _deferredRemovals.Add(body);
+            return;
+        }
+        _world.Remove(body);
+    }
+
+    private void FlushDeferredRemovals()
+    {
+        for (var i = 0; i < _deferredRemovals.Count; i++)
+            if (_deferredRemovals[i].World is not null) _world.Remove(_deferredRemovals[i]);
+        _deferredRemovals.Clear();
+    }
+
+    // ---- the step ----
+
+    private void PrepareColliders()
+    {
+        var refilterAll = _layersVersion != Layers.Version;
+        _layersVersion = Layers.Version;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (refilterAll || c.AppliedLayer != c.Entity.Layer) c.ApplyFilter(Layers);
+            if (c.OwnBody is not { } body) continue;
+            var p = c.Transform.Position;
+            var q = c.Transform.Rotation;
+            if (p == c.SyncedPosition && q == c.SyncedRotation) continue;
+            body.SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(q));
+            c.SyncedPosition = p;
+            c.SyncedRotation = q;
+        }
+    }
+
+    private void PrepareBodies()
+    {
+        var gravity = _world.Gravity;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var p = rb.Transform.Position;
+            var q = rb.Transform.Rotation;
+            if (p != rb.SyncedPosition || q != rb.SyncedRotation)
+            {
+                rb.Body.SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(q));
+                rb.Body.Awake = true;
+                rb.SyncedPosition = p;
+                rb.SyncedRotation = q;
+            }
+            rb.ApplyGravityForce(gravity);
+        }
+    }
+
+    private void WriteBackPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body;
+            if (!body.Awake || body.BodyType == BodyType.Static) continue;
+            var t = rb.Transform;
+            var pos = body.Position;
+            t.Position = new Vector3(pos.X, pos.Y, rb.SyncedPosition.Z);
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, body.Rotation);
+            // Keep what the transform reports, so rounding in the hierarchy never looks like a move by code.
+            rb.SyncedPosition = t.Position;
+            rb.SyncedRotation = t.Rotation;
+        }
+    }
+}

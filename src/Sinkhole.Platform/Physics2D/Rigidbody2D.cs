@@ -1,0 +1,152 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Sinkhole.Platform.Physics2D;
+
+/// <summary>
+/// A body moved by the 2D physics. Colliders on this entity or its descendants belong to it; add it before them.
+/// The body enters the world when the component activates and leaves when it deactivates. After every step the
+/// body's pose is written to the entity's transform (x, y and the turn about z); a transform moved by code is
+/// read back into the body before the next step.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private Physics2DWorld? _world;
+    private float _gravityScale = 1f;
+    private float? _explicitMass;
+
+    internal Body Body { get; } = new() { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic };
+    internal int WorldIndex { get; set; } = -1;
+    internal Vector3 SyncedPosition { get; set; }
+    internal Quaternion SyncedRotation { get; set; }
+
+    public Rigidbody2D() => Body.Tag = this;
+
+    public RigidbodyType2D BodyType
+    {
+        get => Body.BodyType switch
+        {
+            nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic => RigidbodyType2D.Kinematic,
+            nkast.Aether.Physics2D.Dynamics.BodyType.Static => RigidbodyType2D.Static,
+            _ => RigidbodyType2D.Dynamic,
+        };
+        set
+        {
+            if (value == BodyType) return;
+            Body.BodyType = value switch
+            {
+                RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+                RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+                _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+            };
+            ApplyMass();
+            ApplyGravityMode();
+        }
+    }
+
+    /// <summary>A kinematic body keeps its velocity but feels no gravity, impulses or contacts with static colliders.</summary>
+    public bool IsKinematic
+    {
+        get => BodyType == RigidbodyType2D.Kinematic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    /// <summary>Velocity of the body's centre in units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => Body.LinearVelocity.ToNumerics();
+        set => Body.LinearVelocity = value.ToAether();
+    }
+
+    /// <summary>Turning speed in radians per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => Body.AngularVelocity;
+        set => Body.AngularVelocity = value;
+    }
+
+    /// <summary>
+    /// Mass in kilograms. Unless set, it is the colliders' density times their area (1 without colliders).
+    /// </summary>
+    public float Mass
+    {
+        get
+        {
+            if (_explicitMass is { } m) return m;
+            if (Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return Body.Mass;
+            var sum = 0f;
+            foreach (var f in Body.FixtureList) sum += f.Shape.MassData.Mass;
+            return sum > 0f ? sum : 1f;
+        }
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
+            _explicitMass = value;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Multiplies the world's gravity for this body; 0 makes it float.</summary>
+    public float GravityScale
+    {
+        get => _gravityScale;
+        set
+        {
+            _gravityScale = value;
+            ApplyGravityMode();
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => Body.FixedRotation;
+        set => Body.FixedRotation = value;
+    }
+
+    /// <summary>Position of the body in the physics world (as of the last step or transform read).</summary>
+    public Vector2 Position => Body.Position.ToNumerics();
+
+    /// <summary>Changes the velocity by impulse / mass at once. Ignored unless dynamic.</summary>
+    public void AddImpulse(Vector2 impulse) => Body.ApplyLinearImpulse(impulse.ToAether());
+
+    /// <summary>An impulse at a world point, which also turns the body.</summary>
+    public void AddImpulse(Vector2 impulse, Vector2 worldPoint) => Body.ApplyLinearImpulse(impulse.ToAether(), worldPoint.ToAether());
+
+    /// <summary>A force in newtons acting during the next step only.</summary>
+    public void AddForce(Vector2 force) => Body.ApplyForce(force.ToAether());
+
+    /// <summary>Velocity of the body's material at a world point, turning included.</summary>
+    public Vector2 GetPointVelocity(Vector2 worldPoint) => Body.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics();
+
+    /// <summary>Called when colliders join or leave the body: the library recomputes the mass from them.</summary>
+    internal void ApplyMass()
+    {
+        if (_explicitMass is { } m && Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) Body.Mass = m;
+    }
+
+    /// <summary>The library has no per-body gravity scale: such bodies ignore gravity and get a matching force each step.</summary>
+    internal void ApplyGravityForce(nkast.Aether.Physics2D.Common.Vector2 gravity)
+    {
+        if (!Body.IgnoreGravity || _gravityScale == 0f || Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
+        Body.ApplyForce(gravity * (Body.Mass * _gravityScale));
+    }
+
+    private void ApplyGravityMode() => Body.IgnoreGravity = _gravityScale != 1f;
+
+    protected override void OnCreate()
+    {
+        // Colliders that were already there became static ones; they belong to this body now.
+        var colliders = new List<Collider2D>();
+        Entity.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders) c.JoinRigidbody();
+    }
+
+    protected override void OnActivate()
+    {
+        _world = Physics2DWorld.Of(Scene);
+        _world.AddBody(this);
+    }
+
+    protected override void OnDeactivate() => _world?.RemoveBody(this);
+}

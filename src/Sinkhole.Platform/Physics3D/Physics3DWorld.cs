@@ -1,0 +1,79 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+using JitterWorld = Jitter2.World;
+
+namespace Sinkhole.Platform.Physics3D;
+
+/// <summary>
+/// The 3D physics of one scene (debris and trigger volumes), stepped once per fixed step after the 2D world.
+/// Its library world holds unmanaged memory: it is disposed when the scene unloads.
+/// </summary>
+public sealed class Physics3DWorld : IFixedStepSystem, IDisposable
+{
+    private readonly JitterWorld _world = new();
+    private readonly List<Rigidbody3D> _bodies = [];
+    private readonly TriggerOverlaps _triggers = new();
+
+    private Physics3DWorld(Scene scene) => Scene = scene;
+
+    /// <summary>
+    /// The scene's 3D world, created on first use: it joins the end of the fixed-step systems and gets a small
+    /// owner entity whose destruction (at the scene's unload) disposes it.
+    /// </summary>
+    public static Physics3DWorld Of(Scene scene)
+    {
+        var systems = scene.FixedStepSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (systems[i] is Physics3DWorld found) return found;
+        var world = new Physics3DWorld(scene);
+        systems.Add(world);
+        scene.CreateEntity("Physics3DWorld").AddComponent(new Physics3DWorldOwner(world));
+        return world;
+    }
+
+    public Scene Scene { get; }
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Acceleration of gravity in units per second squared; (0, -9.81, 0) unless set.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Active rigid bodies in the world.</summary>
+    public int BodyCount => _bodies.Count;
+
+    internal JitterWorld Native => _world;
+
+    public void Step(float deltaTime)
+    {
+        if (IsDisposed) return;
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
+        _world.Step(deltaTime, multiThread: false);
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        _triggers.Step();
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        _bodies.Clear();
+        _triggers.Clear();
+        Scene.FixedStepSystems.Remove(this);
+        _world.Dispose();
+    }
+
+    internal void AddBody(Rigidbody3D body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+    }
+
+    internal void RemoveBody(Rigidbody3D body) => _bodies.Remove(body);
+
+    internal void AddVolume(TriggerVolume3D volume) => _triggers.Add(volume);
+    internal void RemoveVolume(TriggerVolume3D volume) => _triggers.Remove(volume);
+    internal void AddCollider(Collider3D collider) => _triggers.Add(collider);
+    internal void RemoveCollider(Collider3D collider) => _triggers.Remove(collider);
+}

@@ -1,0 +1,9 @@
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Physics3D;
+
+public enum TriggerShape3D
+{
+    Box,
+    Sphere,
+}

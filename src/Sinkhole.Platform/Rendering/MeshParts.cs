@@ -1,0 +1,21 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Rendering;
+
+/// <summary>
+/// Copies of a renderer's unit shape, each placed by its own matrix within the renderer's frame: small detail such as
+/// chips on a stone face, drawn by one renderer instead of an entity per piece. Fixed once made; renderers share it.
+/// </summary>
+public sealed class MeshParts
+{
+    private readonly Matrix4x4[] placements;
+
+    /// <param name="placements">Each part's placement relative to the renderer's entity (scale, turn, offset).</param>
+    public MeshParts(ReadOnlySpan<Matrix4x4> placements) => this.placements = placements.ToArray();
+
+    public ReadOnlySpan<Matrix4x4> Placements => placements;
+
+    /// <summary>A part of size (width, height, depth) centred at a local point, unturned.</summary>
+    public static Matrix4x4 Box(Vector3 center, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center);
+}

@@ -1,0 +1,55 @@
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
+
+namespace Sinkhole.Platform.Services;
+
+/// <summary>The platform services the game reaches, handed to it by the host that made them.</summary>
+public sealed class GameServices
+{
+    public GameServices(
+        IKeyValueStore store,
+        ISoundManager sound,
+        IHaptics haptics,
+        IAnalytics analytics,
+        IDebugLog log,
+        IPointerInput input)
+    {
+        Store = store;
+        Sound = sound;
+        Haptics = haptics;
+        Analytics = analytics;
+        Log = log;
+        Input = input;
+    }
+
+    public IKeyValueStore Store { get; }
+
+    public ISoundManager Sound { get; }
+
+    public IHaptics Haptics { get; }
+
+    public IAnalytics Analytics { get; }
+
+    public IDebugLog Log { get; }
+
+    public IPointerInput Input { get; }
+
+    /// <summary>
+    /// Services for tests and the headless host: a <see cref="MemoryStore"/>, <see cref="RecordingSoundManager"/>,
+    /// <see cref="RecordingHaptics"/>, <see cref="RecordingAnalytics"/>, <see cref="RecordingDebugLog"/> and
+    /// <see cref="ScriptedPointerInput"/> (cast a property to its type to read or script it).
+    /// </summary>
+    public static GameServices CreateRecording() => new(
+        new MemoryStore(),
+        new RecordingSoundManager(),
+        new RecordingHaptics(),
+        new RecordingAnalytics(),
+        new RecordingDebugLog(),
+        new ScriptedPointerInput());
+}

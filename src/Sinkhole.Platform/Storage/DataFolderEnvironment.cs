@@ -1,0 +1,24 @@
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Services;
+
+namespace Sinkhole.Platform.Storage;
+
+/// <summary>The facts about the host that decide the data folder, passed in so the choice can be tested without touching the process.</summary>
+/// <param name="UsesXdg">True on Linux and other Unix desktops (not Windows or macOS).</param>
+/// <param name="XdgDataHome">The value of XDG_DATA_HOME, or null when unset.</param>
+/// <param name="HomeDirectory">The user's home directory.</param>
+/// <param name="ApplicationData">The system's per-user application data folder (Windows and macOS).</param>
+public readonly record struct DataFolderEnvironment(bool UsesXdg, string? XdgDataHome, string HomeDirectory, string ApplicationData)
+{
+    /// <summary>The environment of this process.</summary>
+    public static DataFolderEnvironment Current => new(
+        UsesXdg: !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS(),
+        XdgDataHome: Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        HomeDirectory: Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        ApplicationData: Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+}

@@ -1,0 +1,15 @@
+using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Audio;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Services;
+
+namespace Sinkhole.Platform.Storage;
+
+/// <summary>A stored value could not be read: missing key or file, damaged file, or a value of another shape.</summary>
+public sealed class StoreReadException : IOException
+{
+    public StoreReadException(string message, Exception? inner = null) : base(message, inner) { }
+}

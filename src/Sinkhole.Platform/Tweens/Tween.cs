@@ -1,0 +1,361 @@
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Tweens;
+
+/// <summary>
+/// One running animation owned by a <see cref="TweenService"/>. It waits its delay, reads its start values when it actually
+/// starts, plays its loops and kills itself when complete (unless auto-kill is off, see <see cref="AutoKill"/>). Handles
+/// stay valid after the end: a killed tween just reports
+/// <see cref="IsActive"/> false and ignores further control calls. Settings are the extension methods of <see cref="TweenSettings"/>.
+/// </summary>
+public abstract class Tween
+{
+    private float delayElapsed;
+    private double position;
+    private bool paused;
+    private bool finishing;
+    private Action? onComplete;
+    private Action? onUpdate;
+    private Action? onKill;
+    private Action? onStepComplete;
+
+    /// <summary>Bumped by every change of play state, so code running callbacks can tell that a callback took over.</summary>
+    private protected int version;
+
+    /// <summary>Whether the start values have been read (at the start, or at once by From).</summary>
+    private protected bool captured;
+
+    private protected Tween(TweenService service, float duration)
+    {
+        if (!(duration >= 0f) || float.IsPositiveInfinity(duration))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
+        }
+        Service = service;
+        Duration = duration;
+    }
+
+    internal TweenService Service { get; }
+
+    /// <summary>The sequence that drives this tween, if it has been added to one.</summary>
+    internal Sequence? Owner { get; set; }
+
+    /// <summary>Set once the tween has been updated or controlled; a sequence only takes tweens that have not.</summary>
+    internal bool HasAdvanced { get; private set; }
+
+    internal bool IsKilled { get; private set; }
+
+    /// <summary>The object this tween animates, for <see cref="TweenService.Kill(object, bool)"/>; none unless set.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>Seconds of one loop, without the delay.</summary>
+    public float Duration { get; private protected set; }
+
+    /// <summary>Seconds waited before the start values are read and the tween begins to move.</summary>
+    public float Delay { get; internal set; }
+
+    /// <summary>Number of loops; -1 plays forever.</summary>
+    public int Loops { get; internal set; } = 1;
+
+    public LoopType LoopType { get; internal set; }
+
+    /// <summary>Advanced by the real frame time (ignores the time scale) instead of the game frame time.</summary>
+    public bool IsRealTime { get; internal set; }
+
+    public Ease Ease { get; internal set; }
+
+    /// <summary>Overshoot of the Back eases.</summary>
+    public float Overshoot { get; internal set; } = Easing.DefaultOvershoot;
+
+    /// <summary>
+    /// True (the default): the tween is killed as soon as it completes. False: a completed tween stays alive (and counted),
+    /// so it can be played again with <see cref="Restart"/>; it ends only by Kill or a kill by target. Lets a repeated
+    /// effect reuse one tween instead of creating one each time.
+    /// </summary>
+    public bool AutoKill { get; internal set; } = true;
+
+    /// <summary>A custom curve from linear progress to eased progress; when set it replaces <see cref="Ease"/>.</summary>
+    public Func<float, float>? Curve { get; internal set; }
+
+    /// <summary>False once killed (which includes the automatic kill after completing, when <see cref="AutoKill"/> is on).</summary>
+    public bool IsActive => !IsKilled;
+
+    /// <summary>Active, not paused and not yet complete.</summary>
+    public bool IsPlaying => !IsKilled && !paused && !IsComplete;
+
+    /// <summary>Reached its end (it is then killed, unless a sequence drives it or <see cref="AutoKill"/> is off).</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>Seconds played since the start, after the delay, loops included.</summary>
+    public float Elapsed => (float)position;
+
+    /// <summary>Loops played to their end so far.</summary>
+    public int CompletedLoops { get; private protected set; }
+
+    /// <summary>Seconds from the start to the end of the last loop, without the delay; infinity for endless loops.</summary>
+    internal float PlayLength => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+
+    /// <summary>Stops the tween where it stands; with <paramref name="complete"/> it first jumps to its end and runs its completion callbacks.</summary>
+    public void Kill(bool complete = false)
+    {
+        ThrowIfNested();
+        if (IsKilled) return;
+        if (complete)
+        {
+            Complete();
+            // A completion in progress kills the tween itself once its callbacks have run.
+            if (finishing) return;
+        }
+        KillNow();
+    }
+
+    /// <summary>Jumps to the end (the end of its last loop; for endless loops, of the current one), runs the completion callbacks and kills the tween.</summary>
+    public void Complete()
+    {
+        ThrowIfNested();
+        if (IsKilled || IsComplete) return;
+        MarkStarted();
+        CompleteNow();
+    }
+
+    /// <summary>Puts the start values back (when they have been read), restarts the delay and pauses the tween.</summary>
+    public void Rewind()
+    {
+        ThrowIfNested();
+        if (IsKilled) return;
+        RewindNow();
+        paused = true;
+    }
+
+    /// <summary>
+    /// Rewinds and plays again from the start, delay included; the start values read at the first start are kept.
+    /// Works on a completed tween as long as it is alive (auto-kill off).
+    /// </summary>
+    public void Restart()
+    {
+        ThrowIfNested();
+        if (IsKilled) return;
+        RewindNow();
+        paused = false;
+    }
+
+    public void Pause()
+    {
+        ThrowIfNested();
+        paused = true;
+    }
+
+    /// <summary>Resumes a paused tween; tweens play on creation, so this is only needed after Pause or Rewind.</summary>
+    public void Play()
+    {
+        ThrowIfNested();
+        paused = false;
+    }
+
+    internal void SetOnComplete(Action? action) => onComplete = action;
+    internal void SetOnUpdate(Action? action) => onUpdate = action;
+    internal void SetOnKill(Action? action) => onKill = action;
+    internal void SetOnStepComplete(Action? action) => onStepComplete = action;
+
+    /// <summary>One frame of a top-level tween, by the frame time of its kind (game or real).</summary>
+    internal void Advance(float deltaTime)
+    {
+        if (IsKilled || paused || IsComplete) return;
+        HasAdvanced = true;
+        if (delayElapsed < Delay)
+        {
+            delayElapsed += deltaTime;
+            if (delayElapsed < Delay) return;
+            deltaTime = delayElapsed - Delay;
+            delayElapsed = Delay;
+        }
+        if (!captured)
+        {
+            captured = true;
+            CaptureStart();
+        }
+        Step(deltaTime);
+    }
+
+    /// <summary>Moves the tween by deltaTime once it has started (after its delay).</summary>
+    private protected virtual void Step(float deltaTime) => GoTo(position + deltaTime);
+
+    /// <summary>Jumps to the end state and completes.</summary>
+    private protected virtual void CompleteNow() => Finish(Loops < 0 ? CompletedLoops + 1 : Loops);
+
+    /// <summary>Puts start values back and resets time; play/pause is left to the caller.</summary>
+    private protected virtual void RewindNow()
+    {
+        version++;
+        if (captured) ApplyProgress(0f);
+        ResetTime();
+    }
+
+    /// <summary>Called once when killed, before the kill callback.</summary>
+    private protected virtual void OnKilled()
+    {
+    }
+
+    /// <summary>Reads the start values from the getter (and resolves relative ends).</summary>
+    private protected abstract void CaptureStart();
+
+    /// <summary>Writes the value for an eased progress: exactly the start at 0 and exactly the end at 1.</summary>
+    private protected abstract void ApplyProgress(float eased);
+
+    /// <summary>Sets the start to the given value and the end to the current one, and shows the start at once.</summary>
+    internal virtual void MakeFrom(bool relative) =>
+        throw new InvalidOperationException($"{GetType().Name} cannot play from a value.");
+
+    /// <summary>Makes the end an offset from the start value read at the start.</summary>
+    internal virtual void MakeRelative() =>
+        throw new InvalidOperationException($"{GetType().Name} cannot be relative.");
+
+    /// <summary>Whether this kind of tween eases its own value (a sequence's timeline always runs linearly).</summary>
+    internal virtual bool CanEase => true;
+
+    private protected void ResetTime()
+    {
+        position = 0;
+        delayElapsed = 0f;
+        CompletedLoops = 0;
+        IsComplete = false;
+        finishing = false;
+    }
+
+    private protected void MarkStarted()
+    {
+        HasAdvanced = true;
+        delayElapsed = Delay;
+        if (!captured)
+        {
+            captured = true;
+            CaptureStart();
+        }
+    }
+
+    private protected void AddElapsed(float seconds) => position = Math.Min(position + seconds, PlayLength);
+
+    private protected float EaseAt(float linear) => Curve is { } curve ? curve(linear) : Easing.Evaluate(Ease, linear, Overshoot);
+
+    /// <summary>Shows the tween at a time after its start (loops included) and raises the callbacks it passes.</summary>
+    private protected void GoTo(double time)
+    {
+        if (Duration <= 0f || (Loops >= 0 && time >= PlayLength))
+        {
+            // A zero-length tween ends in one go, whatever its loops.
+            Finish(Duration <= 0f ? 1 : Loops);
+            return;
+        }
+        if (IsComplete)
+        {
+            // Only a sequence playing backward brings a finished tween back.
+            IsComplete = false;
+        }
+        int loop = (int)Math.Floor(time / Duration);
+        int passed = loop - CompletedLoops;
+        CompletedLoops = loop;
+        position = time;
+        float local = (float)(time / Duration - loop);
+        bool backward = LoopType == LoopType.Yoyo && (loop & 1) == 1;
+        int v = version;
+        ApplyProgress(EaseAt(backward ? 1f - local : local));
+        onUpdate?.Invoke();
+        for (int i = 0; i < passed && v == version; i++) onStepComplete?.Invoke();
+    }
+
+    /// <summary>Shows the end state after <paramref name="finalLoops"/> loops and raises update, loop-end and completion callbacks.</summary>
+    private protected void Finish(int finalLoops)
+    {
+        int v = ++version;
+        bool endsAtStart = LoopType == LoopType.Yoyo && Duration > 0f && finalLoops % 2 == 0;
+        int passed = Math.Max(1, finalLoops - CompletedLoops);
+        CompletedLoops = finalLoops;
+        position = (double)Duration * finalLoops;
+        IsComplete = true;
+        finishing = true;
+        ApplyProgress(endsAtStart ? 0f : EaseAt(1f));
+        RaiseCompletion(v, passed);
+    }
+
+    /// <summary>Update, loop-end (per loop passed) and completion callbacks of a finished tween, then its automatic kill.</summary>
+    private protected void RaiseCompletion(int v, int passedLoops)
+    {
+        IsComplete = true;
+        finishing = true;
+        onUpdate?.Invoke();
+        for (int i = 0; i < passedLoops && v == version; i++) onStepComplete?.Invoke();
+        if (v == version) onComplete?.Invoke();
+        if (v != version) return; // a callback restarted, rewound or killed this tween
+        finishing = false;
+        if (Owner == null && AutoKill) KillNow();
+    }
+
+    private protected void RaiseUpdate() => onUpdate?.Invoke();
+
+    private protected void RaiseStepComplete() => onStepComplete?.Invoke();
+
+    /// <summary>Kills without the nesting check: used by the owning sequence and by the tween itself.</summary>
+    internal void KillNow()
+    {
+        if (IsKilled) return;
+        IsKilled = true;
+        finishing = false;
+        version++;
+        OnKilled();
+        onKill?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows a nested tween at a time on its sequence's timeline, measured from where the sequence placed it;
+    /// <paramref name="atEnd"/> says the timeline has reached the tween's end (float sums need not agree on that).
+    /// </summary>
+    internal void Seek(float time, bool atEnd)
+    {
+        if (IsKilled) return;
+        if (!atEnd && time < Delay)
+        {
+            // Before its start (a sequence playing backward): show the start values once.
+            if (captured && (position > 0 || IsComplete))
+            {
+                ApplyProgress(0f);
+                ResetTime();
+            }
+            return;
+        }
+        HasAdvanced = true;
+        if (!captured)
+        {
+            captured = true;
+            CaptureStart();
+        }
+        if (atEnd)
+        {
+            if (!IsComplete) GoTo(double.PositiveInfinity);
+            return;
+        }
+        double t = time - Delay;
+        if (IsComplete ? t >= PlayLength : t == position && t > 0) return;
+        GoTo(Math.Min(t, PlayLength));
+    }
+
+    /// <summary>Back to the start for the next loop of the owning sequence.</summary>
+    internal void ResetNested()
+    {
+        if (captured && (position > 0 || IsComplete)) ApplyProgress(0f);
+        ResetTime();
+        version++;
+    }
+
+    internal void CheckNestable()
+    {
+        if (Owner != null) throw new InvalidOperationException("This tween is already in a sequence.");
+        if (IsKilled) throw new InvalidOperationException("A killed tween cannot be added to a sequence.");
+        if (HasAdvanced) throw new InvalidOperationException("Add tweens to a sequence before they are first updated.");
+        if (Loops < 0) throw new InvalidOperationException("A tween with endless loops cannot be added to a sequence.");
+    }
+
+    internal void ThrowIfNested()
+    {
+        if (Owner != null) throw new InvalidOperationException("This tween is driven by its sequence; control the sequence instead.");
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
+
+namespace Sinkhole.Platform.UI;
+
+/// <summary>
+/// Root of a UI tree laid out at a reference resolution and scaled to the window, letterboxed so the whole layout is
+/// always visible. The canvas's world coordinates are screen pixels (origin bottom left): it places its own transform at
+/// the centre of the letterboxed area with the letterbox scale, so an element's world position is its screen position.
+/// A canvas inside another canvas is placed on the screen on its own.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+    private RectTransform? _rectTransform;
+    private int _sortOrder;
+    private UIEventSystem? _system;
+
+    /// <summary>Layout size in canvas units (portrait 1080 × 1920 unless content says otherwise).</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            RectTransform.SizeDelta = value;
+            FitToScreen();
+        }
+    }
+
+    /// <summary>Canvases are drawn in increasing sort order (creation order among equals); later ones lie on top.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            _system?.MarkCanvasOrderDirty();
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The letterboxed area the canvas covers, in screen pixels.</summary>
+    public Rect PixelRect { get; private set; }
+
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (_rectTransform is not null) return _rectTransform;
+            _rectTransform = Entity.GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
+            _rectTransform.MarkCanvasRoot();
+            _rectTransform.SizeDelta = _referenceResolution;
+            return _rectTransform;
+        }
+    }
+
+    /// <summary>Places the canvas on the current <see cref="Screen"/>; cheap when nothing changed.</summary>
+    public void FitToScreen()
+    {
+        var screen = Scene.Screen;
+        float width = Math.Max(0, screen.Width), height = Math.Max(0, screen.Height);
+        var reference = _referenceResolution;
+        var scale = reference.X > 0f && reference.Y > 0f ? MathF.Min(width / reference.X, height / reference.Y) : 1f;
+        var area = new Rect((width - reference.X * scale) * 0.5f, (height - reference.Y * scale) * 0.5f,
+            reference.X * scale, reference.Y * scale);
+        ScaleFactor = scale;
+        PixelRect = area;
+
+        var pivot = RectTransform.Pivot;
+        var position = new Vector3(area.X + area.Width * pivot.X, area.Y + area.Height * pivot.Y, 0f);
+        var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
+        var localScale = new Vector3(Divide(scale, parentScale.X), Divide(scale, parentScale.Y), Divide(scale, parentScale.Z));
+        if (Transform.LocalScale != localScale) Transform.LocalScale = localScale;
+        if (Transform.Position != position) Transform.Position = position;
+    }
+
+    protected override void OnCreate()
+    {
+        _ = RectTransform;
+        _system = UIEventSystem.For(Scene);
+    }
+
+    protected override void OnActivate()
+    {
+        FitToScreen();
+        _system?.Register(this);
+    }
+
+    protected override void OnDeactivate() => _system?.Unregister(this);
+
+    private static float Divide(float value, float by) => by == 0f ? value : value / by;
+}

@@ -1,0 +1,17 @@
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
+using Sinkhole.Platform.UI;
+
+namespace Sinkhole.Platform.UI.Layout;
+
+/// <summary>Space kept free inside a layout group's rectangle, in canvas units.</summary>
+public readonly record struct LayoutPadding(float Left, float Right, float Top, float Bottom)
+{
+    public static LayoutPadding All(float value) => new(value, value, value, value);
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+}

@@ -1,0 +1,56 @@
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.UI.Events;
+using Sinkhole.Platform.UI.Layout;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
+
+namespace Sinkhole.Platform.UI;
+
+/// <summary>
+/// The labels of one overlay pass: a debugging layer of plain text over everything else. A host calls
+/// <see cref="Collect"/> once per drawn frame and draws <see cref="Labels"/> in order; the list is rebuilt every pass,
+/// so a label lasts only as long as its component keeps asking for it. Reuses its lists: a pass allocates nothing.
+/// </summary>
+public sealed class OverlayText
+{
+    /// <summary>Text size in pixels when a label gives none.</summary>
+    public const float DefaultFontSize = 18f;
+
+    private readonly List<IOverlayGui> _guis = [];
+    private readonly List<OverlayLabel> _labels = [];
+    private int _depth;
+
+    /// <summary>The labels of the last pass, back to front.</summary>
+    public IReadOnlyList<OverlayLabel> Labels => _labels;
+
+    /// <summary>Asks every active <see cref="IOverlayGui"/> of the scene for its labels, deepest first (scene order among equals).</summary>
+    public void Collect(Scene scene)
+    {
+        _labels.Clear();
+        _guis.Clear();
+        scene.FindComponents(_guis);
+        // Insertion sort: stable, allocation-free, and the list holds a handful of entries.
+        for (var i = 1; i < _guis.Count; i++)
+        {
+            var gui = _guis[i];
+            var j = i - 1;
+            while (j >= 0 && _guis[j].OverlayDepth < gui.OverlayDepth)
+            {
+                _guis[j + 1] = _guis[j];
+                j--;
+            }
+            _guis[j + 1] = gui;
+        }
+        for (var i = 0; i < _guis.Count; i++)
+        {
+            _depth = _guis[i].OverlayDepth;
+            _guis[i].OnOverlayGui(this);
+        }
+        _guis.Clear();
+    }
+
+    /// <summary>Draws a text in a rectangle of window pixels measured from a corner (white unless a colour is given).</summary>
+    public void Label(Rect rect, string text, OverlayCorner corner = OverlayCorner.TopLeft, float fontSize = DefaultFontSize, Color? color = null) =>
+        _labels.Add(new OverlayLabel(rect, text, corner, fontSize, color ?? Color.White, _depth));
+}

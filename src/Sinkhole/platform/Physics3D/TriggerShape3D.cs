@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.Physics3D;
-
-public enum TriggerShape3D
-{
-    Box,
-    Sphere,
-}

@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.Scene;
-
-/// <summary>A world stepped once per fixed physics step, after the components' physics-step callbacks (2D then 3D physics).</summary>
-public interface IFixedStepSystem
-{
-    void Step(float deltaTime);
-}

@@ -1,8 +1,0 @@
-namespace Sinkhole.Platform.Scene;
-
-/// <summary>Size of the window's drawing area in pixels. Screen coordinates have their origin at the bottom left, y up.</summary>
-public sealed class Screen
-{
-    public int Width { get; set; } = 540;
-    public int Height { get; set; } = 960;
-}

@@ -1,4 +1,0 @@
-namespace Sinkhole.Platform.Services;
-
-/// <summary>One recorded analytics event; <see cref="Stage"/> is set only for <see cref="AnalyticsEventKind.LevelStarted"/>.</summary>
-public readonly record struct AnalyticsEvent(AnalyticsEventKind Kind, int? Stage = null);

@@ -1,8 +1,0 @@
-namespace Sinkhole.Platform.Services;
-
-public enum AnalyticsEventKind
-{
-    LevelStarted,
-    LevelCompleted,
-    GameplayStarted,
-}

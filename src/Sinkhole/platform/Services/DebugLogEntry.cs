@@ -1,3 +1,0 @@
-namespace Sinkhole.Platform.Services;
-
-public readonly record struct DebugLogEntry(DebugLogLevel Level, string Message);

@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.Services;
-
-public enum DebugLogLevel
-{
-    Info,
-    Error,
-}

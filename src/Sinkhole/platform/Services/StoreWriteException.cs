@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.Services;
-
-/// <summary>A value could not be saved; the previously stored file is left as it was.</summary>
-public sealed class StoreWriteException : IOException
-{
-    public StoreWriteException(string message, Exception? inner = null) : base(message, inner) { }
-}

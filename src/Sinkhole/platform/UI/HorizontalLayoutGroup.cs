@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.UI;
-
-/// <summary>A layout row: children left to right in sibling order.</summary>
-public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool IsVertical => false;
-}

@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.UI;
-
-public enum RectAxis
-{
-    Horizontal,
-    Vertical,
-}

@@ -1,7 +1,0 @@
-namespace Sinkhole.Platform.UI;
-
-/// <summary>A layout column: children top to bottom in sibling order.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool IsVertical => true;
-}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Sinkhole.Platform.Entities;
+
+namespace Sinkhole.Platform.Tests.Entities;
+
+public class SceneLifecycleTests
+{
+    // Physics-step callbacks start only after a component's first frame, so the first frame has none.
+    [Fact]
+    public void Callbacks_arrive_in_frame_order_and_scene_order()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var a = host.Scene.CreateEntity("a");
+        var b = host.Scene.CreateEntity("b");
+        b.AddComponent(new Probe { Log = log, Tag = "b1" });
+        a.AddComponent(new Probe { Log = log, Tag = "a1" });
+        a.AddComponent(new Probe { Log = log, Tag = "a2" });
+        host.Step();
+        Assert.Equal(
+            ["b1.create", "b1.activate", "a1.create", "a1.activate", "a2.create", "a2.activate",
+             "b1.first", "a1.first", "a2.first",
+             "a1.frame", "a2.frame", "b1.frame", "a1.late", "a2.late", "b1.late"],
+            log);
+    }
+
+    [Fact]
+    public void Template_runs_creation_of_the_whole_tree_before_any_activation()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var template = new Template("thing", root =>
+        {
+            root.AddComponent(new Probe { Log = log, Tag = "root" });
+            root.CreateChild("child").AddComponent(new Probe { Log = log, Tag = "child" });
+        });
+        var e = host.Scene.Instantiate(template, new Vector3(3, 4, 0));
+        Assert.Equal(["root.create", "child.create", "root.activate", "child.activate"], log);
+        Assert.Equal(new Vector3(3, 4, 0), e.Transform.Find("child")!.Position);
+    }
+
+    [Fact]
+    public void Inactive_entities_get_no_callbacks_and_creation_waits_for_activation()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var parent = host.Scene.CreateEntity("parent");
+        parent.SetActive(false);
+        var child = parent.CreateChild("child");
+        child.AddComponent(new Probe { Log = log });
+        host.Step(2);
+        Assert.Empty(log);
+
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(["p.create", "p.activate", "p.first", "p.frame", "p.late"], log);
+
+        log.Clear();
+        parent.SetActive(false);
+        host.Step();
+        Assert.Equal(["p.deactivate"], log);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_end_of_frame_and_destroys_the_subtree()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var root = host.Scene.CreateEntity("root");
+        root.AddComponent(new Probe { Log = log, Tag = "root" });
+        var child = root.CreateChild("child");
+        child.AddComponent(new Probe { Log = log, Tag = "child" });
+        host.Step();
+        log.Clear();
+
+        root.GetComponent<Probe>()!.OnFrameAction = p => p.Scene.Destroy(p.Entity);
+        host.Step();
+        Assert.Equal(
+            ["root.physics", "child.physics", "root.frame", "child.frame", "root.late", "child.late",
+             "root.deactivate", "child.deactivate", "root.destroy", "child.destroy"],
+            log);
+        Assert.True(child.IsDestroyed);
+        Assert.Null(host.Scene.Find("child"));
+    }
+
+    [Theory]
+    [InlineData(1f, 119, false)]
+    [InlineData(1f, 121, true)]
+    [InlineData(2f, 61, true)]
+    [InlineData(0f, 1000, false)]
+    public void Delayed_destroy_counts_game_time(float timeScale, int frames, bool destroyed)
+    {
+        var host = SceneTestKit.Host();
+        host.Scene.Time.TimeScale = timeScale;
+        var e = host.Scene.CreateEntity("debris");
+        host.Scene.Destroy(e, 1f);
+        host.Step(frames);
+        Assert.Equal(destroyed, e.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroying_a_component_leaves_its_entity()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var e = host.Scene.CreateEntity("e");
+        var probe = e.AddComponent(new Probe { Log = log });
+        host.Step();
+        host.Scene.Destroy(probe);
+        host.Step();
+        Assert.False(e.IsDestroyed);
+        Assert.Null(e.GetComponent<Probe>());
+        Assert.Contains("p.destroy", log);
+    }
+
+    [Fact]
+    public void Application_notifications_reach_every_created_component()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        host.Scene.CreateEntity("e").AddComponent(new Probe { Log = log });
+        host.Step();
+        log.Clear();
+        host.Loop.PostApplicationPause(true);
+        host.Loop.PostApplicationPause(false);
+        host.Step();
+        host.Loop.Quit();
+        Assert.Equal(["p.pause:True", "p.pause:False"], log.Take(2));
+        Assert.Equal("p.quit", log[^1]);
+    }
+
+    [Fact]
+    public void Component_lookup_on_children_and_ancestors_respects_inactive()
+    {
+        var host = SceneTestKit.Host();
+        var root = host.Scene.CreateEntity("root");
+        var child = root.CreateChild("child");
+        var probe = child.AddComponent(new Probe());
+        child.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<Probe>());
+        Assert.Same(probe, root.GetComponentInChildren<Probe>(includeInactive: true));
+        var rootProbe = root.AddComponent(new Probe());
+        Assert.Same(probe, child.GetComponentInParent<Probe>(includeInactive: true));
+        Assert.Same(rootProbe, child.CreateChild("leaf").GetComponentInParent<Probe>());
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.Tweens;
+
+namespace Sinkhole.Platform.Tests.Tweens;
+
+public class TweenTimingTests
+{
+    private readonly TweenService tweens = new();
+    private readonly Probe p = new();
+
+    [Fact]
+    public void New_tweens_use_OutQuad_by_default_and_the_service_default_can_change()
+    {
+        Tween t = tweens.To(() => p.X, x => p.X = x, 10f, 1f);
+        Assert.Equal(Ease.OutQuad, t.Ease);
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(7.5f, p.X, 4);
+
+        tweens.DefaultEase = Ease.InCubic;
+        Assert.Equal(Ease.InCubic, tweens.To(() => p.X, x => p.X = x, 0f, 1f).Ease);
+        Assert.Equal(Ease.InCubic, tweens.Punch(() => p.V, v => p.V = v, Vector3.One, 1f).Ease);
+    }
+
+    [Fact]
+    public void Game_time_tweens_stand_still_at_time_scale_0_while_real_time_ones_go_on()
+    {
+        var game = new Probe();
+        var real = new Probe();
+        game.MoveX(tweens, 1f, 1f);
+        real.MoveX(tweens, 1f, 1f).SetUpdate(realTime: true);
+
+        tweens.Update(0f, 0.25f); // paused game: no scaled time
+        Assert.Equal(0f, game.X);
+        Assert.Equal(0.25f, real.X, 5);
+
+        tweens.Update(0.5f, 0.25f); // sped up: scaled time runs faster
+        Assert.Equal(0.5f, game.X, 5);
+        Assert.Equal(0.5f, real.X, 5);
+    }
+
+    [Theory]
+    // Linear 0 -> 10 over 1 s, three loops, stepped by 0.25 s; value after each listed time.
+    [InlineData(LoopType.Restart, 0.5f, 5f)]
+    [InlineData(LoopType.Restart, 1.25f, 2.5f)]
+    [InlineData(LoopType.Restart, 2.75f, 7.5f)]
+    [InlineData(LoopType.Restart, 3f, 10f)]
+    [InlineData(LoopType.Yoyo, 0.5f, 5f)]
+    [InlineData(LoopType.Yoyo, 1.25f, 7.5f)]
+    [InlineData(LoopType.Yoyo, 1.75f, 2.5f)]
+    [InlineData(LoopType.Yoyo, 2.25f, 2.5f)]
+    [InlineData(LoopType.Yoyo, 3f, 10f)]
+    public void Loops_restart_or_go_back_and_forth(LoopType type, float time, float expected)
+    {
+        int steps = 0;
+        Tween t = p.MoveX(tweens, 10f, 1f).SetLoops(3, type).OnStepComplete(() => steps++);
+        Probe.Step(tweens, 0.25f, (int)(time / 0.25f));
+        Assert.Equal(expected, p.X, 4);
+        Assert.Equal((int)time, steps);
+        Assert.Equal(time >= 3f, t.IsComplete);
+    }
+
+    [Fact]
+    public void An_even_number_of_back_and_forth_loops_ends_on_the_start_value()
+    {
+        p.X = 1f;
+        Tween t = p.MoveX(tweens, 2f, 0.1f).SetLoops(10, LoopType.Yoyo);
+        Probe.Step(tweens, 0.05f, 19);
+        Assert.True(t.IsActive);
+        Probe.Step(tweens, 0.05f);
+        Assert.False(t.IsActive);
+        Assert.Equal(1f, p.X);
+    }
+
+    [Fact]
+    public void Endless_loops_keep_going_and_one_frame_may_pass_several_loops()
+    {
+        int steps = 0;
+        Tween t = p.MoveX(tweens, 10f, 0.1f).SetLoops(-1).OnStepComplete(() => steps++);
+        Probe.Step(tweens, 0.025f);
+        Probe.Step(tweens, 0.25f);
+        Assert.True(t.IsPlaying);
+        Assert.Equal(2, steps);
+        Assert.Equal(7.5f, p.X, 3);
+    }
+
+    [Fact]
+    public void The_start_value_is_read_when_the_delay_ends()
+    {
+        Tween t = p.MoveX(tweens, 10f, 1f).SetDelay(0.5f);
+        p.X = 4f; // changed while the tween waits
+        Probe.Step(tweens, 0.25f);
+        Assert.Equal(4f, p.X);
+        Assert.Equal(0f, t.Elapsed);
+        Probe.Step(tweens, 0.5f); // 0.25 s past the delay
+        Assert.Equal(5.5f, p.X, 4);
+        Assert.Equal(0.25f, t.Elapsed, 5);
+    }
+
+    [Fact]
+    public void A_zero_length_tween_completes_in_the_next_update_even_without_time()
+    {
+        bool done = false;
+        Tween t = p.MoveX(tweens, 3f, 0f).OnComplete(() => done = true);
+        Assert.False(done);
+        Assert.Equal(0f, p.X);
+        tweens.Update(0f, 0f);
+        Assert.True(done);
+        Assert.Equal(3f, p.X);
+        Assert.False(t.IsActive);
+        Assert.Equal(0, tweens.Count);
+    }
+
+    [Fact]
+    public void Zero_length_set_then_fade_in_the_same_frame_fades_from_the_set_value()
+    {
+        // "alpha starts at 0 (a fade of length 0)" followed by a fade to 1: the fade reads 0 when it starts.
+        p.X = 0.7f;
+        p.MoveX(tweens, 0f, 0f);
+        p.MoveX(tweens, 1f, 1f);
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(0.5f, p.X, 5);
+    }
+
+    [Fact]
+    public void From_shows_the_given_value_at_once_and_goes_to_the_current_one()
+    {
+        p.X = 5f;
+        bool done = false;
+        p.MoveX(tweens, 1f, 1f).From().OnComplete(() => done = true);
+        Assert.Equal(1f, p.X);
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(3f, p.X, 5);
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(5f, p.X);
+        Assert.True(done);
+
+        p.X = 5f;
+        p.MoveX(tweens, 1f, 1f).From(relative: true);
+        Assert.Equal(6f, p.X);
+    }
+
+    [Fact]
+    public void Relative_ends_are_offsets_from_the_start_value()
+    {
+        p.X = 2f;
+        p.MoveX(tweens, 3f, 1f).SetRelative().SetDelay(0.5f);
+        p.X = 10f;
+        Probe.Step(tweens, 0.5f, 4);
+        Assert.Equal(13f, p.X);
+    }
+
+    [Fact]
+    public void Vectors_colours_and_rotations_reach_their_end_exactly()
+    {
+        var v2 = Vector2.Zero;
+        var c = Color.White;
+        var q = Quaternion.Identity;
+        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        tweens.To(() => v2, v => v2 = v, new Vector2(3f, -1f), 1f).SetEase(Ease.Linear);
+        tweens.To(() => c, v => c = v, new Color(0.1f, 0.2f, 0.3f, 0f), 1f).SetEase(Ease.Linear);
+        tweens.To(() => q, v => q = v, turned, 1f).SetEase(Ease.Linear);
+        tweens.To(() => p.V, v => p.V = v, new Vector3(1f, 2f, 3f), 1f).SetEase(Ease.OutBack);
+
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(new Vector2(1.5f, -0.5f), v2);
+        Assert.Equal(0.5f, c.A, 5);
+        Assert.Equal(MathF.PI / 4f, 2f * MathF.Acos(q.W), 4);
+
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(new Vector2(3f, -1f), v2);
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0f), c);
+        Assert.Equal(turned, q);
+        Assert.Equal(new Vector3(1f, 2f, 3f), p.V);
+    }
+
+    [Fact]
+    public void A_custom_curve_replaces_the_ease()
+    {
+        p.MoveX(tweens, 10f, 1f).SetEase(t => t * t * t);
+        Probe.Step(tweens, 0.5f);
+        Assert.Equal(1.25f, p.X, 5);
+    }
+
+    [Fact]
+    public void Bad_times_are_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => p.MoveX(tweens, 1f, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => p.MoveX(tweens, 1f, float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => p.MoveX(tweens, 1f, 1f).SetDelay(-0.1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.Update(-0.1f, 0f));
+        Assert.Throws<InvalidOperationException>(() => tweens.Sequence().SetEase(Ease.OutQuad));
+    }
+}
