@@ -3,14 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sinkhole.Desktop.Hosting;
 using Sinkhole.Desktop.Rendering;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Bench;

@@ -1,13 +1,6 @@
 using System.Diagnostics;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
@@ -135,6 +128,6 @@ internal static class FrameCostBenchmark
 
     private sealed class Mark(Action stamp) : IFixedStepSystem
     {
-        public void Step(float deltaTime) => stamp();
+        public void FixedStep(float deltaTime) => stamp();
     }
 }

@@ -5,7 +5,6 @@ using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Bench;
@@ -29,8 +28,8 @@ internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHa
     public void LevelStarted(int stage) { }
     public void LevelCompleted() { }
     public void GameplayStarted() { }
-    public void Info(string message) { }
-    public void Error(string message) { }
+    public void LogInfo(string message) { }
+    public void LogError(string message) { }
 
     public static GameServices Create(IPointerInput input, out SilentServices silent)
     {

@@ -1,12 +1,6 @@
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 // Saves a growing record through the real file store as fast as it can, printing each completed save,
 // until it is killed. The record grows so that writes take long enough to be cut in the middle.

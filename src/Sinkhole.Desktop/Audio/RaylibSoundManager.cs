@@ -1,12 +1,6 @@
 using Raylib_cs;
-using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Desktop.Audio;
 
@@ -20,19 +14,19 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
     /// <summary>Plays of one sound that may sound at the same time.</summary>
     public const int VoicesPerSound = 4;
 
-    private readonly Dictionary<string, Voices> sounds = new(StringComparer.Ordinal);
-    private readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
-    private readonly IDebugLog log;
-    private bool disposed;
+    private readonly Dictionary<string, Voices> _sounds = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
+    private readonly IDebugLog _log;
+    private bool _disposed;
 
     /// <summary>Opens the audio device (no window is needed for it).</summary>
     public RaylibSoundManager(IDebugLog log)
     {
-        this.log = log;
+        this._log = log;
         Raylib.InitAudioDevice();
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady)
-            log.Info("Sound: no audio device could be opened; the game runs silent.");
+            log.LogInfo("Sound: no audio device could be opened; the game runs silent.");
     }
 
     public bool DeviceReady { get; }
@@ -43,7 +37,7 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(wav);
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed, this);
 
         // Parsing needs no device, so a broken sound is reported even on a silent machine.
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);
@@ -54,13 +48,13 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
             if (!DeviceReady)
                 return;
             var sound = Raylib.LoadSoundFromWave(wave);
-            if (sounds.Remove(name, out var old))
+            if (_sounds.Remove(name, out var old))
                 old.Unload();
             // An alias of an invalid sound crashes the process, so aliases are made only of a valid one.
             if (Raylib.IsSoundValid(sound))
-                sounds[name] = new Voices(sound);
+                _sounds[name] = new Voices(sound);
             else
-                log.Error($"Sound \"{name}\" could not be loaded; it stays silent.");
+                _log.LogError($"Sound \"{name}\" could not be loaded; it stays silent.");
         }
         finally
         {
@@ -70,59 +64,59 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
 
     public void Play(string soundName)
     {
-        if (!DeviceReady || disposed)
+        if (!DeviceReady || _disposed)
             return;
-        if (sounds.TryGetValue(soundName, out var voices))
+        if (_sounds.TryGetValue(soundName, out var voices))
             voices.PlayNext();
-        else if (unknownLogged.Add(soundName))
-            log.Error($"Sound \"{soundName}\" is not registered.");
+        else if (_unknownLogged.Add(soundName))
+            _log.LogError($"Sound \"{soundName}\" is not registered.");
     }
 
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
             return;
-        disposed = true;
-        foreach (var voices in sounds.Values)
+        _disposed = true;
+        foreach (var voices in _sounds.Values)
             voices.Unload();
-        sounds.Clear();
+        _sounds.Clear();
         if (DeviceReady)
             Raylib.CloseAudioDevice();
     }
 
     private sealed class Voices
     {
-        private readonly Sound[] voices = new Sound[VoicesPerSound];
-        private int next;
+        private readonly Sound[] _voices = new Sound[VoicesPerSound];
+        private int _next;
 
         public Voices(Sound original)
         {
-            voices[0] = original;
-            for (var i = 1; i < voices.Length; i++)
-                voices[i] = Raylib.LoadSoundAlias(original);
+            _voices[0] = original;
+            for (var i = 1; i < _voices.Length; i++)
+                _voices[i] = Raylib.LoadSoundAlias(original);
         }
 
         public void PlayNext()
         {
             // Prefer a voice that is quiet; when all are busy, restart the oldest.
-            for (var tried = 0; tried < voices.Length; tried++)
+            for (var tried = 0; tried < _voices.Length; tried++)
             {
-                var candidate = (next + tried) % voices.Length;
-                if (!Raylib.IsSoundPlaying(voices[candidate]))
+                var candidate = (_next + tried) % _voices.Length;
+                if (!Raylib.IsSoundPlaying(_voices[candidate]))
                 {
-                    next = candidate;
+                    _next = candidate;
                     break;
                 }
             }
-            Raylib.PlaySound(voices[next]);
-            next = (next + 1) % voices.Length;
+            Raylib.PlaySound(_voices[_next]);
+            _next = (_next + 1) % _voices.Length;
         }
 
         public void Unload()
         {
-            for (var i = 1; i < voices.Length; i++)
-                Raylib.UnloadSoundAlias(voices[i]);
-            Raylib.UnloadSound(voices[0]);
+            for (var i = 1; i < _voices.Length; i++)
+                Raylib.UnloadSoundAlias(_voices[i]);
+            Raylib.UnloadSound(_voices[0]);
         }
     }
 }

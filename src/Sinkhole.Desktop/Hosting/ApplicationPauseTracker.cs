@@ -6,15 +6,15 @@ namespace Sinkhole.Desktop.Hosting;
 /// </summary>
 public sealed class ApplicationPauseTracker
 {
-    private bool paused;
+    private bool _paused;
 
     /// <summary>The window's state this frame; returns true (with the new state) when it differs from the last one reported.</summary>
     public bool Update(bool inBackground, out bool nowPaused)
     {
         nowPaused = inBackground;
-        if (inBackground == paused)
+        if (inBackground == _paused)
             return false;
-        paused = inBackground;
+        _paused = inBackground;
         return true;
     }
 }

@@ -19,6 +19,8 @@ public static class DisplayCheck
         return FindProblem(display, wayland, CanConnect);
     }
 
+    /// <param name="display">The X display name (DISPLAY), if any.</param>
+    /// <param name="wayland">The Wayland display name (WAYLAND_DISPLAY), if any.</param>
     /// <param name="canConnect">Tries the X display; null when that cannot be tried (no X client library).</param>
     public static string? FindProblem(string? display, string? wayland, Func<string, bool?> canConnect)
     {

@@ -1,10 +1,7 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Sinkhole.Content;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
@@ -16,6 +13,7 @@ namespace Sinkhole.Desktop.Hosting;
 /// The game with no window: the same scene stepped in fixed frames of 1/120 s with recording services, except the
 /// store, which is the real one in the data folder, so a headless run saves like the window does.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "Reports the wall time of the run, never feeds it to the game")]
 public static class HeadlessRun
 {
     public const float FrameTime = 1f / 120f;

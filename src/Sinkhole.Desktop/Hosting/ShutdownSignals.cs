@@ -9,14 +9,14 @@ namespace Sinkhole.Desktop.Hosting;
 /// </summary>
 public sealed class ShutdownSignals : IDisposable
 {
-    private readonly List<PosixSignalRegistration> registrations = [];
-    private readonly HashSet<PosixSignal> received = [];
-    private int requested;
+    private readonly List<PosixSignalRegistration> _registrations = [];
+    private readonly HashSet<PosixSignal> _received = [];
+    private int _requested;
 
     private ShutdownSignals() { }
 
     /// <summary>True once a signal (or <see cref="RequestClose"/>) asked the game to end. Safe to read from any thread.</summary>
-    public bool CloseRequested => Volatile.Read(ref requested) != 0;
+    public bool CloseRequested => Volatile.Read(ref _requested) != 0;
 
     /// <summary>Listens for the signals this platform supports; none are missed between here and the first frame.</summary>
     public static ShutdownSignals Listen()
@@ -26,7 +26,7 @@ public sealed class ShutdownSignals : IDisposable
         {
             try
             {
-                signals.registrations.Add(PosixSignalRegistration.Create(signal, signals.OnSignal));
+                signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.OnSignal));
             }
             catch (PlatformNotSupportedException)
             {
@@ -36,20 +36,20 @@ public sealed class ShutdownSignals : IDisposable
         return signals;
     }
 
-    public void RequestClose() => Volatile.Write(ref requested, 1);
+    public void RequestClose() => Volatile.Write(ref _requested, 1);
 
     public void Dispose()
     {
-        foreach (var registration in registrations)
+        foreach (var registration in _registrations)
             registration.Dispose();
-        registrations.Clear();
+        _registrations.Clear();
     }
 
     private void OnSignal(PosixSignalContext context)
     {
         bool first;
-        lock (received)
-            first = received.Add(context.Signal);
+        lock (_received)
+            first = _received.Add(context.Signal);
         if (!first)
             return;
         context.Cancel = true;

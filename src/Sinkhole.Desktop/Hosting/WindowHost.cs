@@ -4,14 +4,11 @@ using Sinkhole.Desktop.Audio;
 using Sinkhole.Desktop.Input;
 using Sinkhole.Desktop.Rendering;
 using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Loop;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Desktop.Hosting;
 
@@ -29,27 +26,27 @@ public sealed class WindowHost
     private const int MinimumWidth = 180;
     private const int MinimumHeight = 320;
 
-    private readonly Platform.Entities.Scene scene;
-    private readonly GameLoop loop;
-    private readonly SceneRenderer renderer;
-    private readonly ShutdownSignals signals;
-    private readonly LaunchOptions options;
-    private readonly IDebugLog log;
-    private readonly TextWriter output;
-    private readonly ApplicationPauseTracker pause = new();
-    private readonly FrameClock clock = new();
-    private int appliedFrameRate = -1;
+    private readonly Platform.Entities.Scene _scene;
+    private readonly GameLoop _loop;
+    private readonly SceneRenderer _renderer;
+    private readonly ShutdownSignals _signals;
+    private readonly LaunchOptions _options;
+    private readonly IDebugLog _log;
+    private readonly TextWriter _output;
+    private readonly ApplicationPauseTracker _pause = new();
+    private readonly FrameClock _clock = new();
+    private int _appliedFrameRate = -1;
 
     private WindowHost(
         GameLoop loop, SceneRenderer renderer, ShutdownSignals signals, LaunchOptions options, IDebugLog log, TextWriter output)
     {
-        scene = loop.Scene;
-        this.loop = loop;
-        this.renderer = renderer;
-        this.signals = signals;
-        this.options = options;
-        this.log = log;
-        this.output = output;
+        _scene = loop.Scene;
+        this._loop = loop;
+        this._renderer = renderer;
+        this._signals = signals;
+        this._options = options;
+        this._log = log;
+        this._output = output;
     }
 
     /// <summary>The interface's font, shipped beside the executable.</summary>
@@ -114,35 +111,35 @@ public sealed class WindowHost
             KeepScreenInStep();
             ApplyTargetFrameRate();
 
-            loop.RunFrame(clock.Tick());
+            _loop.RunFrame(_clock.Tick());
 
             Raylib.BeginDrawing();
-            renderer.Draw(scene);
+            _renderer.Draw(_scene);
             FrameCount++;
-            if (options.ScreenshotPath is { } path && FrameCount == options.ScreenshotFrame)
+            if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
             Raylib.EndDrawing();
 
             // The game may change its frame rate in any frame; the next wait should use it already.
             ApplyTargetFrameRate();
-            if (FrameCount >= options.QuitAfterFrames)
+            if (FrameCount >= _options.QuitAfterFrames)
                 break;
         }
         // The game saves on this notification; it is sent once, whichever way the window was closed.
-        loop.Quit();
+        _loop.Quit();
     }
 
     private bool CloseWanted() =>
         Raylib.WindowShouldClose()
-        || signals.CloseRequested
+        || _signals.CloseRequested
         // Window managers turn Alt+F4 into a close request; without one (a bare X server) we do it ourselves.
         || ((Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) && Raylib.IsKeyPressed(KeyboardKey.F4));
 
     private void PostPauseChanges()
     {
         var inBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
-        if (pause.Update(inBackground, out var paused))
-            loop.PostApplicationPause(paused);
+        if (_pause.Update(inBackground, out var paused))
+            _loop.PostApplicationPause(paused);
     }
 
     private void KeepScreenInStep()
@@ -152,17 +149,17 @@ public sealed class WindowHost
         var height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
             return;
-        scene.Screen.Width = width;
-        scene.Screen.Height = height;
+        _scene.Screen.Width = width;
+        _scene.Screen.Height = height;
     }
 
     private void ApplyTargetFrameRate()
     {
-        var target = scene.Time.TargetFrameRate;
-        if (target == appliedFrameRate)
+        var target = _scene.Time.TargetFrameRate;
+        if (target == _appliedFrameRate)
             return;
         Raylib.SetTargetFPS(target);
-        appliedFrameRate = target;
+        _appliedFrameRate = target;
     }
 
     private void SaveScreenshot(string path)
@@ -170,11 +167,11 @@ public sealed class WindowHost
         try
         {
             Screenshot.Save(path);
-            output.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
+            _output.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Screenshot: {e.Message}");
+            _log.LogError($"Screenshot: {e.Message}");
         }
     }
 

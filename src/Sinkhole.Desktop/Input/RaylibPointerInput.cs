@@ -1,13 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Desktop.Input;
 
@@ -19,17 +12,17 @@ public sealed class RaylibPointerInput : IPointerInput
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    private readonly KeyboardKey[] raylibKeys;
-    private readonly bool[] keysPressed;
-    private readonly bool[] keysHeld;
+    private readonly KeyboardKey[] _raylibKeys;
+    private readonly bool[] _keysPressed;
+    private readonly bool[] _keysHeld;
 
     public RaylibPointerInput()
     {
-        raylibKeys = new KeyboardKey[Keys.Length];
+        _raylibKeys = new KeyboardKey[Keys.Length];
         for (var i = 0; i < Keys.Length; i++)
-            raylibKeys[(int)Keys[i]] = KeyMap.ToRaylib(Keys[i]);
-        keysPressed = new bool[Keys.Length];
-        keysHeld = new bool[Keys.Length];
+            _raylibKeys[(int)Keys[i]] = KeyMap.ToRaylib(Keys[i]);
+        _keysPressed = new bool[Keys.Length];
+        _keysHeld = new bool[Keys.Length];
     }
 
     public Vector2 Position { get; private set; }
@@ -41,9 +34,9 @@ public sealed class RaylibPointerInput : IPointerInput
     public bool SecondaryHeld { get; private set; }
     public float WheelDelta { get; private set; }
 
-    public bool KeyPressed(Key key) => keysPressed[(int)key];
+    public bool KeyPressed(Key key) => _keysPressed[(int)key];
 
-    public bool KeyHeld(Key key) => keysHeld[(int)key];
+    public bool KeyHeld(Key key) => _keysHeld[(int)key];
 
     public void Poll()
     {
@@ -55,10 +48,10 @@ public sealed class RaylibPointerInput : IPointerInput
         SecondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
         SecondaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Right);
         SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
-        for (var i = 0; i < raylibKeys.Length; i++)
+        for (var i = 0; i < _raylibKeys.Length; i++)
         {
-            keysPressed[i] = Raylib.IsKeyPressed(raylibKeys[i]);
-            keysHeld[i] = Raylib.IsKeyDown(raylibKeys[i]);
+            _keysPressed[i] = Raylib.IsKeyPressed(_raylibKeys[i]);
+            _keysHeld[i] = Raylib.IsKeyDown(_raylibKeys[i]);
         }
     }
 }

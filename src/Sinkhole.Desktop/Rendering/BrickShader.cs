@@ -10,17 +10,17 @@ namespace Sinkhole.Desktop.Rendering;
 /// </summary>
 internal sealed class BrickShader : IDisposable
 {
-    private readonly int fillLocation;
-    private readonly int crackLocation;
-    private float fill = float.NaN;
-    private float crack = float.NaN;
+    private readonly int _fillLocation;
+    private readonly int _crackLocation;
+    private float _fill = float.NaN;
+    private float _crack = float.NaN;
 
     public BrickShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource());
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The brick shader did not compile.");
-        fillLocation = Raylib.GetShaderLocation(Shader, "hitFill");
-        crackLocation = Raylib.GetShaderLocation(Shader, "crackIndex");
+        _fillLocation = Raylib.GetShaderLocation(Shader, "hitFill");
+        _crackLocation = Raylib.GetShaderLocation(Shader, "crackIndex");
         Set(0f, 0f);
     }
 
@@ -29,15 +29,15 @@ internal sealed class BrickShader : IDisposable
     /// <summary>Sets the flash (0..1) and crack stage (0 none, 1 light, 2 heavy) for the next draws.</summary>
     public void Set(float hitFill, float crackIndex)
     {
-        if (hitFill != fill)
+        if (hitFill != _fill)
         {
-            fill = hitFill;
-            Raylib.SetShaderValue(Shader, fillLocation, hitFill, ShaderUniformDataType.Float);
+            _fill = hitFill;
+            Raylib.SetShaderValue(Shader, _fillLocation, hitFill, ShaderUniformDataType.Float);
         }
-        if (crackIndex != crack)
+        if (crackIndex != _crack)
         {
-            crack = crackIndex;
-            Raylib.SetShaderValue(Shader, crackLocation, crackIndex, ShaderUniformDataType.Float);
+            _crack = crackIndex;
+            Raylib.SetShaderValue(Shader, _crackLocation, crackIndex, ShaderUniformDataType.Float);
         }
     }
 

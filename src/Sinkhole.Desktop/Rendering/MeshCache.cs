@@ -10,38 +10,38 @@ namespace Sinkhole.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Mesh cube;
-    private readonly Mesh sphere;
-    private Raylib_cs.Material lit;
-    private Raylib_cs.Material flat;
+    private readonly Mesh _cube;
+    private readonly Mesh _sphere;
+    private Raylib_cs.Material _lit;
+    private Raylib_cs.Material _flat;
 
     public MeshCache(BrickShader shader)
     {
-        cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        sphere = Raylib.GenMeshSphere(0.5f, 12, 18);
-        lit = Raylib.LoadMaterialDefault();
-        lit.Shader = shader.Shader;
-        flat = Raylib.LoadMaterialDefault();
+        _cube = Raylib.GenMeshCube(1f, 1f, 1f);
+        _sphere = Raylib.GenMeshSphere(0.5f, 12, 18);
+        _lit = Raylib.LoadMaterialDefault();
+        _lit.Shader = shader.Shader;
+        _flat = Raylib.LoadMaterialDefault();
     }
 
     /// <summary>Draws at once (no batching) with the given world matrix in System.Numerics form.</summary>
     public void Draw(MeshShape shape, in Matrix4x4 localToWorld, Platform.Mathematics.Color color, bool shaded)
     {
-        ref var material = ref shaded ? ref lit : ref flat;
+        ref var material = ref shaded ? ref _lit : ref _flat;
         SetColor(ref material, WorldColors.ToRaylib(color));
         // Raylib's matrices are the transpose of System.Numerics' ones.
-        Raylib.DrawMesh(shape == MeshShape.Sphere ? sphere : cube, material, Matrix4x4.Transpose(localToWorld));
+        Raylib.DrawMesh(shape == MeshShape.Sphere ? _sphere : _cube, material, Matrix4x4.Transpose(localToWorld));
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(cube);
-        Raylib.UnloadMesh(sphere);
+        Raylib.UnloadMesh(_cube);
+        Raylib.UnloadMesh(_sphere);
         // The shader belongs to BrickShader; free only the map arrays the default materials allocated.
         unsafe
         {
-            Raylib.MemFree(lit.Maps);
-            Raylib.MemFree(flat.Maps);
+            Raylib.MemFree(_lit.Maps);
+            Raylib.MemFree(_flat.Maps);
         }
     }
 

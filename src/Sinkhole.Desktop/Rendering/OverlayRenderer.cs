@@ -1,10 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using static Raylib_cs.Raylib;
 using RayColor = Raylib_cs.Color;

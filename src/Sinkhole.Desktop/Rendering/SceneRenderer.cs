@@ -7,30 +7,30 @@ namespace Sinkhole.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly WorldRenderer world = new();
-    private readonly UIRenderer ui;
-    private readonly OverlayRenderer overlay;
+    private readonly WorldRenderer _world = new();
+    private readonly UIRenderer _ui;
+    private readonly OverlayRenderer _overlay;
 
     /// <param name="fontPath">The TrueType font the interface draws its text with.</param>
     public SceneRenderer(string fontPath)
     {
-        ui = new UIRenderer(fontPath);
-        overlay = new OverlayRenderer(fontPath);
+        _ui = new UIRenderer(fontPath);
+        _overlay = new OverlayRenderer(fontPath);
     }
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Platform.Entities.Scene scene)
     {
         // The world renderer clears to the camera's background colour itself.
-        world.Draw(scene);
-        ui.Draw(scene);
-        overlay.Draw(scene);
+        _world.Draw(scene);
+        _ui.Draw(scene);
+        _overlay.Draw(scene);
     }
 
     public void Dispose()
     {
-        overlay.Dispose();
-        ui.Dispose();
-        world.Dispose();
+        _overlay.Dispose();
+        _ui.Dispose();
+        _world.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sinkhole.Platform.Rendering;
 
 namespace Sinkhole.Desktop.Rendering;
 

@@ -24,19 +24,19 @@ public sealed class WorldRenderer : IDisposable
     private static readonly int HitFillId = Material.PropertyToID("_HitReactionFill");
     private static readonly int CrackId = Material.PropertyToID("_CrackIndex");
 
-    private readonly BrickShader shader;
-    private readonly MeshCache meshes;
-    private readonly List<Camera> cameras = [];
-    private readonly List<SkyBackdrop> skies = [];
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly List<SpriteRenderer> sprites = [];
-    private readonly List<LineRenderer> lines = [];
-    private readonly List<ParticleEffect> effects = [];
+    private readonly BrickShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<SkyBackdrop> _skies = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<LineRenderer> _lines = [];
+    private readonly List<ParticleEffect> _effects = [];
 
     public WorldRenderer()
     {
-        shader = new BrickShader();
-        meshes = new MeshCache(shader);
+        _shader = new BrickShader();
+        _meshes = new MeshCache(_shader);
     }
 
     /// <summary>What the last <see cref="Draw"/> did, for the frame-cost benchmark and debugging.</summary>
@@ -83,17 +83,17 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
-        shader.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
     }
 
     private Camera? FindCamera(Platform.Entities.Scene scene)
     {
-        cameras.Clear();
-        scene.FindComponents(cameras);
-        foreach (var c in cameras)
+        _cameras.Clear();
+        scene.FindComponents(_cameras);
+        foreach (var c in _cameras)
             if (c.Entity.Name == MainCameraName) return c;
-        return cameras.Count > 0 ? cameras[0] : null;
+        return _cameras.Count > 0 ? _cameras[0] : null;
     }
 
     private static Camera3D ViewOf(Camera camera)
@@ -112,9 +112,9 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawSky(Platform.Entities.Scene scene, int width, int height)
     {
-        skies.Clear();
-        scene.FindComponents(skies);
-        foreach (var sky in skies)
+        _skies.Clear();
+        scene.FindComponents(_skies);
+        foreach (var sky in _skies)
         {
             if (sky.Material is null) continue;
             // Drawn over the background colour, so a transparent bottom colour fades into it.
@@ -125,10 +125,10 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawSolids(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        renderers.Clear();
-        scene.FindComponents(renderers);
-        stats.Meshes = renderers.Count;
-        foreach (var r in renderers)
+        _renderers.Clear();
+        scene.FindComponents(_renderers);
+        stats.Meshes = _renderers.Count;
+        foreach (var r in _renderers)
         {
             var material = r.DrawnMaterial;
             if (material is null) continue;
@@ -160,8 +160,8 @@ public sealed class WorldRenderer : IDisposable
             if (fill != 0f || crack != 0f)
             {
                 // DrawMesh draws at once, so these uniforms reach this brick only.
-                shader.Set(fill, crack);
-                meshes.Draw(r.Mesh, world, material.Color, shaded: true);
+                _shader.Set(fill, crack);
+                _meshes.Draw(r.Mesh, world, material.Color, shaded: true);
                 stats.SingleDraws++;
                 return;
             }
@@ -171,17 +171,17 @@ public sealed class WorldRenderer : IDisposable
             ShapeBatch.Box(world, material.Color, shaded);
             return;
         }
-        shader.Set(0f, 0f);
-        meshes.Draw(r.Mesh, world, material.Color, shaded);
+        _shader.Set(0f, 0f);
+        _meshes.Draw(r.Mesh, world, material.Color, shaded);
         stats.SingleDraws++;
     }
 
     private void DrawSprites(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        sprites.Clear();
-        scene.FindComponents(sprites);
-        SortBySortingOrder(sprites);
-        foreach (var s in sprites)
+        _sprites.Clear();
+        scene.FindComponents(_sprites);
+        SortBySortingOrder(_sprites);
+        foreach (var s in _sprites)
         {
             if (s.Color.A <= 0f) continue;
             var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;
@@ -193,9 +193,9 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawLines(Platform.Entities.Scene scene)
     {
-        lines.Clear();
-        scene.FindComponents(lines);
-        foreach (var line in lines)
+        _lines.Clear();
+        scene.FindComponents(_lines);
+        foreach (var line in _lines)
         {
             var points = line.Points;
             if (points.Count < 2 || line.DrawnWidth <= 0f) continue;
@@ -213,9 +213,9 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawParticles(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        effects.Clear();
-        scene.FindComponents(effects);
-        foreach (var fx in effects)
+        _effects.Clear();
+        scene.FindComponents(_effects);
+        foreach (var fx in _effects)
         {
             foreach (ref readonly var p in fx.Particles)
             {

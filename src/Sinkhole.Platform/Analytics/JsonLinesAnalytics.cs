@@ -1,12 +1,6 @@
 using System.Text.Json;
 using System.Text;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.Platform.Analytics;
 
@@ -21,22 +15,23 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly string dataFolder;
-    private readonly IDebugLog log;
-    private readonly TimeProvider clock;
-    private bool failureLogged;
+    private readonly string _dataFolder;
+    private readonly IDebugLog _log;
+    private readonly TimeProvider _clock;
+    private bool _failureLogged;
 
     /// <param name="dataFolder">Created on the first event when missing.</param>
+    /// <param name="log">Told once when an event cannot be written.</param>
     /// <param name="clock">Source of the events' wall-clock time stamps; the system clock when null.</param>
     public JsonLinesAnalytics(string dataFolder, IDebugLog log, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        this.dataFolder = Path.GetFullPath(dataFolder);
-        this.log = log;
-        this.clock = clock ?? TimeProvider.System;
+        this._dataFolder = Path.GetFullPath(dataFolder);
+        this._log = log;
+        this._clock = clock ?? TimeProvider.System;
     }
 
-    public string FilePath => Path.Combine(dataFolder, FileName);
+    public string FilePath => Path.Combine(_dataFolder, FileName);
 
     public void LevelStarted(int stage) => Append("level_started", stage);
 
@@ -46,18 +41,18 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     private void Append(string eventName, int? stage)
     {
-        string line = FormatLine(eventName, stage, clock.GetUtcNow());
+        string line = FormatLine(eventName, stage, _clock.GetUtcNow());
         try
         {
-            Directory.CreateDirectory(dataFolder);
+            Directory.CreateDirectory(_dataFolder);
             File.AppendAllText(FilePath, line, Utf8NoBom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (failureLogged)
+            if (_failureLogged)
                 return;
-            failureLogged = true;
-            log.Error($"Analytics: cannot write to \"{FilePath}\", events are dropped: {e.Message}");
+            _failureLogged = true;
+            _log.LogError($"Analytics: cannot write to \"{FilePath}\", events are dropped: {e.Message}");
         }
     }
 

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Content;
 
 /// <summary>A content file that is missing or broken; the message names the file and the field.</summary>

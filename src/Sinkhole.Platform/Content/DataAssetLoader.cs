@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using System.Text.Json;
-using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Platform.Content;
 

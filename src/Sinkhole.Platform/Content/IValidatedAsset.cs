@@ -1,10 +1,8 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Content;
 
 /// <summary>A data asset that checks its own values once, when loaded.</summary>
 public interface IValidatedAsset
 {
-    /// <summary>Reports each bad field through <paramref name="error"/> as (field name, what is wrong).</summary>
-    void Validate(Action<string, string> error);
+    /// <summary>Reports each bad field through <paramref name="report"/> as (field name, what is wrong).</summary>
+    void Validate(Action<string, string> report);
 }

@@ -3,5 +3,5 @@ namespace Sinkhole.Platform.Entities;
 /// <summary>A world stepped once per fixed physics step, after the components' physics-step callbacks (2D then 3D physics).</summary>
 public interface IFixedStepSystem
 {
-    void Step(float deltaTime);
+    void FixedStep(float deltaTime);
 }

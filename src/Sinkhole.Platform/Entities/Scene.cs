@@ -1,13 +1,6 @@
 using System.Numerics;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Routines;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Time;
 using Sinkhole.Platform.Tweens;
 
@@ -153,7 +146,7 @@ public sealed class Scene
         }
         // A world created during the step (a first debris body) joins from the next step on.
         var systems = FixedStepSystems.Count;
-        for (var i = 0; i < systems && i < FixedStepSystems.Count; i++) FixedStepSystems[i].Step(deltaTime);
+        for (var i = 0; i < systems && i < FixedStepSystems.Count; i++) FixedStepSystems[i].FixedStep(deltaTime);
     }
 
     internal void RunFirstFrames()

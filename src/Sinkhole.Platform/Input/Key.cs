@@ -1,11 +1,3 @@
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-
 namespace Sinkhole.Platform.Input;
 
 /// <summary>The few keyboard keys the game and its developer shortcuts read.</summary>

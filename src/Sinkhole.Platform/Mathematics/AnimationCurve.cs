@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Mathematics;
 
 /// <summary>
@@ -8,14 +6,14 @@ namespace Sinkhole.Platform.Mathematics;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private readonly Keyframe[] keys;
+    private readonly Keyframe[] _keys;
 
     /// <summary>Keys may be given in any order; they are sorted by time (keys sharing a time keep their given order).</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
-        this.keys = (Keyframe[])keys.Clone();
+        this._keys = (Keyframe[])keys.Clone();
         // Insertion sort: stable, so keys sharing a time keep their order (a jump at that time).
-        Keyframe[] k = this.keys;
+        Keyframe[] k = this._keys;
         for (int i = 1; i < k.Length; i++)
         {
             Keyframe key = k[i];
@@ -29,7 +27,7 @@ public sealed class AnimationCurve
         }
     }
 
-    public IReadOnlyList<Keyframe> Keys => keys;
+    public IReadOnlyList<Keyframe> Keys => _keys;
 
     /// <summary>A straight line from (t0, v0) to (t1, v1); constant outside.</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
@@ -48,7 +46,7 @@ public sealed class AnimationCurve
     /// </summary>
     public float Evaluate(float t)
     {
-        Keyframe[] k = keys;
+        Keyframe[] k = _keys;
         if (k.Length == 0)
             return 0f;
         Keyframe last = k[^1];

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Mathematics;
 
 /// <summary>A linear RGBA colour with float channels, usually in [0, 1] (HSV maths may leave that range on purpose).</summary>

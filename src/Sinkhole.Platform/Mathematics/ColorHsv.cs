@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Mathematics;
 
 /// <summary>Conversions between RGB and hue/saturation/value, each in [0, 1] for ordinary colours.</summary>

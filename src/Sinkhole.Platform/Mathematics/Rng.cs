@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Platform.Mathematics;
 
@@ -13,19 +12,19 @@ public sealed class Rng
     // 2^24 - 1: dividing a 24-bit draw by this reaches 0 and 1 exactly.
     private const float MaxFloatDraw = 16777215f;
 
-    private uint s0, s1, s2, s3;
+    private uint _s0, _s1, _s2, _s3;
 
     public Rng(int seed) => InitState(seed);
 
     /// <summary>The full generator state. Assigning a state makes the following draws repeat those that followed it.</summary>
     public RngState State
     {
-        get => new(s0, s1, s2, s3);
+        get => new(_s0, _s1, _s2, _s3);
         set
         {
             if (!value.IsValid)
                 throw new ArgumentException("An all-zero generator state is not valid; use a state read from State.", nameof(value));
-            (s0, s1, s2, s3) = (value.S0, value.S1, value.S2, value.S3);
+            (_s0, _s1, _s2, _s3) = (value.S0, value.S1, value.S2, value.S3);
         }
     }
 
@@ -36,25 +35,25 @@ public sealed class Rng
         ulong x = (uint)seed;
         ulong a = SplitMix64(ref x);
         ulong b = SplitMix64(ref x);
-        s0 = (uint)a;
-        s1 = (uint)(a >> 32);
-        s2 = (uint)b;
-        s3 = (uint)(b >> 32);
-        if ((s0 | s1 | s2 | s3) == 0)
-            s0 = 0x9E3779B9u;
+        _s0 = (uint)a;
+        _s1 = (uint)(a >> 32);
+        _s2 = (uint)b;
+        _s3 = (uint)(b >> 32);
+        if ((_s0 | _s1 | _s2 | _s3) == 0)
+            _s0 = 0x9E3779B9u;
     }
 
     /// <summary>The next raw 32-bit output.</summary>
     public uint NextUInt()
     {
-        uint result = BitOperations.RotateLeft(s1 * 5u, 7) * 9u;
-        uint t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
+        uint result = BitOperations.RotateLeft(_s1 * 5u, 7) * 9u;
+        uint t = _s1 << 9;
+        _s2 ^= _s0;
+        _s3 ^= _s1;
+        _s1 ^= _s2;
+        _s0 ^= _s3;
+        _s2 ^= t;
+        _s3 = BitOperations.RotateLeft(_s3, 11);
         return result;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Sinkhole.Platform.Physics2D;

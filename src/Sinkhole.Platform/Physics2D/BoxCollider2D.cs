@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Sinkhole.Platform.Physics2D;

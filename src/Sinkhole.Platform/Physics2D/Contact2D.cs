@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Platform.Physics2D;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sinkhole.Platform.Entities;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Physics2D;
 
 /// <summary>A set of physics layers: bit n stands for layer n (32 layers).</summary>

@@ -59,7 +59,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     /// <summary>Bodies in the library's world: every active rigid body and every active static collider.</summary>
     public int BodyCount => _world.BodyList.Count;
 
-    public void Step(float deltaTime)
+    public void FixedStep(float deltaTime)
     {
         PrepareColliders();
         PrepareBodies();

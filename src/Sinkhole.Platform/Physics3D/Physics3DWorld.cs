@@ -46,7 +46,7 @@ public sealed class Physics3DWorld : IFixedStepSystem, IDisposable
 
     internal JitterWorld Native => _world;
 
-    public void Step(float deltaTime)
+    public void FixedStep(float deltaTime)
     {
         if (IsDisposed) return;
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Physics3D;
 
 public enum TriggerShape3D

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Rendering;
 
 /// <summary>

@@ -8,9 +8,9 @@ namespace Sinkhole.Platform.Rendering;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, AnimationClip> states = new(StringComparer.Ordinal);
-    private AnimationClip? clip;
-    private float time;
+    private readonly Dictionary<string, AnimationClip> _states = new(StringComparer.Ordinal);
+    private AnimationClip? _clip;
+    private float _time;
 
     /// <summary>State played whenever the component becomes active; none when null.</summary>
     public string? DefaultState { get; set; }
@@ -27,31 +27,31 @@ public sealed class Animator : Component
     /// <summary>Progress through the current pass, 0 to 1.</summary>
     public float NormalizedTime { get; private set; }
 
-    public IReadOnlyCollection<string> StateNames => states.Keys;
+    public IReadOnlyCollection<string> StateNames => _states.Keys;
 
     /// <summary>Adds or replaces a state.</summary>
     public Animator AddState(string name, AnimationClip clip)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        states[name] = clip ?? throw new ArgumentNullException(nameof(clip));
+        _states[name] = clip ?? throw new ArgumentNullException(nameof(clip));
         return this;
     }
 
-    public bool HasState(string name) => states.ContainsKey(name);
+    public bool HasState(string name) => _states.ContainsKey(name);
 
     /// <summary>Starts a state from its beginning (also when it is the one playing) and poses it at time 0 at once.</summary>
     /// <exception cref="ArgumentException">The animator has no state of that name.</exception>
     public void Play(string stateName)
     {
-        if (!states.TryGetValue(stateName, out var found))
+        if (!_states.TryGetValue(stateName, out var found))
         {
-            var known = states.Count == 0 ? "none" : string.Join(", ", states.Keys);
+            var known = _states.Count == 0 ? "none" : string.Join(", ", _states.Keys);
             throw new ArgumentException(
                 $"The animator on '{Entity?.Name}' has no state \"{stateName}\" (states: {known}).", nameof(stateName));
         }
-        clip = found;
+        _clip = found;
         CurrentState = stateName;
-        time = 0f;
+        _time = 0f;
         IsPlaying = true;
         Pose(0f);
     }
@@ -66,14 +66,14 @@ public sealed class Animator : Component
 
     protected override void OnFrame()
     {
-        if (!IsPlaying || clip is null) return;
-        time += UseRealTime ? Time.RealDeltaTime : Time.DeltaTime;
-        Pose(time);
+        if (!IsPlaying || _clip is null) return;
+        _time += UseRealTime ? Time.RealDeltaTime : Time.DeltaTime;
+        Pose(_time);
     }
 
     private void Pose(float seconds)
     {
-        var c = clip!;
+        var c = _clip!;
         float t;
         if (c.Duration <= 0f) t = 1f;
         else if (c.Loop) t = seconds % c.Duration / c.Duration;

@@ -1,4 +1,3 @@
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.Rendering;
@@ -15,17 +14,17 @@ public sealed class Material
     /// <summary>"_Color": another name of the main colour.</summary>
     public static readonly int ColorId = PropertyToID("_Color");
 
-    private readonly Dictionary<int, Color> colors;
-    private readonly Dictionary<int, float> floats;
-    private Color color;
+    private readonly Dictionary<int, Color> _colors;
+    private readonly Dictionary<int, float> _floats;
+    private Color _color;
 
     public Material(string name, ShaderKind shader = ShaderKind.Lit)
     {
         Name = name;
         Shader = shader;
-        color = Color.White;
-        colors = [];
-        floats = [];
+        _color = Color.White;
+        _colors = [];
+        _floats = [];
     }
 
     /// <summary>A copy with the same shader, colour and properties; changing one leaves the other alone.</summary>
@@ -34,9 +33,9 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         Name = source.Name + " (Instance)";
         Shader = source.Shader;
-        color = source.color;
-        colors = new Dictionary<int, Color>(source.colors);
-        floats = new Dictionary<int, float>(source.floats);
+        _color = source._color;
+        _colors = new Dictionary<int, Color>(source._colors);
+        _floats = new Dictionary<int, float>(source._floats);
     }
 
     /// <summary>The id of a property name; the same name gives the same id for the whole run. Resolve once, keep the id.</summary>
@@ -55,10 +54,10 @@ public sealed class Material
     /// <summary>The main colour, also reachable as "_BaseColor" and "_Color". Colour values may exceed 1 (high dynamic range).</summary>
     public Color Color
     {
-        get => color;
+        get => _color;
         set
         {
-            color = value;
+            _color = value;
             Version++;
         }
     }
@@ -68,25 +67,25 @@ public sealed class Material
         if (IsMainColor(id)) Color = value;
         else
         {
-            colors[id] = value;
+            _colors[id] = value;
             Version++;
         }
     }
 
     /// <summary>The colour property; transparent black when the material has no such colour.</summary>
-    public Color GetColor(int id) => IsMainColor(id) ? color : colors.GetValueOrDefault(id, Color.Clear);
+    public Color GetColor(int id) => IsMainColor(id) ? _color : _colors.GetValueOrDefault(id, Color.Clear);
 
     public void SetFloat(int id, float value)
     {
-        floats[id] = value;
+        _floats[id] = value;
         Version++;
     }
 
     /// <summary>The number property; 0 when the material has no such number.</summary>
-    public float GetFloat(int id) => floats.GetValueOrDefault(id);
+    public float GetFloat(int id) => _floats.GetValueOrDefault(id);
 
     /// <summary>Whether the property has been given to this material (the main colour always is).</summary>
-    public bool HasProperty(int id) => IsMainColor(id) || colors.ContainsKey(id) || floats.ContainsKey(id);
+    public bool HasProperty(int id) => IsMainColor(id) || _colors.ContainsKey(id) || _floats.ContainsKey(id);
 
     public override string ToString() => Name;
 

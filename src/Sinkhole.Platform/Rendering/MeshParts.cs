@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Platform.Rendering;
 
@@ -9,12 +8,12 @@ namespace Sinkhole.Platform.Rendering;
 /// </summary>
 public sealed class MeshParts
 {
-    private readonly Matrix4x4[] placements;
+    private readonly Matrix4x4[] _placements;
 
     /// <param name="placements">Each part's placement relative to the renderer's entity (scale, turn, offset).</param>
-    public MeshParts(ReadOnlySpan<Matrix4x4> placements) => this.placements = placements.ToArray();
+    public MeshParts(ReadOnlySpan<Matrix4x4> placements) => this._placements = placements.ToArray();
 
-    public ReadOnlySpan<Matrix4x4> Placements => placements;
+    public ReadOnlySpan<Matrix4x4> Placements => _placements;
 
     /// <summary>A part of size (width, height, depth) centred at a local point, unturned.</summary>
     public static Matrix4x4 Box(Vector3 center, Vector3 size) => Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(center);

@@ -10,8 +10,8 @@ namespace Sinkhole.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
-    private Material? sharedMaterial;
-    private Material? instance;
+    private Material? _sharedMaterial;
+    private Material? _instance;
 
     public MeshShape Mesh { get; set; } = MeshShape.Cube;
 
@@ -24,11 +24,11 @@ public sealed class MeshRenderer : Component
     /// <summary>The material as shared with other renderers. Setting it drops this renderer's own copy.</summary>
     public Material? SharedMaterial
     {
-        get => sharedMaterial;
+        get => _sharedMaterial;
         set
         {
-            sharedMaterial = value;
-            instance = null;
+            _sharedMaterial = value;
+            _instance = null;
         }
     }
 
@@ -41,20 +41,20 @@ public sealed class MeshRenderer : Component
     {
         get
         {
-            if (instance is not null) return instance;
-            if (sharedMaterial is null)
+            if (_instance is not null) return _instance;
+            if (_sharedMaterial is null)
                 throw new InvalidOperationException($"The mesh renderer on '{Entity?.Name}' has no material.");
-            instance = new Material(sharedMaterial);
-            return instance;
+            _instance = new Material(_sharedMaterial);
+            return _instance;
         }
         set => SharedMaterial = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Whether <see cref="Material"/> has been read since the shared material was last set.</summary>
-    public bool HasOwnMaterial => instance is not null;
+    public bool HasOwnMaterial => _instance is not null;
 
     /// <summary>What the backend draws with: the own copy if there is one, else the shared material. Reading it copies nothing.</summary>
-    public Material? DrawnMaterial => instance ?? sharedMaterial;
+    public Material? DrawnMaterial => _instance ?? _sharedMaterial;
 
     /// <summary>The world box around the shape, or around all its parts (a sphere is bounded by its cube).</summary>
     public Bounds WorldBounds

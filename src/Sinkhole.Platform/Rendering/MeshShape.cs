@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Rendering;
 
 /// <summary>The unit shapes a mesh renderer can show; the entity's world transform sizes, turns and places them.</summary>

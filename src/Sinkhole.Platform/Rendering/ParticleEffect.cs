@@ -11,13 +11,13 @@ namespace Sinkhole.Platform.Rendering;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
-    private Particle[] pool = [];
-    private int live;
-    private bool emitting;
-    private bool ran;
-    private float emitClock;
-    private float rateCarry;
-    private Rng? rng;
+    private Particle[] _pool = [];
+    private int _live;
+    private bool _emitting;
+    private bool _ran;
+    private float _emitClock;
+    private float _rateCarry;
+    private Rng? _rng;
 
     public ParticleEmission Emission { get; set; } = new();
 
@@ -31,35 +31,35 @@ public sealed class ParticleEffect : Component
     public int Seed { get; set; }
 
     /// <summary>Emitting, or particles still alive.</summary>
-    public bool IsPlaying => emitting || live > 0;
+    public bool IsPlaying => _emitting || _live > 0;
 
-    public bool IsEmitting => emitting;
+    public bool IsEmitting => _emitting;
 
-    public int LiveCount => live;
+    public int LiveCount => _live;
 
     /// <summary>The live particles, valid until the next step.</summary>
-    public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, live);
+    public ReadOnlySpan<Particle> Particles => _pool.AsSpan(0, _live);
 
     /// <summary>Length of the particle pool; it changes only when a play finds another capacity.</summary>
-    public int PoolSize => pool.Length;
+    public int PoolSize => _pool.Length;
 
     /// <summary>Emits the burst and, when the emission has a duration, keeps emitting at its rate. Particles already alive stay.</summary>
     public void Play()
     {
         EnsurePool();
-        ran = true;
-        emitClock = 0f;
-        rateCarry = 0f;
+        _ran = true;
+        _emitClock = 0f;
+        _rateCarry = 0f;
         // Without a duration there is nothing to emit after the burst, and a loop would have no length.
-        emitting = Emission.Duration > 0f;
+        _emitting = Emission.Duration > 0f;
         Emit(Emission.BurstCount);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
-        emitting = false;
-        if (clear) live = 0;
+        _emitting = false;
+        if (clear) _live = 0;
     }
 
     /// <summary>Emits up to <paramref name="count"/> particles now; returns how many the pool took.</summary>
@@ -71,10 +71,10 @@ public sealed class ParticleEffect : Component
         var origin = Transform.Position;
         var axis = Emission.Direction.LengthSquared() > 0f ? Vector3.Normalize(Emission.Direction) : Vector3.UnitY;
         axis = Vector3.Transform(axis, Transform.Rotation);
-        var random = rng ??= new Rng(Seed != 0 ? Seed : unchecked((int)Entity.Order * 7919 + 17));
-        while (emitted < count && live < pool.Length)
+        var random = _rng ??= new Rng(Seed != 0 ? Seed : unchecked((int)Entity.Order * 7919 + 17));
+        while (emitted < count && _live < _pool.Length)
         {
-            ref var p = ref pool[live++];
+            ref var p = ref _pool[_live++];
             p.Position = Emission.Radius > 0f ? origin + random.InsideUnitSphere * Emission.Radius : origin;
             p.Velocity = InCone(random, axis, Emission.SpreadAngle) * random.Range(Emission.MinSpeed, Emission.MaxSpeed);
             p.Lifetime = random.Range(Emission.MinLifetime, Emission.MaxLifetime);
@@ -83,7 +83,7 @@ public sealed class ParticleEffect : Component
             p.Color = Emission.StartColor;
             emitted++;
         }
-        if (emitted > 0) ran = true;
+        if (emitted > 0) _ran = true;
         return emitted;
     }
 
@@ -93,14 +93,14 @@ public sealed class ParticleEffect : Component
         if (!IsPlaying) return;
         var e = Emission;
         var gravityStep = e.Gravity * deltaTime;
-        for (var i = 0; i < live; i++)
+        for (var i = 0; i < _live; i++)
         {
-            ref var p = ref pool[i];
+            ref var p = ref _pool[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
                 // Swap the last live one in, so the live particles stay at the front of the pool.
-                pool[i--] = pool[--live];
+                _pool[i--] = _pool[--_live];
                 continue;
             }
             p.Velocity += gravityStep;
@@ -111,27 +111,27 @@ public sealed class ParticleEffect : Component
         }
 
         var remaining = deltaTime;
-        while (emitting && remaining > 0f)
+        while (_emitting && remaining > 0f)
         {
-            var step = MathF.Min(remaining, e.Duration - emitClock);
-            rateCarry += e.RatePerSecond * step;
-            var owed = (int)rateCarry;
-            rateCarry -= owed;
+            var step = MathF.Min(remaining, e.Duration - _emitClock);
+            _rateCarry += e.RatePerSecond * step;
+            var owed = (int)_rateCarry;
+            _rateCarry -= owed;
             Emit(owed);
-            emitClock += step;
+            _emitClock += step;
             remaining -= step;
-            if (emitClock < e.Duration) break;
+            if (_emitClock < e.Duration) break;
             if (e.Looping)
             {
-                emitClock = 0f;
+                _emitClock = 0f;
                 Emit(e.BurstCount);
             }
-            else emitting = false;
+            else _emitting = false;
         }
 
-        if (!IsPlaying && ran)
+        if (!IsPlaying && _ran)
         {
-            ran = false;
+            _ran = false;
             if (DestroyWhenFinished) Scene.Destroy(Entity);
         }
     }
@@ -146,11 +146,11 @@ public sealed class ParticleEffect : Component
     private void EnsurePool()
     {
         var capacity = Math.Max(0, Emission.Capacity);
-        if (pool.Length == capacity) return;
+        if (_pool.Length == capacity) return;
         var resized = new Particle[capacity];
-        live = Math.Min(live, capacity);
-        Array.Copy(pool, resized, live);
-        pool = resized;
+        _live = Math.Min(_live, capacity);
+        Array.Copy(_pool, resized, _live);
+        _pool = resized;
     }
 
     // A random unit direction at most halfAngle degrees away from axis, uniform over that cap of the sphere.

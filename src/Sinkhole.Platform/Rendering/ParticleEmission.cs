@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.Rendering;

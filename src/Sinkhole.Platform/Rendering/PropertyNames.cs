@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Rendering;
 
 /// <summary>The engine's table of material property names; an id stays the same for the whole run.</summary>

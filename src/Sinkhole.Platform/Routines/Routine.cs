@@ -1,5 +1,4 @@
 using System.Collections;
-using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Platform.Routines;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Time;
 
 namespace Sinkhole.Platform.Routines;

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Routines;
 
 /// <summary>What a routine may yield. Yielding null waits one frame; a nested enumerator runs to its end first.</summary>

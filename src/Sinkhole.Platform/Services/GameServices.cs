@@ -1,6 +1,5 @@
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;

@@ -1,12 +1,5 @@
 using System.Text.Json.Nodes;
 using System.Text;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 
 namespace Sinkhole.Platform.Storage;
 

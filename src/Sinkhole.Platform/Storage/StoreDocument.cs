@@ -1,13 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 
 namespace Sinkhole.Platform.Storage;
 

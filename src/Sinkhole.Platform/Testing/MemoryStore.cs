@@ -1,16 +1,4 @@
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Platform.Testing;
 
@@ -20,7 +8,7 @@ namespace Sinkhole.Platform.Testing;
 /// </summary>
 public sealed class MemoryStore : IKeyValueStore
 {
-    private readonly Dictionary<string, string> files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
 
     /// <summary>Number of saves that completed.</summary>
     public int SaveCount { get; private set; }
@@ -32,7 +20,7 @@ public sealed class MemoryStore : IKeyValueStore
     public string? GetFileText(string fileName)
     {
         StoreFileName.Validate(fileName);
-        return files.GetValueOrDefault(fileName);
+        return _files.GetValueOrDefault(fileName);
     }
 
     /// <summary>Replaces a file's text as is (null deletes it), e.g. to plant a damaged file.</summary>
@@ -40,9 +28,9 @@ public sealed class MemoryStore : IKeyValueStore
     {
         StoreFileName.Validate(fileName);
         if (text is null)
-            files.Remove(fileName);
+            _files.Remove(fileName);
         else
-            files[fileName] = text;
+            _files[fileName] = text;
     }
 
     public void Save<T>(string key, T value, string fileName)
@@ -52,7 +40,7 @@ public sealed class MemoryStore : IKeyValueStore
         var node = StoreDocument.ToNode(value, key, fileName);
         if (FailWrites)
             throw new StoreWriteException($"Cannot save \"{key}\" to \"{fileName}\": writes are set to fail.");
-        files[fileName] = StoreDocument.WithValue(files.GetValueOrDefault(fileName), key, node);
+        _files[fileName] = StoreDocument.WithValue(_files.GetValueOrDefault(fileName), key, node);
         SaveCount++;
     }
 
@@ -60,7 +48,7 @@ public sealed class MemoryStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         StoreFileName.Validate(fileName);
-        if (!files.TryGetValue(fileName, out string? text))
+        if (!_files.TryGetValue(fileName, out string? text))
             throw new StoreReadException($"Store file \"{fileName}\" does not exist.");
         return StoreDocument.ReadValue<T>(text, key, fileName);
     }
@@ -69,6 +57,6 @@ public sealed class MemoryStore : IKeyValueStore
     {
         ArgumentNullException.ThrowIfNull(key);
         StoreFileName.Validate(fileName);
-        return StoreDocument.HasKey(files.GetValueOrDefault(fileName), key);
+        return StoreDocument.HasKey(_files.GetValueOrDefault(fileName), key);
     }
 }

@@ -1,19 +1,7 @@
 using System.Numerics;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Platform.Testing;
 

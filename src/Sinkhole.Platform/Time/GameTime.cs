@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Time;
 
 /// <summary>The clock of one scene. The loop writes it once per frame; everything else only reads it, except the time scale.</summary>

@@ -1,4 +1,3 @@
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.Tweens;

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Tweens;
 
 /// <summary>The easing curves a tween can follow: linear and the Penner families, each as In, Out and InOut.</summary>

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Tweens;
 
 internal sealed class FloatTween(TweenService service, Func<float> getter, Action<float> setter, float end, float duration)

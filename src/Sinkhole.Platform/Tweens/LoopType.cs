@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Tweens;
 
 /// <summary>What a looping tween does at the end of each loop.</summary>

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Tweens;
 
 /// <summary>
@@ -9,11 +7,11 @@ namespace Sinkhole.Platform.Tweens;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<SequenceEntry> entries = [];
-    private float joinAt;
-    private float loopTime;
-    private float cursor = -1f; // timeline time reached in this forward pass; below 0 before the pass begins
-    private bool backward;
+    private readonly List<SequenceEntry> _entries = [];
+    private float _joinAt;
+    private float _loopTime;
+    private float _cursor = -1f; // timeline time reached in this forward pass; below 0 before the pass begins
+    private bool _backward;
 
     internal Sequence(TweenService service)
         : base(service, 0f)
@@ -26,7 +24,7 @@ public sealed class Sequence : Tween
     public Sequence Append(Tween tween) => Place(Duration, tween);
 
     /// <summary>Places the tween at the same time as the one placed last (by Append, Join or Insert).</summary>
-    public Sequence Join(Tween tween) => Place(joinAt, tween);
+    public Sequence Join(Tween tween) => Place(_joinAt, tween);
 
     /// <summary>Places the tween at <paramref name="at"/> seconds on the timeline; the timeline grows if it ends later.</summary>
     public Sequence Insert(float at, Tween tween) => Place(at, tween);
@@ -45,8 +43,8 @@ public sealed class Sequence : Tween
     {
         CheckBuildable();
         CheckTime(seconds, nameof(seconds));
-        for (int i = 0; i < entries.Count; i++) entries[i] = entries[i] with { At = entries[i].At + seconds };
-        joinAt += seconds;
+        for (int i = 0; i < _entries.Count; i++) _entries[i] = _entries[i] with { At = _entries[i].At + seconds };
+        _joinAt += seconds;
         Duration += seconds;
         return this;
     }
@@ -76,7 +74,7 @@ public sealed class Sequence : Tween
         tween.Owner = this;
         var entry = new SequenceEntry(at, tween, null);
         Add(entry);
-        joinAt = at;
+        _joinAt = at;
         Duration = Math.Max(Duration, entry.End);
         return this;
     }
@@ -84,9 +82,9 @@ public sealed class Sequence : Tween
     // Kept sorted by placement time (stable), so a forward pass visits entries in timeline order.
     private void Add(SequenceEntry entry)
     {
-        int i = entries.Count;
-        while (i > 0 && entries[i - 1].At > entry.At) i--;
-        entries.Insert(i, entry);
+        int i = _entries.Count;
+        while (i > 0 && _entries[i - 1].At > entry.At) i--;
+        _entries.Insert(i, entry);
     }
 
     private void CheckBuildable()
@@ -115,14 +113,14 @@ public sealed class Sequence : Tween
     private protected override void ApplyProgress(float eased)
     {
         var at = eased * Duration;
-        if (at >= cursor)
+        if (at >= _cursor)
         {
             RunForward(at);
             return;
         }
         RunBackward(at);
         // Back at the very start, the callbacks at time 0 are due again on the next forward pass.
-        cursor = at > 0f ? at : -1f;
+        _cursor = at > 0f ? at : -1f;
     }
 
     private protected override void Step(float deltaTime)
@@ -141,37 +139,37 @@ public sealed class Sequence : Tween
         float remaining = deltaTime;
         while (true)
         {
-            if (!backward)
+            if (!_backward)
             {
-                float to = loopTime + remaining;
+                float to = _loopTime + remaining;
                 if (to < Duration)
                 {
                     RunForward(to);
                     if (v != version) return;
-                    loopTime = to;
+                    _loopTime = to;
                     RaiseUpdate();
                     return;
                 }
                 remaining = to - Duration;
                 RunForward(Duration);
                 if (v != version) return;
-                loopTime = Duration;
+                _loopTime = Duration;
             }
             else
             {
-                float to = loopTime - remaining;
+                float to = _loopTime - remaining;
                 if (to > 0f)
                 {
                     RunBackward(to);
                     if (v != version) return;
-                    loopTime = to;
+                    _loopTime = to;
                     RaiseUpdate();
                     return;
                 }
                 remaining = -to;
                 RunBackward(0f);
                 if (v != version) return;
-                loopTime = 0f;
+                _loopTime = 0f;
             }
             CompletedLoops++;
             if (Loops >= 0 && CompletedLoops >= Loops)
@@ -184,14 +182,14 @@ public sealed class Sequence : Tween
             if (v != version) return;
             if (LoopType == LoopType.Yoyo)
             {
-                backward = !backward;
+                _backward = !_backward;
             }
             else
             {
                 ResetChildren();
-                loopTime = 0f;
+                _loopTime = 0f;
             }
-            cursor = -1f;
+            _cursor = -1f;
         }
     }
 
@@ -199,7 +197,7 @@ public sealed class Sequence : Tween
     private protected override void CompleteNow()
     {
         int v = version;
-        if (backward) RunBackward(0f);
+        if (_backward) RunBackward(0f);
         else RunForward(Duration);
         if (v != version) return;
         CompletedLoops = Loops < 0 ? CompletedLoops + 1 : Loops;
@@ -211,20 +209,20 @@ public sealed class Sequence : Tween
         version++;
         ResetChildren();
         ResetTime();
-        loopTime = 0f;
-        cursor = -1f;
-        backward = false;
+        _loopTime = 0f;
+        _cursor = -1f;
+        _backward = false;
     }
 
     private protected override void OnKilled()
     {
-        for (int i = 0; i < entries.Count; i++) entries[i].Tween?.KillNow();
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.KillNow();
     }
 
     // Later entries first, so where two tweens drive one value the earlier one's start value is what remains.
     private void ResetChildren()
     {
-        for (int i = entries.Count - 1; i >= 0; i--) entries[i].Tween?.ResetNested();
+        for (int i = _entries.Count - 1; i >= 0; i--) _entries[i].Tween?.ResetNested();
     }
 
     /// <summary>Plays forward to <paramref name="to"/>, stopping at every start, end and callback passed on the way.</summary>
@@ -233,10 +231,10 @@ public sealed class Sequence : Tween
         int v = version;
         while (true)
         {
-            float next = NextEvent(cursor, to);
-            SeekForward(cursor, next);
+            float next = NextEvent(_cursor, to);
+            SeekForward(_cursor, next);
             if (v != version) return;
-            cursor = next;
+            _cursor = next;
             if (next >= to) return;
         }
     }
@@ -244,9 +242,9 @@ public sealed class Sequence : Tween
     private float NextEvent(float after, float limit)
     {
         float next = limit;
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            SequenceEntry e = entries[i];
+            SequenceEntry e = _entries[i];
             float start = e.Start;
             if (start > after && start < next) next = start;
             if (e.Tween != null)
@@ -261,9 +259,9 @@ public sealed class Sequence : Tween
     private void SeekForward(float from, float at)
     {
         int v = version;
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            SequenceEntry e = entries[i];
+            SequenceEntry e = _entries[i];
             if (e.Tween is { } tween)
             {
                 if (e.Start > at || (tween.IsComplete && e.End <= from)) continue;
@@ -280,9 +278,9 @@ public sealed class Sequence : Tween
     private void RunBackward(float to)
     {
         int v = version;
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            SequenceEntry e = entries[i];
+            SequenceEntry e = _entries[i];
             e.Tween?.Seek(to - e.At, to >= e.End);
             if (v != version) return;
         }

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Tweens;
 
 /// <summary>A tween or a callback placed on a sequence's timeline at <see cref="At"/> seconds.</summary>

@@ -1,5 +1,3 @@
-using Sinkhole.Platform.Entities;
-
 namespace Sinkhole.Platform.Tweens;
 
 /// <summary>
@@ -10,14 +8,14 @@ namespace Sinkhole.Platform.Tweens;
 /// </summary>
 public abstract class Tween
 {
-    private float delayElapsed;
-    private double position;
-    private bool paused;
-    private bool finishing;
-    private Action? onComplete;
-    private Action? onUpdate;
-    private Action? onKill;
-    private Action? onStepComplete;
+    private float _delayElapsed;
+    private double _position;
+    private bool _paused;
+    private bool _finishing;
+    private Action? _onComplete;
+    private Action? _onUpdate;
+    private Action? _onKill;
+    private Action? _onStepComplete;
 
     /// <summary>Bumped by every change of play state, so code running callbacks can tell that a callback took over.</summary>
     private protected int version;
@@ -81,13 +79,13 @@ public abstract class Tween
     public bool IsActive => !IsKilled;
 
     /// <summary>Active, not paused and not yet complete.</summary>
-    public bool IsPlaying => !IsKilled && !paused && !IsComplete;
+    public bool IsPlaying => !IsKilled && !_paused && !IsComplete;
 
     /// <summary>Reached its end (it is then killed, unless a sequence drives it or <see cref="AutoKill"/> is off).</summary>
     public bool IsComplete { get; private set; }
 
     /// <summary>Seconds played since the start, after the delay, loops included.</summary>
-    public float Elapsed => (float)position;
+    public float Elapsed => (float)_position;
 
     /// <summary>Loops played to their end so far.</summary>
     public int CompletedLoops { get; private protected set; }
@@ -104,7 +102,7 @@ public abstract class Tween
         {
             Complete();
             // A completion in progress kills the tween itself once its callbacks have run.
-            if (finishing) return;
+            if (_finishing) return;
         }
         KillNow();
     }
@@ -124,7 +122,7 @@ public abstract class Tween
         ThrowIfNested();
         if (IsKilled) return;
         RewindNow();
-        paused = true;
+        _paused = true;
     }
 
     /// <summary>
@@ -136,38 +134,38 @@ public abstract class Tween
         ThrowIfNested();
         if (IsKilled) return;
         RewindNow();
-        paused = false;
+        _paused = false;
     }
 
     public void Pause()
     {
         ThrowIfNested();
-        paused = true;
+        _paused = true;
     }
 
     /// <summary>Resumes a paused tween; tweens play on creation, so this is only needed after Pause or Rewind.</summary>
     public void Play()
     {
         ThrowIfNested();
-        paused = false;
+        _paused = false;
     }
 
-    internal void SetOnComplete(Action? action) => onComplete = action;
-    internal void SetOnUpdate(Action? action) => onUpdate = action;
-    internal void SetOnKill(Action? action) => onKill = action;
-    internal void SetOnStepComplete(Action? action) => onStepComplete = action;
+    internal void SetOnComplete(Action? action) => _onComplete = action;
+    internal void SetOnUpdate(Action? action) => _onUpdate = action;
+    internal void SetOnKill(Action? action) => _onKill = action;
+    internal void SetOnStepComplete(Action? action) => _onStepComplete = action;
 
     /// <summary>One frame of a top-level tween, by the frame time of its kind (game or real).</summary>
     internal void Advance(float deltaTime)
     {
-        if (IsKilled || paused || IsComplete) return;
+        if (IsKilled || _paused || IsComplete) return;
         HasAdvanced = true;
-        if (delayElapsed < Delay)
+        if (_delayElapsed < Delay)
         {
-            delayElapsed += deltaTime;
-            if (delayElapsed < Delay) return;
-            deltaTime = delayElapsed - Delay;
-            delayElapsed = Delay;
+            _delayElapsed += deltaTime;
+            if (_delayElapsed < Delay) return;
+            deltaTime = _delayElapsed - Delay;
+            _delayElapsed = Delay;
         }
         if (!captured)
         {
@@ -178,7 +176,7 @@ public abstract class Tween
     }
 
     /// <summary>Moves the tween by deltaTime once it has started (after its delay).</summary>
-    private protected virtual void Step(float deltaTime) => GoTo(position + deltaTime);
+    private protected virtual void Step(float deltaTime) => GoTo(_position + deltaTime);
 
     /// <summary>Jumps to the end state and completes.</summary>
     private protected virtual void CompleteNow() => Finish(Loops < 0 ? CompletedLoops + 1 : Loops);
@@ -215,17 +213,17 @@ public abstract class Tween
 
     private protected void ResetTime()
     {
-        position = 0;
-        delayElapsed = 0f;
+        _position = 0;
+        _delayElapsed = 0f;
         CompletedLoops = 0;
         IsComplete = false;
-        finishing = false;
+        _finishing = false;
     }
 
     private protected void MarkStarted()
     {
         HasAdvanced = true;
-        delayElapsed = Delay;
+        _delayElapsed = Delay;
         if (!captured)
         {
             captured = true;
@@ -233,7 +231,7 @@ public abstract class Tween
         }
     }
 
-    private protected void AddElapsed(float seconds) => position = Math.Min(position + seconds, PlayLength);
+    private protected void AddElapsed(float seconds) => _position = Math.Min(_position + seconds, PlayLength);
 
     private protected float EaseAt(float linear) => Curve is { } curve ? curve(linear) : Easing.Evaluate(Ease, linear, Overshoot);
 
@@ -254,13 +252,13 @@ public abstract class Tween
         int loop = (int)Math.Floor(time / Duration);
         int passed = loop - CompletedLoops;
         CompletedLoops = loop;
-        position = time;
+        _position = time;
         float local = (float)(time / Duration - loop);
         bool backward = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         int v = version;
         ApplyProgress(EaseAt(backward ? 1f - local : local));
-        onUpdate?.Invoke();
-        for (int i = 0; i < passed && v == version; i++) onStepComplete?.Invoke();
+        _onUpdate?.Invoke();
+        for (int i = 0; i < passed && v == version; i++) _onStepComplete?.Invoke();
     }
 
     /// <summary>Shows the end state after <paramref name="finalLoops"/> loops and raises update, loop-end and completion callbacks.</summary>
@@ -270,9 +268,9 @@ public abstract class Tween
         bool endsAtStart = LoopType == LoopType.Yoyo && Duration > 0f && finalLoops % 2 == 0;
         int passed = Math.Max(1, finalLoops - CompletedLoops);
         CompletedLoops = finalLoops;
-        position = (double)Duration * finalLoops;
+        _position = (double)Duration * finalLoops;
         IsComplete = true;
-        finishing = true;
+        _finishing = true;
         ApplyProgress(endsAtStart ? 0f : EaseAt(1f));
         RaiseCompletion(v, passed);
     }
@@ -281,28 +279,28 @@ public abstract class Tween
     private protected void RaiseCompletion(int v, int passedLoops)
     {
         IsComplete = true;
-        finishing = true;
-        onUpdate?.Invoke();
-        for (int i = 0; i < passedLoops && v == version; i++) onStepComplete?.Invoke();
-        if (v == version) onComplete?.Invoke();
+        _finishing = true;
+        _onUpdate?.Invoke();
+        for (int i = 0; i < passedLoops && v == version; i++) _onStepComplete?.Invoke();
+        if (v == version) _onComplete?.Invoke();
         if (v != version) return; // a callback restarted, rewound or killed this tween
-        finishing = false;
+        _finishing = false;
         if (Owner == null && AutoKill) KillNow();
     }
 
-    private protected void RaiseUpdate() => onUpdate?.Invoke();
+    private protected void RaiseUpdate() => _onUpdate?.Invoke();
 
-    private protected void RaiseStepComplete() => onStepComplete?.Invoke();
+    private protected void RaiseStepComplete() => _onStepComplete?.Invoke();
 
     /// <summary>Kills without the nesting check: used by the owning sequence and by the tween itself.</summary>
     internal void KillNow()
     {
         if (IsKilled) return;
         IsKilled = true;
-        finishing = false;
+        _finishing = false;
         version++;
         OnKilled();
-        onKill?.Invoke();
+        _onKill?.Invoke();
     }
 
     /// <summary>
@@ -315,7 +313,7 @@ public abstract class Tween
         if (!atEnd && time < Delay)
         {
             // Before its start (a sequence playing backward): show the start values once.
-            if (captured && (position > 0 || IsComplete))
+            if (captured && (_position > 0 || IsComplete))
             {
                 ApplyProgress(0f);
                 ResetTime();
@@ -334,14 +332,14 @@ public abstract class Tween
             return;
         }
         double t = time - Delay;
-        if (IsComplete ? t >= PlayLength : t == position && t > 0) return;
+        if (IsComplete ? t >= PlayLength : t == _position && t > 0) return;
         GoTo(Math.Min(t, PlayLength));
     }
 
     /// <summary>Back to the start for the next loop of the owning sequence.</summary>
     internal void ResetNested()
     {
-        if (captured && (position > 0 || IsComplete)) ApplyProgress(0f);
+        if (captured && (_position > 0 || IsComplete)) ApplyProgress(0f);
         ResetTime();
         version++;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.Tweens;
@@ -11,9 +10,9 @@ namespace Sinkhole.Platform.Tweens;
 /// </summary>
 public sealed class TweenService
 {
-    private readonly List<Tween> live = [];
-    private bool updating;
-    private int walking; // passes over the list in progress; the list is compacted only when none is
+    private readonly List<Tween> _live = [];
+    private bool _updating;
+    private int _walking; // passes over the list in progress; the list is compacted only when none is
 
     /// <summary>The ease given to every new value tween and punch; sequences run their timeline linearly.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -24,9 +23,9 @@ public sealed class TweenService
         get
         {
             int n = 0;
-            for (int i = 0; i < live.Count; i++)
+            for (int i = 0; i < _live.Count; i++)
             {
-                if (IsOwnLive(live[i])) n++;
+                if (IsOwnLive(_live[i])) n++;
             }
             return n;
         }
@@ -37,21 +36,21 @@ public sealed class TweenService
     {
         CheckDelta(deltaTime, nameof(deltaTime));
         CheckDelta(realDeltaTime, nameof(realDeltaTime));
-        if (updating) throw new InvalidOperationException("TweenService.Update is already running.");
-        updating = true;
-        walking++;
+        if (_updating) throw new InvalidOperationException("TweenService.Update is already running.");
+        _updating = true;
+        _walking++;
         try
         {
-            int count = live.Count;
+            int count = _live.Count;
             for (int i = 0; i < count; i++)
             {
-                Tween t = live[i];
+                Tween t = _live[i];
                 if (IsOwnLive(t)) t.Advance(t.IsRealTime ? realDeltaTime : deltaTime);
             }
         }
         finally
         {
-            updating = false;
+            _updating = false;
             EndWalk();
         }
     }
@@ -85,7 +84,7 @@ public sealed class TweenService
     public Sequence Sequence()
     {
         var s = new Sequence(this);
-        live.Add(s);
+        _live.Add(s);
         return s;
     }
 
@@ -103,13 +102,13 @@ public sealed class TweenService
     private int KillMatching(object? target, bool complete)
     {
         int killed = 0;
-        int count = live.Count;
-        walking++;
+        int count = _live.Count;
+        _walking++;
         try
         {
             for (int i = 0; i < count; i++)
             {
-                Tween t = live[i];
+                Tween t = _live[i];
                 if (IsOwnLive(t) && (target is null || ReferenceEquals(t.Target, target)))
                 {
                     t.Kill(complete);
@@ -132,13 +131,13 @@ public sealed class TweenService
     {
         ArgumentNullException.ThrowIfNull(target);
         int rewound = 0;
-        walking++;
+        _walking++;
         try
         {
             // Newest first, so where several tweens drive one value the oldest one's start value is what remains.
-            for (int i = live.Count - 1; i >= 0; i--)
+            for (int i = _live.Count - 1; i >= 0; i--)
             {
-                Tween t = live[i];
+                Tween t = _live[i];
                 if (IsOwnLive(t) && ReferenceEquals(t.Target, target))
                 {
                     t.Rewind();
@@ -158,9 +157,9 @@ public sealed class TweenService
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        for (int i = 0; i < live.Count; i++)
+        for (int i = 0; i < _live.Count; i++)
         {
-            Tween t = live[i];
+            Tween t = _live[i];
             if (IsOwnLive(t) && ReferenceEquals(t.Target, target)) return true;
         }
         return false;
@@ -169,7 +168,7 @@ public sealed class TweenService
     private Tween Register(Tween tween)
     {
         tween.Ease = DefaultEase;
-        live.Add(tween);
+        _live.Add(tween);
         return tween;
     }
 
@@ -177,19 +176,19 @@ public sealed class TweenService
 
     private void EndWalk()
     {
-        if (--walking == 0) Compact();
+        if (--_walking == 0) Compact();
     }
 
     // Drops killed tweens and those taken into sequences, in place and in order.
     private void Compact()
     {
         int w = 0;
-        for (int r = 0; r < live.Count; r++)
+        for (int r = 0; r < _live.Count; r++)
         {
-            Tween t = live[r];
-            if (IsOwnLive(t)) live[w++] = t;
+            Tween t = _live[r];
+            if (IsOwnLive(t)) _live[w++] = t;
         }
-        if (w < live.Count) live.RemoveRange(w, live.Count - w);
+        if (w < _live.Count) _live.RemoveRange(w, _live.Count - w);
     }
 
     private static void CheckDelta(float seconds, string name)

@@ -32,30 +32,30 @@ public sealed class BallTuning : IValidatedAsset
     /// <summary>One entry per tier, tier 1 first.</summary>
     public BallData[] tiers = [];
 
-    public void Validate(Action<string, string> error)
+    public void Validate(Action<string, string> report)
     {
-        if (tiers.Length == 0) error(nameof(tiers), "must hold at least one tier");
+        if (tiers.Length == 0) report(nameof(tiers), "must hold at least one tier");
         for (var i = 0; i < tiers.Length; i++)
         {
             var data = tiers[i];
             if (data is null)
             {
-                error($"{nameof(tiers)}[{i}]", "is missing");
+                report($"{nameof(tiers)}[{i}]", "is missing");
                 continue;
             }
-            if (data.tier != i + 1) error($"{nameof(tiers)}[{i}].{nameof(BallData.tier)}", $"must be {i + 1}: tiers are listed in order from 1");
-            data.Validate((field, problem) => error($"{nameof(tiers)}[{i}].{field}", problem));
+            if (data.tier != i + 1) report($"{nameof(tiers)}[{i}].{nameof(BallData.tier)}", $"must be {i + 1}: tiers are listed in order from 1");
+            data.Validate((field, problem) => report($"{nameof(tiers)}[{i}].{field}", problem));
             if (controlBounce && !(data.bounceForce > 0f))
-                error($"{nameof(tiers)}[{i}].{nameof(BallData.bounceForce)}", "must be above 0 with controlled bounce (it caps the speed)");
+                report($"{nameof(tiers)}[{i}].{nameof(BallData.bounceForce)}", "must be above 0 with controlled bounce (it caps the speed)");
         }
-        if (!float.IsFinite(friction) || friction < 0f) error(nameof(friction), "must be a number of at least 0");
-        if (!float.IsFinite(bounciness) || bounciness < 0f) error(nameof(bounciness), "must be a number of at least 0");
-        if (!(density > 0f) || !float.IsFinite(density)) error(nameof(density), "must be above 0");
-        if (needBallToMerge < 2) error(nameof(needBallToMerge), "must be at least 2");
-        if (maxBallAmount < 1) error(nameof(maxBallAmount), "must be at least 1");
-        if (!float.IsFinite(spawnHeight)) error(nameof(spawnHeight), "must be a number");
-        if (sideSteps < 0) error(nameof(sideSteps), "must not be negative");
-        if (downStep < 0) error(nameof(downStep), "must not be negative");
-        if (!float.IsFinite(sideWidth) || !float.IsFinite(downWidth)) error(nameof(sideWidth), "and downWidth must be numbers");
+        if (!float.IsFinite(friction) || friction < 0f) report(nameof(friction), "must be a number of at least 0");
+        if (!float.IsFinite(bounciness) || bounciness < 0f) report(nameof(bounciness), "must be a number of at least 0");
+        if (!(density > 0f) || !float.IsFinite(density)) report(nameof(density), "must be above 0");
+        if (needBallToMerge < 2) report(nameof(needBallToMerge), "must be at least 2");
+        if (maxBallAmount < 1) report(nameof(maxBallAmount), "must be at least 1");
+        if (!float.IsFinite(spawnHeight)) report(nameof(spawnHeight), "must be a number");
+        if (sideSteps < 0) report(nameof(sideSteps), "must not be negative");
+        if (downStep < 0) report(nameof(downStep), "must not be negative");
+        if (!float.IsFinite(sideWidth) || !float.IsFinite(downWidth)) report(nameof(sideWidth), "and downWidth must be numbers");
     }
 }

@@ -87,44 +87,44 @@ public sealed class WorldData : IValidatedAsset
 
     public static readonly string[] GemShapes = ["Sphere", "Diamond"];
 
-    public void Validate(Action<string, string> error)
+    public void Validate(Action<string, string> report)
     {
-        if (width < 1) error(nameof(width), "must be at least 1 column");
-        if (widthStep < 1) error(nameof(widthStep), "must be at least 1");
-        if (heightStep < 1) error(nameof(heightStep), "must be at least 1");
+        if (width < 1) report(nameof(width), "must be at least 1 column");
+        if (widthStep < 1) report(nameof(widthStep), "must be at least 1");
+        if (heightStep < 1) report(nameof(heightStep), "must be at least 1");
         if (startPosition is not { Length: 2 } || !float.IsFinite(startPosition[0]) || !float.IsFinite(startPosition[1]))
-            error(nameof(startPosition), "must be two numbers [x, y]");
-        if (!float.IsFinite(offsetTrigger)) error(nameof(offsetTrigger), "must be a number");
-        if (!float.IsFinite(hueStep)) error(nameof(hueStep), "must be a number");
+            report(nameof(startPosition), "must be two numbers [x, y]");
+        if (!float.IsFinite(offsetTrigger)) report(nameof(offsetTrigger), "must be a number");
+        if (!float.IsFinite(hueStep)) report(nameof(hueStep), "must be a number");
 
         CheckOre(nameof(rock), rock);
         CheckOre(nameof(gold), gold);
         CheckOre(nameof(diamond), diamond);
-        if (!(walls.thickness > 0f)) error("walls.thickness", "must be positive");
-        if (!(walls.height > 0f)) error("walls.height", "must be positive");
+        if (!(walls.thickness > 0f)) report("walls.thickness", "must be positive");
+        if (!(walls.height > 0f)) report("walls.height", "must be positive");
         CheckColor("grass.color", grass.color);
         CheckColor("grass.tipColor", grass.tipColor);
-        if (grass.blades < 1) error("grass.blades", "must be at least 1");
-        if (!(grass.minHeight > 0f) || !(grass.maxHeight >= grass.minHeight)) error("grass.minHeight", "must be positive and at most maxHeight");
+        if (grass.blades < 1) report("grass.blades", "must be at least 1");
+        if (!(grass.minHeight > 0f) || !(grass.maxHeight >= grass.minHeight)) report("grass.minHeight", "must be positive and at most maxHeight");
 
-        if (gems.Length == 0) error(nameof(gems), "must list at least one gem kind");
+        if (gems.Length == 0) report(nameof(gems), "must list at least one gem kind");
         for (var i = 0; i < gems.Length; i++)
         {
             var gem = gems[i];
             var at = $"gems[{i}]";
-            if (string.IsNullOrWhiteSpace(gem.name)) error($"{at}.name", "must not be empty");
-            if (Array.IndexOf(GemShapes, gem.shape) < 0) error($"{at}.shape", $"must be one of {string.Join(", ", GemShapes)}");
+            if (string.IsNullOrWhiteSpace(gem.name)) report($"{at}.name", "must not be empty");
+            if (Array.IndexOf(GemShapes, gem.shape) < 0) report($"{at}.shape", $"must be one of {string.Join(", ", GemShapes)}");
             CheckColor($"{at}.color", gem.color);
             CheckColor($"{at}.textColor", gem.textColor);
-            if (!(gem.size > 0f && gem.size <= 1f)) error($"{at}.size", "must be above 0 and at most 1");
+            if (!(gem.size > 0f && gem.size <= 1f)) report($"{at}.size", "must be above 0 and at most 1");
         }
 
-        if (colorLoop.Length == 0) error(nameof(colorLoop), "must hold at least one colour set");
+        if (colorLoop.Length == 0) report(nameof(colorLoop), "must hold at least one colour set");
         for (var i = 0; i < colorLoop.Length; i++)
         {
             var set = colorLoop[i];
             var at = $"colorLoop[{i}]";
-            if (string.IsNullOrWhiteSpace(set.name)) error($"{at}.name", "must not be empty");
+            if (string.IsNullOrWhiteSpace(set.name)) report($"{at}.name", "must not be empty");
             CheckColor($"{at}.sky", set.sky);
             CheckColor($"{at}.skyBottom", set.skyBottom);
             CheckColor($"{at}.wall", set.wall);
@@ -136,15 +136,15 @@ public sealed class WorldData : IValidatedAsset
 
         void CheckOre(string field, OreData ore)
         {
-            if (!float.IsFinite(ore.lifeFactor) || ore.lifeFactor <= 0f) error($"{field}.lifeFactor", "must be a positive number");
-            if (!float.IsFinite(ore.rewardFactor) || ore.rewardFactor < 0f) error($"{field}.rewardFactor", "must not be negative");
+            if (!float.IsFinite(ore.lifeFactor) || ore.lifeFactor <= 0f) report($"{field}.lifeFactor", "must be a positive number");
+            if (!float.IsFinite(ore.rewardFactor) || ore.rewardFactor < 0f) report($"{field}.rewardFactor", "must not be negative");
             CheckColor($"{field}.bodyColor", ore.bodyColor);
             CheckColor($"{field}.textColor", ore.textColor);
         }
 
         void CheckColor(string field, string? text)
         {
-            if (!TryParseColor(text, out _)) error(field, "must be a colour written #RRGGBB or #RRGGBBAA");
+            if (!TryParseColor(text, out _)) report(field, "must be a colour written #RRGGBB or #RRGGBBAA");
         }
     }
 

@@ -112,7 +112,7 @@ public sealed class EconomySO : IValidatedAsset
     public void PreviewGoldPerLevel() =>
         rewardPerLevel = Preview(20, tier => unchecked(GetBrickReward(tier) * GetCurrentStageLength(tier) * 20));
 
-    public void Validate(Action<string, string> error)
+    public void Validate(Action<string, string> report)
     {
         // A growth of exactly 1 divides zero by zero and turns every value of that curve into 0.
         CheckGrowth(nameof(goldBallBonusGrowth), goldBallBonusGrowth);
@@ -124,16 +124,16 @@ public sealed class EconomySO : IValidatedAsset
         CheckGrowth(nameof(brickRewardBonusGrowth), brickRewardBonusGrowth);
         CheckGrowth(nameof(brickLifeBonusGrowth), brickLifeBonusGrowth);
         CheckGrowth(nameof(levelLengthBonusGrowth), levelLengthBonusGrowth);
-        if (maxRewardTier < 1) error(nameof(maxRewardTier), "must be at least 1");
-        if (maxBrickLevel < 0) error(nameof(maxBrickLevel), "must not be negative");
-        if (maxLevelSize < 1) error(nameof(maxLevelSize), "must be at least 1");
-        if (levelLengthDefault < 1) error(nameof(levelLengthDefault), "must be at least 1 row");
-        if (brickLifeDefault < 1) error(nameof(brickLifeDefault), "must be at least 1");
+        if (maxRewardTier < 1) report(nameof(maxRewardTier), "must be at least 1");
+        if (maxBrickLevel < 0) report(nameof(maxBrickLevel), "must not be negative");
+        if (maxLevelSize < 1) report(nameof(maxLevelSize), "must be at least 1");
+        if (levelLengthDefault < 1) report(nameof(levelLengthDefault), "must be at least 1 row");
+        if (brickLifeDefault < 1) report(nameof(brickLifeDefault), "must be at least 1");
 
         void CheckGrowth(string field, float growth)
         {
-            if (!float.IsFinite(growth) || growth <= 0f) error(field, "must be a positive number");
-            else if (growth == 1f) error(field, "must not be exactly 1");
+            if (!float.IsFinite(growth) || growth <= 0f) report(field, "must be a positive number");
+            else if (growth == 1f) report(field, "must not be exactly 1");
         }
     }
 

@@ -11,5 +11,5 @@ public sealed class Loader : Singleton<Loader>
     }
 
     /// <summary>Developer control: erases the stored progress.</summary>
-    public void ResetSave() => SaveManager.ResetSave();
+    public static void ResetSave() => SaveManager.ResetSave();
 }

@@ -1,11 +1,5 @@
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Core;
 
@@ -38,7 +32,7 @@ public static class SaveManager
         }
         catch (StoreWriteException e)
         {
-            _log?.Error($"Progress could not be saved: {e.Message}");
+            _log?.LogError($"Progress could not be saved: {e.Message}");
         }
     }
 
@@ -54,11 +48,11 @@ public static class SaveManager
         {
             currentSave = _store.Load<GameSaveData>(saveName, fileName);
             var mended = currentSave.Repair();
-            if (mended.Count > 0) _log?.Error($"Saved progress had impossible values, reset to new-game values: {string.Join(", ", mended)}.");
+            if (mended.Count > 0) _log?.LogError($"Saved progress had impossible values, reset to new-game values: {string.Join(", ", mended)}.");
         }
         catch (StoreReadException e)
         {
-            _log?.Error($"Saved progress could not be read, starting a new game: {e.Message}");
+            _log?.LogError($"Saved progress could not be read, starting a new game: {e.Message}");
             currentSave = new GameSaveData();
         }
     }

@@ -1,11 +1,6 @@
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit;
 
@@ -23,8 +18,8 @@ public sealed class UISmoothInt : Component
     private double value;
     private double realValue = -1;
     private float dampVelocity;
-    private TextLabel? basicLabel;
-    private RichTextLabel? richLabel;
+    private TextLabel? _basicLabel;
+    private RichTextLabel? _richLabel;
 
     /// <summary>The number to show; the label reaches it over the next frames.</summary>
     public double Value
@@ -37,8 +32,8 @@ public sealed class UISmoothInt : Component
 
     protected override void OnCreate()
     {
-        basicLabel = GetComponent<TextLabel>();
-        richLabel = GetComponent<RichTextLabel>();
+        _basicLabel = GetComponent<TextLabel>();
+        _richLabel = GetComponent<RichTextLabel>();
     }
 
     protected override void OnFrame()
@@ -56,8 +51,8 @@ public sealed class UISmoothInt : Component
             realValue = Rounding.ToEven(step);
         }
 
-        if (richLabel is not null) richLabel.Text = Prefix + UIUtils.KiloFormat(realValue);
-        else if (basicLabel is not null) basicLabel.Text = Prefix + UIUtils.KiloFormat(realValue);
+        if (_richLabel is not null) _richLabel.Text = Prefix + UIUtils.KiloFormat(realValue);
+        else if (_basicLabel is not null) _basicLabel.Text = Prefix + UIUtils.KiloFormat(realValue);
     }
 
     private static int diffrence(int num1, int num2) => num1 > num2 ? num1 - num2 : num2 - num1;

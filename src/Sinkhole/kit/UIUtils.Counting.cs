@@ -3,13 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Routines;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit;
 

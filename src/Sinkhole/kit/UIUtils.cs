@@ -1,11 +1,7 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
 

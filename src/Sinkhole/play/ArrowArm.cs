@@ -1,9 +1,4 @@
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Play;
@@ -16,12 +11,12 @@ public sealed class ArrowArm : Component
 {
     public Image? arrow;
 
-    private Image? own;
+    private Image? _own;
 
-    protected override void OnFirstFrame() => own = GetComponent<Image>();
+    protected override void OnFirstFrame() => _own = GetComponent<Image>();
 
     protected override void OnLateFrame()
     {
-        if (own is not null && arrow is not null) own.Color = arrow.Color;
+        if (_own is not null && arrow is not null) _own.Color = arrow.Color;
     }
 }

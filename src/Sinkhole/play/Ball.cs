@@ -39,8 +39,8 @@ public sealed class Ball : Component, IContactHandler2D
     public Tween? scaleTween;
 
     // Bound once, for the one punch tween the ball keeps.
-    private Func<Vector3>? visualScaleGetter;
-    private Action<Vector3>? visualScaleSetter;
+    private Func<Vector3>? _visualScaleGetter;
+    private Action<Vector3>? _visualScaleSetter;
 
     public int GetTier => data.tier;
 
@@ -136,8 +136,8 @@ public sealed class Ball : Component, IContactHandler2D
         }
         else
         {
-            if (visualScaleGetter is null) BindVisualScale();
-            scaleTween = Scene.Tweens.Punch(visualScaleGetter!, visualScaleSetter!, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
+            if (_visualScaleGetter is null) BindVisualScale();
+            scaleTween = Scene.Tweens.Punch(_visualScaleGetter!, _visualScaleSetter!, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
                 .SetEase(Ease.OutBack)
                 .SetAutoKill(false);
         }
@@ -148,8 +148,8 @@ public sealed class Ball : Component, IContactHandler2D
     private void BindVisualScale()
     {
         var visual = ballRender.Transform;
-        visualScaleGetter = () => visual.LocalScale;
-        visualScaleSetter = s => visual.LocalScale = s;
+        _visualScaleGetter = () => visual.LocalScale;
+        _visualScaleSetter = s => visual.LocalScale = s;
     }
 
     protected override void OnActivate()

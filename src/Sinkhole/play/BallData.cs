@@ -26,19 +26,19 @@ public sealed class BallData : IValidatedAsset
     /// <summary>Strength factor of a controlled bounce off a wall; it rises linearly to 1 for a floor.</summary>
     public float bounceXReducer = 0.5f;
 
-    public void Validate(Action<string, string> error)
+    public void Validate(Action<string, string> report)
     {
-        if (tier < 1) error(nameof(tier), "must be at least 1");
+        if (tier < 1) report(nameof(tier), "must be at least 1");
         Check(nameof(startSpeed), startSpeed);
         Check(nameof(gravity), gravity);
         Check(nameof(bounceForce), bounceForce);
         Check(nameof(minNormalXValueToCorrection), minNormalXValueToCorrection);
         Check(nameof(bounceXReducer), bounceXReducer);
-        if (bounceXReducer > 1f) error(nameof(bounceXReducer), "must not exceed 1");
+        if (bounceXReducer > 1f) report(nameof(bounceXReducer), "must not exceed 1");
 
         void Check(string field, float value)
         {
-            if (!float.IsFinite(value) || value < 0f) error(field, "must be a number of at least 0");
+            if (!float.IsFinite(value) || value < 0f) report(field, "must be a number of at least 0");
         }
     }
 }

@@ -31,14 +31,14 @@ public sealed class BallsManager : Singleton<BallsManager>
     /// <summary>Created at the place of every new ball.</summary>
     public Template? spawnBallEffect;
 
-    private List<Ball> activeBalls = null!;
+    private List<Ball> _activeBalls = null!;
 
     // Saved balls not yet brought back by the restore at the start of play, kept in the record until they are.
-    private int[] pendingRestore = [];
-    private int pendingFrom;
+    private int[] _pendingRestore = [];
+    private int _pendingFrom;
 
     /// <summary>The registry, in order of registration.</summary>
-    public IReadOnlyList<Ball> ActiveBalls => activeBalls;
+    public IReadOnlyList<Ball> ActiveBalls => _activeBalls;
 
     /// <summary>True from the start of a merge until its end.</summary>
     public bool IsMerging { get; private set; }
@@ -49,24 +49,24 @@ public sealed class BallsManager : Singleton<BallsManager>
     /// <summary>The highest tier that has a template.</summary>
     public int TopTier => ballTierPrefab.Length;
 
-    public bool HaveReachMaxBallAmount => activeBalls.Count >= maxBallAmount;
+    public bool HaveReachMaxBallAmount => _activeBalls.Count >= maxBallAmount;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        activeBalls = [];
+        _activeBalls = [];
     }
 
     public void RegisterBall(Ball ball)
     {
-        if (activeBalls.Contains(ball)) return;
-        activeBalls.Add(ball);
+        if (_activeBalls.Contains(ball)) return;
+        _activeBalls.Add(ball);
         SaveBalls();
     }
 
     public void UnregisterBall(Ball ball)
     {
-        if (!activeBalls.Remove(ball)) return;
+        if (!_activeBalls.Remove(ball)) return;
         SaveBalls();
     }
 
@@ -77,19 +77,19 @@ public sealed class BallsManager : Singleton<BallsManager>
     /// </summary>
     public void SaveBalls()
     {
-        var pending = pendingRestore.Length - pendingFrom;
-        var tiers = new int[activeBalls.Count + pending];
-        for (var i = 0; i < activeBalls.Count; i++) tiers[i] = activeBalls[i].GetTier;
-        Array.Copy(pendingRestore, pendingFrom, tiers, activeBalls.Count, pending);
+        var pending = _pendingRestore.Length - _pendingFrom;
+        var tiers = new int[_activeBalls.Count + pending];
+        for (var i = 0; i < _activeBalls.Count; i++) tiers[i] = _activeBalls[i].GetTier;
+        Array.Copy(_pendingRestore, _pendingFrom, tiers, _activeBalls.Count, pending);
         SaveManager.currentSave.balls = tiers;
     }
 
     /// <summary>A copy of the registry ordered by tier, lowest first; equal tiers keep their registration order.</summary>
     public List<Ball> SortBallByLevel()
     {
-        var sorted = new List<Ball>(activeBalls.Count);
+        var sorted = new List<Ball>(_activeBalls.Count);
         // Insertion sort: stable, and the registry holds a dozen balls at most.
-        foreach (var ball in activeBalls)
+        foreach (var ball in _activeBalls)
         {
             var at = sorted.Count;
             while (at > 0 && sorted[at - 1].GetTier > ball.GetTier) at--;
@@ -109,7 +109,7 @@ public sealed class BallsManager : Singleton<BallsManager>
     {
         ballToMerge = [];
         targetBallLevel = 0;
-        if (activeBalls.Count == 0) return false;
+        if (_activeBalls.Count == 0) return false;
         var sorted = SortBallByLevel();
         if (!FindMergeRun(sorted, out var end, out targetBallLevel)) return false;
         for (var i = end - needBallToMerge + 1; i <= end; i++) ballToMerge.Add(sorted[i]);
@@ -191,23 +191,23 @@ public sealed class BallsManager : Singleton<BallsManager>
         // A copy taken at once: every ball created below registers and so replaces the record's array.
         var copy = SaveManager.currentSave.balls![..size];
         for (var i = 0; i < size; i++) copy[i] = ClampTier(copy[i]);
-        pendingRestore = copy;
+        _pendingRestore = copy;
         for (var i = 0; i < size; i++)
         {
             var offset = SpawnFirstSpacing * MathF.Floor(i - size * 0.5f);
-            pendingFrom = i + 1;
+            _pendingFrom = i + 1;
             CreateBall(copy[i], ballSpawn.GetSpawnPos + new Vector3(offset, 0f, 0f));
             yield return Wait.Seconds(SpawnFirstInterval);
         }
-        pendingRestore = [];
-        pendingFrom = 0;
+        _pendingRestore = [];
+        _pendingFrom = 0;
     }
 
     protected override void OnFrame()
     {
-        for (var i = 0; i < activeBalls.Count; i++)
+        for (var i = 0; i < _activeBalls.Count; i++)
         {
-            var y = activeBalls[i].Transform.Position.Y;
+            var y = _activeBalls[i].Transform.Position.Y;
             if (y < LowerPos) LowerPos = y;
         }
     }

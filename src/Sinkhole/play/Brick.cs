@@ -47,13 +47,13 @@ public class Brick : Component, IBreakable
     private Tween? hitReactionTween;
 
     // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
-    private Sequence? hitSequence;
+    private Sequence? _hitSequence;
 
     // Made once per brick so a hit builds its tweens without new closures over the body.
-    private Func<Vector3>? getBodyPosition;
-    private Action<Vector3>? setBodyPosition;
-    private Func<Vector3>? getBodyScale;
-    private Action<Vector3>? setBodyScale;
+    private Func<Vector3>? _getBodyPosition;
+    private Action<Vector3>? _setBodyPosition;
+    private Func<Vector3>? _getBodyScale;
+    private Action<Vector3>? _setBodyScale;
 
     public bool IsAlive { get; protected set; } = true;
     public Transform Body => render.Transform;
@@ -123,22 +123,22 @@ public class Brick : Component, IBreakable
     {
         Scene.Services.Sound.Play("Dig");
         CrackDetail();
-        if (hitReactionTween != hitSequence) hitReactionTween?.Kill();
+        if (hitReactionTween != _hitSequence) hitReactionTween?.Kill();
 
         var material = render.Material;
         Body.LocalPosition = Vector3.Zero;
         material.SetFloat(hitReactionShaderID, 1f);
 
         // Restarting puts the body back at rest and the flash at 1, as a fresh sequence would start.
-        if (hitSequence is { IsActive: true }) hitSequence.Restart();
-        else hitSequence = BuildHitSequence(material);
-        hitReactionTween = hitSequence;
+        if (_hitSequence is { IsActive: true }) _hitSequence.Restart();
+        else _hitSequence = BuildHitSequence(material);
+        hitReactionTween = _hitSequence;
     }
 
     private Sequence BuildHitSequence(Material material)
     {
         EnsureBodyAccessors();
-        var punch = Scene.Tweens.Punch(getBodyPosition!, setBodyPosition!, new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1, elasticity: 1f)
+        var punch = Scene.Tweens.Punch(_getBodyPosition!, _setBodyPosition!, new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.OutCubic);
         var flash = material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.2f);
         return Scene.Tweens.Sequence().Append(punch).Join(flash).SetAutoKill(false);
@@ -147,8 +147,8 @@ public class Brick : Component, IBreakable
     private void DropHitSequence()
     {
         hitReactionTween?.Kill();
-        hitSequence?.Kill();
-        hitReactionTween = hitSequence = null;
+        _hitSequence?.Kill();
+        hitReactionTween = _hitSequence = null;
     }
 
     private void CrackDetail()
@@ -193,7 +193,7 @@ public class Brick : Component, IBreakable
         material.SetFloat(hitReactionShaderID, 1f);
 
         EnsureBodyAccessors();
-        Scene.Tweens.To(getBodyScale!, setBodyScale!, new Vector3(0.6f), 0.2f).SetTarget(body);
+        Scene.Tweens.To(_getBodyScale!, _setBodyScale!, new Vector3(0.6f), 0.2f).SetTarget(body);
         hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.5f));
     }
 
@@ -216,15 +216,15 @@ public class Brick : Component, IBreakable
     private void EnsureBodyAccessors()
     {
         // The binding lives in its own method: a captured local would allocate its closure on every call.
-        if (getBodyPosition is null) BindBodyAccessors(Body);
+        if (_getBodyPosition is null) BindBodyAccessors(Body);
     }
 
     private void BindBodyAccessors(Transform body)
     {
-        getBodyPosition = () => body.LocalPosition;
-        setBodyPosition = p => body.LocalPosition = p;
-        getBodyScale = () => body.LocalScale;
-        setBodyScale = s => body.LocalScale = s;
+        _getBodyPosition = () => body.LocalPosition;
+        _setBodyPosition = p => body.LocalPosition = p;
+        _getBodyScale = () => body.LocalScale;
+        _setBodyScale = s => body.LocalScale = s;
     }
 
     /// <summary>A kind of ore brick: its material, colours and the factors it applies to a plain brick's life and reward.</summary>

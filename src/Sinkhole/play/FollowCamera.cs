@@ -20,24 +20,24 @@ public sealed class FollowCamera : Component
     /// <summary>How far above the view's centre the target sits once it has descended that far, in world units.</summary>
     public float lead = 6f;
 
-    private float restHeight;
-    private float velocity;
+    private float _restHeight;
+    private float _velocity;
 
-    protected override void OnFirstFrame() => restHeight = Transform.Position.Y;
+    protected override void OnFirstFrame() => _restHeight = Transform.Position.Y;
 
     protected override void OnLateFrame()
     {
         if (target is null || target.Entity.IsDestroyed) return;
         var followY = target.Position.Y;
         var position = Transform.Position;
-        var targetY = TargetHeight(followY, restHeight, lead);
-        var y = SmoothDamping.SmoothDamp(position.Y, targetY, ref velocity, smoothTime, Time.DeltaTime);
+        var targetY = TargetHeight(followY, _restHeight, lead);
+        var y = SmoothDamping.SmoothDamp(position.Y, targetY, ref _velocity, smoothTime, Time.DeltaTime);
         // Never behind the target: a fast fall must not carry the ball into the lower half.
-        var ceiling = MathF.Min(restHeight, followY);
+        var ceiling = MathF.Min(_restHeight, followY);
         if (y > ceiling)
         {
             y = ceiling;
-            velocity = MathF.Min(velocity, 0f);
+            _velocity = MathF.Min(_velocity, 0f);
         }
         if (y != position.Y) Transform.Position = new Vector3(position.X, y, position.Z);
     }

@@ -17,18 +17,18 @@ public sealed class GemPickup : Component, ITriggerHandler2D
     /// <summary>Seconds of the shrink after the pickup, in game time.</summary>
     public const float SHRINK_DURATION = 0.2f;
 
-    private Gem? gem;
+    private Gem? _gem;
 
-    protected override void OnCreate() => gem = GetComponent<Gem>();
+    protected override void OnCreate() => _gem = GetComponent<Gem>();
 
     public void OnTriggerEnter(Collider2D other)
     {
-        gem ??= GetComponent<Gem>();
-        if (gem is null || gem.used) return;
-        gem.used = true;
+        _gem ??= GetComponent<Gem>();
+        if (_gem is null || _gem.used) return;
+        _gem.used = true;
 
-        GameManager.AddGolds(gem.reward);
-        FloatingText.SpawnNewText(UIHelper.GoldAbreviation(gem.reward) + "$", Transform.Position, gem.floatingTextColor);
+        GameManager.AddGolds(_gem.reward);
+        FloatingText.SpawnNewText(UIHelper.GoldAbreviation(_gem.reward) + "$", Transform.Position, _gem.floatingTextColor);
 
         var t = Transform;
         Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, SHRINK_DURATION).SetTarget(this)

@@ -1,9 +1,5 @@
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -26,8 +22,8 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     /// <summary>The running fade of the shade, stopped by the next <see cref="Enable"/>.</summary>
     public Tween? fadeTween;
 
-    private Func<float>? getShade;
-    private Action<float>? setShade;
+    private Func<float>? _getShade;
+    private Action<float>? _setShade;
 
     public void SubscribeClick(Action action) => uiButton.OnClick += action;
 
@@ -38,9 +34,9 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     {
         fadeTween?.Kill();
         // Accessors made once, so the panel's re-evaluation after every gold change builds no closures.
-        getShade ??= () => enableColor.Alpha;
-        setShade ??= a => enableColor.Alpha = a;
-        fadeTween = Scene.Tweens.To(getShade, setShade, value ? 0f : DISABLED_SHADE, FADE_DURATION).SetTarget(enableColor);
+        _getShade ??= () => enableColor.Alpha;
+        _setShade ??= a => enableColor.Alpha = a;
+        fadeTween = Scene.Tweens.To(_getShade, _setShade, value ? 0f : DISABLED_SHADE, FADE_DURATION).SetTarget(enableColor);
         fadeTween.Play();
         uiButton.Enable(value);
     }

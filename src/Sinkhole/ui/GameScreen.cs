@@ -15,7 +15,7 @@ public class GameScreen : Platform.Entities.Component, IScreen
     /// <summary>Hides every registered screen through the screen manager, then activates this screen's entity.</summary>
     public virtual void Display()
     {
-        UIManager.Instance?.HideAllScreens();
+        if (UIManager.Instance is not null) UIManager.HideAllScreens();
         Entity.SetActive(true);
     }
 
@@ -30,7 +30,7 @@ public class GameScreen : Platform.Entities.Component, IScreen
     protected override void OnDestroyed() => list.Remove(this);
 
     /// <summary>Waits <paramref name="delay"/> seconds of real time, then calls <paramref name="function"/> once.</summary>
-    protected IEnumerator WaitToExecute(float delay, Action function)
+    protected static IEnumerator WaitToExecute(float delay, Action function)
     {
         yield return Wait.RealSeconds(delay);
         function();

@@ -1,9 +1,4 @@
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
 
@@ -20,8 +15,8 @@ public abstract class Popup : Platform.Entities.Component
     /// <summary>Plays the intro and outro; found on the popup's own entity on creation.</summary>
     public UIAnimation? uiAnimator;
 
-    private Action? closeHandler;
-    private Action? deactivate;
+    private Action? _closeHandler;
+    private Action? _deactivate;
 
     public bool IsDisplayed { get; private set; }
 
@@ -43,7 +38,7 @@ public abstract class Popup : Platform.Entities.Component
     {
         if (!IsDisplayed) return;
         if (closeButton is not null) closeButton.OnClick -= CloseHandler;
-        if (uiAnimator is not null) uiAnimator.PlayOutro(deactivate ??= () => Entity.SetActive(false));
+        if (uiAnimator is not null) uiAnimator.PlayOutro(_deactivate ??= () => Entity.SetActive(false));
         else Entity.SetActive(false);
         OnHide?.Invoke();
         IsDisplayed = false;
@@ -58,5 +53,5 @@ public abstract class Popup : Platform.Entities.Component
     protected override void OnCreate() => uiAnimator = Entity.GetComponent<UIAnimation>();
 
     // One delegate for the virtual handler, so the unsubscription removes exactly what the subscription added.
-    private Action CloseHandler => closeHandler ??= CloseButton_OnClick;
+    private Action CloseHandler => _closeHandler ??= CloseButton_OnClick;
 }

@@ -1,9 +1,4 @@
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
@@ -23,7 +18,7 @@ public sealed class ScaleToScreenSize : Component
         var safeArea = canvas?.Transform.Find(SafeAreaName)?.Entity.GetComponent<RectTransform>();
         if (own is null || safeArea is null)
         {
-            Scene.Services.Log.Error($"'{Entity.Name}' cannot be sized to the screen: it needs a rectangle inside a canvas with a \"{SafeAreaName}\" child.");
+            Scene.Services.Log.LogError($"'{Entity.Name}' cannot be sized to the screen: it needs a rectangle inside a canvas with a \"{SafeAreaName}\" child.");
             return;
         }
         own.SizeDelta = safeArea.Rect.Size;

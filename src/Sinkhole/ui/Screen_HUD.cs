@@ -3,13 +3,8 @@ using Sinkhole.Core;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 
 namespace Sinkhole.UI;
@@ -55,12 +50,12 @@ public sealed class Screen_HUD : GameScreen
     public int maxText;
 
     // Delegates made once, so subscribing and unsubscribing finds the very same handlers.
-    private Action<int>? updateButtons;
-    private Action? addBall;
-    private Action? merge;
-    private Action? strength;
-    private Action? rewardLevel;
-    private Action<Ball>? onMerged;
+    private Action<int>? _updateButtons;
+    private Action? _addBall;
+    private Action? _merge;
+    private Action? _strength;
+    private Action? _rewardLevel;
+    private Action<Ball>? _onMerged;
 
     public override void Display()
     {
@@ -74,11 +69,11 @@ public sealed class Screen_HUD : GameScreen
         UpdateButtons(0);
 
         EnsureHandlers();
-        GameManager.OnGoldValueChanged += updateButtons;
-        addBallButton.SubscribeClick(addBall!);
-        mergeButton.SubscribeClick(merge!);
-        strengthButton.SubscribeClick(strength!);
-        rewardButton.SubscribeClick(rewardLevel!);
+        GameManager.OnGoldValueChanged += _updateButtons;
+        addBallButton.SubscribeClick(_addBall!);
+        mergeButton.SubscribeClick(_merge!);
+        strengthButton.SubscribeClick(_strength!);
+        rewardButton.SubscribeClick(_rewardLevel!);
     }
 
     /// <summary>Rewrites the gold text and the four buttons from the progress record; the argument is not read.</summary>
@@ -146,22 +141,22 @@ public sealed class Screen_HUD : GameScreen
 
     protected override void OnDeactivate()
     {
-        if (updateButtons is null) return;
-        GameManager.OnGoldValueChanged -= updateButtons;
-        addBallButton.UnsubscribeClick(addBall!);
-        mergeButton.UnsubscribeClick(merge!);
-        strengthButton.UnsubscribeClick(strength!);
-        rewardButton.UnsubscribeClick(rewardLevel!);
+        if (_updateButtons is null) return;
+        GameManager.OnGoldValueChanged -= _updateButtons;
+        addBallButton.UnsubscribeClick(_addBall!);
+        mergeButton.UnsubscribeClick(_merge!);
+        strengthButton.UnsubscribeClick(_strength!);
+        rewardButton.UnsubscribeClick(_rewardLevel!);
     }
 
     private void EnsureHandlers()
     {
-        updateButtons ??= UpdateButtons;
-        addBall ??= ButtonClick_AddBall;
-        merge ??= ButtonClick_Merge;
-        strength ??= ButtonClick_Strength;
-        rewardLevel ??= ButtonClick_Reward;
-        onMerged ??= _ => EnableMergeButton(true);
+        _updateButtons ??= UpdateButtons;
+        _addBall ??= ButtonClick_AddBall;
+        _merge ??= ButtonClick_Merge;
+        _strength ??= ButtonClick_Strength;
+        _rewardLevel ??= ButtonClick_Reward;
+        _onMerged ??= _ => EnableMergeButton(true);
     }
 
     private void ButtonClick_AddBall()
@@ -183,7 +178,7 @@ public sealed class Screen_HUD : GameScreen
         var balls = BallsManager.Instance;
         if (save.currentGolds < mergeCost || balls is null) return;
         // A merge already under way would make the manager merge the same balls twice.
-        if (balls.IsMerging || !balls.TryMerge(onMerged)) return;
+        if (balls.IsMerging || !balls.TryMerge(_onMerged)) return;
         Feedback();
         save.mergeCount++;
         mergeButton.Enable(false);

@@ -1,11 +1,6 @@
 using System.Globalization;
 using Sinkhole.Core;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.UI;
 

@@ -22,16 +22,16 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Entities of the gold-reward display that <see cref="EnableGoldReward"/> switches together.</summary>
     public Transform[] goldRewardGOs = [];
 
-    private bool subscribed;
+    private bool _subscribed;
 
     public Camera? UICamera => _uiCamera;
 
     public GameScreens GameScreens => _gameScreens;
 
-    public void DisplayGameScreen(GameScreen screen) => screen.Display();
+    public static void DisplayGameScreen(GameScreen screen) => screen.Display();
 
     /// <summary>Calls Hide of every registered screen; the count is taken once, as the list stood at the call.</summary>
-    public void HideAllScreens()
+    public static void HideAllScreens()
     {
         var count = GameScreen.list.Count;
         for (var i = 0; i < count && i < GameScreen.list.Count; i++) GameScreen.list[i].Hide();
@@ -55,15 +55,15 @@ public sealed class UIManager : Singleton<UIManager>
         screens.screenStart.OnClickStart += ScreenStart_OnClickStart;
         screens.screenLevelCompleted.OnClickContinue += ScreenLevelCompleted_OnClickContinue;
         screens.screenLevelFailed.OnClickContinue += ScreenLevelFailed_OnClickContinue;
-        subscribed = true;
+        _subscribed = true;
         screens.screenStart.Display();
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        if (!subscribed) return;
-        subscribed = false;
+        if (!_subscribed) return;
+        _subscribed = false;
         var screens = _gameScreens;
         screens.screenStart.OnClickStart -= ScreenStart_OnClickStart;
         screens.screenLevelCompleted.OnClickContinue -= ScreenLevelCompleted_OnClickContinue;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Rendering;
 using Sinkhole.Play;
 
 namespace Sinkhole.World;
@@ -51,7 +50,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         var stage = SaveManager.currentSave.currentStage;
         var colors = StartColors(stage);
         var rows = balancing.GetCurrentStageLength(stage);
-        Scene.Services.Log.Info(rows.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Scene.Services.Log.LogInfo(rows.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         CurrentGrid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, startPosition.Position, stage, balancing, colors);
         CurrentGrid.PopulateGrid();

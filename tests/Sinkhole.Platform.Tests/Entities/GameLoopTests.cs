@@ -7,7 +7,7 @@ public class GameLoopTests
     private sealed class StepCounter : IFixedStepSystem
     {
         public int Steps;
-        public void Step(float deltaTime) => Steps++;
+        public void FixedStep(float deltaTime) => Steps++;
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public class GameLoopTests
 
     private sealed class Spawner(List<IFixedStepSystem> systems, StepCounter spawned) : IFixedStepSystem
     {
-        public void Step(float deltaTime)
+        public void FixedStep(float deltaTime)
         {
             if (!systems.Contains(spawned)) systems.Add(spawned);
         }

@@ -11,7 +11,7 @@ public class RoutineTests
         public int Called { get; private set; }
         public void Ping() => Called++;
 
-        public IEnumerator WaitThen(Wait wait, List<string> log)
+        public static IEnumerator WaitThen(Wait wait, List<string> log)
         {
             log.Add("start");
             yield return wait;
@@ -32,7 +32,7 @@ public class RoutineTests
         host.Scene.Time.TimeScale = timeScale;
         var w = host.Scene.CreateEntity("w").AddComponent<Waiter>();
         var log = new List<string>();
-        w.StartRoutine(w.WaitThen(realTime ? Wait.RealSeconds(1f) : Wait.Seconds(1f), log));
+        w.StartRoutine(Waiter.WaitThen(realTime ? Wait.RealSeconds(1f) : Wait.Seconds(1f), log));
         Assert.Equal(["start"], log);
         host.Step(frames);
         Assert.Equal(done, log.Contains("done"));

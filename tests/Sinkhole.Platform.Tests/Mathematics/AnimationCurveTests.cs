@@ -53,7 +53,7 @@ public class AnimationCurveTests
         Assert.Equal(0.5f, curve.Evaluate(2f), 1e-6f);
         Assert.Equal(-1f, curve.Evaluate(99f));
         Assert.Equal(0f, curve.Evaluate(-99f));
-        Assert.Equal(new[] { 0f, 1f, 3f }, curve.Keys.Select(k => k.Time));
+        Assert.Equal([0f, 1f, 3f], curve.Keys.Select(k => k.Time).ToArray());
     }
 
     [Fact]

@@ -3,16 +3,16 @@ using Sinkhole.Platform.Rendering;
 
 namespace Sinkhole.Platform.Tests.Rendering;
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
-    private readonly HeadlessHost host = new(frameTime: 0.1f);
-    private readonly List<float> poses = [];
+    private readonly HeadlessHost _host = new(frameTime: 0.1f);
+    private readonly List<float> _poses = [];
 
     private Animator Build(bool loop = false)
     {
-        var anim = host.Scene.CreateEntity("Milestone").AddComponent<Animator>();
+        var anim = _host.Scene.CreateEntity("Milestone").AddComponent<Animator>();
         anim.AddState("Idle", new AnimationClip(1f, _ => { }, loop: true));
-        anim.AddState("Destroy", new AnimationClip(0.5f, poses.Add, loop));
+        anim.AddState("Destroy", new AnimationClip(0.5f, _poses.Add, loop));
         return anim;
     }
 
@@ -23,10 +23,10 @@ public class AnimatorTests
         anim.Play("Destroy");
         Assert.Equal("Destroy", anim.CurrentState);
         Assert.True(anim.IsPlaying);
-        Assert.Equal([0f], poses);
+        Assert.Equal([0f], _poses);
 
-        host.Step(7);
-        Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f], poses.Select(p => MathF.Round(p, 3)));
+        _host.Step(7);
+        Assert.Equal([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f], _poses.Select(p => MathF.Round(p, 3)));
         Assert.False(anim.IsPlaying);
         Assert.Equal("Destroy", anim.CurrentState);
         Assert.Equal(1f, anim.NormalizedTime);
@@ -37,14 +37,14 @@ public class AnimatorTests
     {
         var anim = Build(loop: true);
         anim.Play("Destroy");
-        host.Step(6);
+        _host.Step(6);
         Assert.True(anim.IsPlaying);
         Assert.Equal(0.2f, anim.NormalizedTime, 3);
         anim.Play("Destroy");
-        Assert.Equal(0f, poses[^1]);
+        Assert.Equal(0f, _poses[^1]);
         anim.Stop();
-        host.Step(3);
-        Assert.Equal(0f, poses[^1]);
+        _host.Step(3);
+        Assert.Equal(0f, _poses[^1]);
     }
 
     [Fact]
@@ -61,14 +61,16 @@ public class AnimatorTests
     [Fact]
     public void The_default_state_plays_on_activation()
     {
-        var e = host.Scene.CreateEntity("gem");
+        var e = _host.Scene.CreateEntity("gem");
         e.SetActive(false);
         var anim = new Animator { DefaultState = "Spin" };
-        anim.AddState("Spin", new AnimationClip(1f, poses.Add, loop: true));
+        anim.AddState("Spin", new AnimationClip(1f, _poses.Add, loop: true));
         e.AddComponent(anim);
-        Assert.Empty(poses);
+        Assert.Empty(_poses);
         e.SetActive(true);
         Assert.Equal("Spin", anim.CurrentState);
-        Assert.Equal([0f], poses);
+        Assert.Equal([0f], _poses);
     }
+
+    public void Dispose() => _host.Dispose();
 }

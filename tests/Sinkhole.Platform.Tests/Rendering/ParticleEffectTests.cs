@@ -5,13 +5,13 @@ using Sinkhole.Platform.Rendering;
 
 namespace Sinkhole.Platform.Tests.Rendering;
 
-public class ParticleEffectTests
+public sealed class ParticleEffectTests : IDisposable
 {
-    private readonly HeadlessHost host = new(frameTime: 0.01f);
+    private readonly HeadlessHost _host = new(frameTime: 0.01f);
 
     private ParticleEffect Effect(ParticleEmission emission, Vector3 at = default)
     {
-        var e = host.Scene.CreateEntity("fx");
+        var e = _host.Scene.CreateEntity("fx");
         e.Transform.Position = at;
         return e.AddComponent(new ParticleEffect { Emission = emission, Seed = 42 });
     }
@@ -31,7 +31,7 @@ public class ParticleEffectTests
         Assert.False(fx.IsEmitting); // a burst alone emits nothing after Play
         Assert.Equal(8, fx.LiveCount);
 
-        host.Step(25); // 0.25 s: half their life
+        _host.Step(25); // 0.25 s: half their life
         Assert.Equal(8, fx.LiveCount);
         foreach (var p in fx.Particles)
         {
@@ -40,7 +40,7 @@ public class ParticleEffectTests
             Assert.Equal(0.5f, p.Color.A, 3);
         }
 
-        host.Step(26);
+        _host.Step(26);
         Assert.Equal(0, fx.LiveCount);
         Assert.False(fx.IsPlaying);
     }
@@ -61,7 +61,7 @@ public class ParticleEffectTests
             Assert.Equal(2f, p.Velocity.Length(), 3);
             Assert.True(p.Velocity.Y / 2f >= MathF.Cos(30f * MathF.PI / 180f) - 1e-4f);
         }
-        host.Step(100); // 1 s: 2 up at most, 5 down
+        _host.Step(100); // 1 s: 2 up at most, 5 down
         foreach (var p in fx.Particles) Assert.True(p.Position.Y < origin.Y - 2.9f);
     }
 
@@ -102,7 +102,7 @@ public class ParticleEffectTests
             Capacity = 500, BurstCount = 0, RatePerSecond = rate, Duration = duration, MinLifetime = 10f, MaxLifetime = 10f,
         });
         fx.Play();
-        host.Step((int)MathF.Round(seconds / 0.01f));
+        _host.Step((int)MathF.Round(seconds / 0.01f));
         Assert.InRange(fx.LiveCount, expected - 1, expected + 1);
         Assert.Equal(seconds < duration, fx.IsEmitting);
     }
@@ -115,7 +115,7 @@ public class ParticleEffectTests
         fx.Stop();
         Assert.False(fx.IsEmitting);
         Assert.True(fx.IsPlaying); // the burst still lives
-        host.Step(10);
+        _host.Step(10);
         Assert.Equal(5, fx.LiveCount);
         fx.Stop(clear: true);
         Assert.False(fx.IsPlaying);
@@ -124,13 +124,15 @@ public class ParticleEffectTests
     [Fact]
     public void An_effect_set_to_play_on_activation_plays_and_removes_its_entity_when_done()
     {
-        var e = host.Scene.CreateEntity("spawn fx");
+        var e = _host.Scene.CreateEntity("spawn fx");
         var fx = e.AddComponent(new ParticleEffect
         {
             PlayOnActivate = true, DestroyWhenFinished = true,
             Emission = new ParticleEmission { BurstCount = 3, MinLifetime = 0.1f, MaxLifetime = 0.1f },
         });
         Assert.Equal(3, fx.LiveCount);
-        host.RunUntil(() => e.IsDestroyed, 50, "the finished effect's entity is destroyed");
+        _host.RunUntil(() => e.IsDestroyed, 50, "the finished effect's entity is destroyed");
     }
+
+    public void Dispose() => _host.Dispose();
 }

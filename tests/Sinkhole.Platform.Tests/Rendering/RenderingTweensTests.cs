@@ -5,23 +5,23 @@ using Sinkhole.Platform.Tweens;
 
 namespace Sinkhole.Platform.Tests.Rendering;
 
-public class RenderingTweensTests
+public sealed class RenderingTweensTests : IDisposable
 {
     private static readonly int Fill = Material.PropertyToID("_HitReactionFill");
-    private readonly HeadlessHost host = new(frameTime: 0.05f);
+    private readonly HeadlessHost _host = new(frameTime: 0.05f);
 
     [Fact]
     public void A_flash_on_a_renderer_instance_fades_that_instance_only()
     {
         var shared = new Material("Dirt", ShaderKind.Brick);
         shared.SetFloat(Fill, 0f);
-        var r = host.Scene.CreateEntity("body").AddComponent(new MeshRenderer { SharedMaterial = shared });
+        var r = _host.Scene.CreateEntity("body").AddComponent(new MeshRenderer { SharedMaterial = shared });
         r.Material.SetFloat(Fill, 1f);
 
-        r.Material.TweenFloat(host.Scene.Tweens, Fill, 0f, 0.2f).SetEase(Ease.Linear);
-        host.Step(2);
+        r.Material.TweenFloat(_host.Scene.Tweens, Fill, 0f, 0.2f).SetEase(Ease.Linear);
+        _host.Step(2);
         Assert.Equal(0.5f, r.Material.GetFloat(Fill), 3);
-        host.Step(2);
+        _host.Step(2);
         Assert.Equal(0f, r.Material.GetFloat(Fill));
         Assert.Equal(0f, shared.GetFloat(Fill));
     }
@@ -31,9 +31,9 @@ public class RenderingTweensTests
     {
         var sky = new Material("Sky", ShaderKind.Sky) { Color = Color.Black };
         sky.SetColor(SkyBackdrop.TopColorId, Color.Black);
-        sky.TweenColor(host.Scene.Tweens, Color.White, 0.1f);
-        sky.TweenColor(host.Scene.Tweens, SkyBackdrop.TopColorId, Color.Red, 0.1f);
-        host.Step(3);
+        sky.TweenColor(_host.Scene.Tweens, Color.White, 0.1f);
+        sky.TweenColor(_host.Scene.Tweens, SkyBackdrop.TopColorId, Color.Red, 0.1f);
+        _host.Step(3);
         Assert.Equal(Color.White, sky.Color);
         Assert.Equal(Color.Red, sky.GetColor(SkyBackdrop.TopColorId));
     }
@@ -41,7 +41,7 @@ public class RenderingTweensTests
     [Fact]
     public void Component_tweens_reach_their_values_and_stop_when_their_target_is_killed()
     {
-        var e = host.Scene.CreateEntity("rig");
+        var e = _host.Scene.CreateEntity("rig");
         var cam = e.AddComponent(new Camera { OrthographicSize = 10f });
         var sprite = e.AddComponent(new SpriteRenderer { Color = Color.White });
         var light = e.AddComponent(new Light2D { Intensity = 0f });
@@ -51,15 +51,17 @@ public class RenderingTweensTests
         light.TweenIntensity(2f, 0.1f);
         light.TweenColor(Color.Blue, 0.1f);
         var slow = sprite.TweenColor(Color.Red, 10f);
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(14f, cam.OrthographicSize);
         Assert.Equal(2f, light.Intensity);
         Assert.Equal(Color.Blue, light.Color);
 
-        Assert.Equal(1, host.Scene.Tweens.Kill(sprite));
+        Assert.Equal(1, _host.Scene.Tweens.Kill(sprite));
         Assert.False(slow.IsActive);
         var frozen = sprite.Color;
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(frozen, sprite.Color);
     }
+
+    public void Dispose() => _host.Dispose();
 }

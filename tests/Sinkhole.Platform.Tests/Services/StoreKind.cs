@@ -1,9 +1,3 @@
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -18,12 +12,12 @@ public enum StoreKind
 /// <summary>One store of either kind, with a way to plant a file's raw text as a damaged disk would leave it.</summary>
 public sealed class StoreUnderTest : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly TempFolder _folder = new();
 
     public StoreUnderTest(StoreKind kind)
     {
         Kind = kind;
-        Store = kind == StoreKind.File ? new JsonFileStore(folder.Sub("data")) : new MemoryStore();
+        Store = kind == StoreKind.File ? new JsonFileStore(_folder.Sub("data")) : new MemoryStore();
     }
 
     public StoreKind Kind { get; }
@@ -43,5 +37,5 @@ public sealed class StoreUnderTest : IDisposable
         }
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 }

@@ -5,37 +5,37 @@ namespace Sinkhole.Platform.Tests.Tweens;
 
 public class AutoKillTests
 {
-    private readonly TweenService tweens = new();
-    private readonly Probe p = new();
+    private readonly TweenService _tweens = new();
+    private readonly Probe _p = new();
 
     [Fact]
     public void A_completed_tween_without_auto_kill_stays_alive_and_restarts_from_its_first_start()
     {
-        p.X = 2f;
-        Tween t = p.MoveX(tweens, 10f, 1f).SetAutoKill(false)
-            .OnComplete(p.Note("complete")).OnKill(p.Note("kill"));
-        Probe.Step(tweens, 0.5f, 3);
+        _p.X = 2f;
+        Tween t = _p.MoveX(_tweens, 10f, 1f).SetAutoKill(false)
+            .OnComplete(_p.Note("complete")).OnKill(_p.Note("kill"));
+        Probe.Step(_tweens, 0.5f, 3);
 
-        Assert.Equal(10f, p.X);
+        Assert.Equal(10f, _p.X);
         Assert.True(t.IsComplete);
         Assert.True(t.IsActive);
         Assert.False(t.IsPlaying);
-        Assert.Equal(1, tweens.Count);
-        Assert.Equal("complete", string.Join(",", p.Log));
+        Assert.Equal(1, _tweens.Count);
+        Assert.Equal("complete", string.Join(",", _p.Log));
 
         // Left alone it does nothing more, even when the value is moved by someone else.
-        p.X = 7f;
-        Probe.Step(tweens, 0.5f, 2);
-        Assert.Equal(7f, p.X);
+        _p.X = 7f;
+        Probe.Step(_tweens, 0.5f, 2);
+        Assert.Equal(7f, _p.X);
 
         t.Restart();
-        Assert.Equal(2f, p.X); // the start read at the first start
+        Assert.Equal(2f, _p.X); // the start read at the first start
         Assert.True(t.IsPlaying);
-        Probe.Step(tweens, 0.25f);
-        Assert.Equal(4f, p.X);
-        Probe.Step(tweens, 1f);
-        Assert.Equal(10f, p.X);
-        Assert.Equal("complete,complete", string.Join(",", p.Log));
+        Probe.Step(_tweens, 0.25f);
+        Assert.Equal(4f, _p.X);
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(10f, _p.X);
+        Assert.Equal("complete,complete", string.Join(",", _p.Log));
         Assert.True(t.IsActive);
     }
 
@@ -44,68 +44,68 @@ public class AutoKillTests
     [InlineData(true)]
     public void A_completed_tween_without_auto_kill_ends_by_kill_without_completing_again(bool complete)
     {
-        Tween t = p.MoveX(tweens, 10f, 1f).SetAutoKill(false)
-            .OnComplete(p.Note("complete")).OnKill(p.Note("kill"));
-        Probe.Step(tweens, 1f);
-        p.X = 3f;
+        Tween t = _p.MoveX(_tweens, 10f, 1f).SetAutoKill(false)
+            .OnComplete(_p.Note("complete")).OnKill(_p.Note("kill"));
+        Probe.Step(_tweens, 1f);
+        _p.X = 3f;
 
         t.Kill(complete);
         Assert.False(t.IsActive);
-        Assert.Equal(3f, p.X);
-        Assert.Equal("complete,kill", string.Join(",", p.Log));
-        Assert.Equal(0, tweens.Count);
+        Assert.Equal(3f, _p.X);
+        Assert.Equal("complete,kill", string.Join(",", _p.Log));
+        Assert.Equal(0, _tweens.Count);
 
         t.Restart(); // a killed handle ignores it
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(3f, p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(3f, _p.X);
     }
 
     [Fact]
     public void Kill_by_target_and_kill_all_reach_completed_tweens_kept_alive()
     {
         object target = new();
-        Tween a = p.MoveX(tweens, 1f, 0.5f).SetAutoKill(false).SetTarget(target);
-        Tween b = tweens.To(() => p.V.Y, y => p.V.Y = y, 1f, 0.5f).SetAutoKill(false);
-        Probe.Step(tweens, 1f);
-        Assert.True(tweens.IsTweening(target));
-        Assert.Equal(2, tweens.Count);
+        Tween a = _p.MoveX(_tweens, 1f, 0.5f).SetAutoKill(false).SetTarget(target);
+        Tween b = _tweens.To(() => _p.V.Y, y => _p.V.Y = y, 1f, 0.5f).SetAutoKill(false);
+        Probe.Step(_tweens, 1f);
+        Assert.True(_tweens.IsTweening(target));
+        Assert.Equal(2, _tweens.Count);
 
-        Assert.Equal(1, tweens.Kill(target));
+        Assert.Equal(1, _tweens.Kill(target));
         Assert.False(a.IsActive);
         Assert.True(b.IsActive);
-        Assert.Equal(1, tweens.KillAll());
+        Assert.Equal(1, _tweens.KillAll());
         Assert.False(b.IsActive);
-        Assert.Equal(0, tweens.Count);
+        Assert.Equal(0, _tweens.Count);
     }
 
     [Fact]
     public void A_punch_kept_alive_replays_the_same_swing_on_each_restart()
     {
-        p.V = Vector3.One;
+        _p.V = Vector3.One;
         var punch = new Vector3(0.35f, 0.35f, 0.35f);
-        Tween kept = tweens.Punch(() => p.V, v => p.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack).SetAutoKill(false);
+        Tween kept = _tweens.Punch(() => _p.V, v => _p.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack).SetAutoKill(false);
         var fresh = new Probe { V = Vector3.One };
-        tweens.Punch(() => fresh.V, v => fresh.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack);
+        _tweens.Punch(() => fresh.V, v => fresh.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack);
 
         var first = new List<float>();
         for (int i = 0; i < 12; i++)
         {
-            Probe.Step(tweens, 1f / 60f);
-            first.Add(p.V.X);
-            Assert.Equal(fresh.V.X, p.V.X, 5);
+            Probe.Step(_tweens, 1f / 60f);
+            first.Add(_p.V.X);
+            Assert.Equal(fresh.V.X, _p.V.X, 5);
         }
-        Assert.Equal(1f, p.V.X, 5);
+        Assert.Equal(1f, _p.V.X, 5);
 
         // Cut mid-swing, the restart begins again from the first frame of the swing.
-        Probe.Step(tweens, 1f / 60f, 3);
+        Probe.Step(_tweens, 1f / 60f, 3);
         kept.Restart();
-        Probe.Step(tweens, 1f / 60f, 4);
+        Probe.Step(_tweens, 1f / 60f, 4);
         kept.Restart();
-        Assert.Equal(1f, p.V.X);
+        Assert.Equal(1f, _p.V.X);
         for (int i = 0; i < 12; i++)
         {
-            Probe.Step(tweens, 1f / 60f);
-            Assert.Equal(first[i], p.V.X, 5);
+            Probe.Step(_tweens, 1f / 60f);
+            Assert.Equal(first[i], _p.V.X, 5);
         }
         Assert.True(kept.IsActive);
     }
@@ -113,21 +113,21 @@ public class AutoKillTests
     [Fact]
     public void A_sequence_kept_alive_replays_its_timeline_and_its_tweens_cannot_take_the_setting()
     {
-        Tween inner = p.MoveX(tweens, 4f, 1f);
-        Sequence s = tweens.Sequence().Append(inner).AppendCallback(p.Note("end")).SetAutoKill(false);
+        Tween inner = _p.MoveX(_tweens, 4f, 1f);
+        Sequence s = _tweens.Sequence().Append(inner).AppendCallback(_p.Note("end")).SetAutoKill(false);
         Assert.Throws<InvalidOperationException>(() => inner.SetAutoKill(false));
 
-        Probe.Step(tweens, 1.5f);
+        Probe.Step(_tweens, 1.5f);
         Assert.True(s.IsActive && s.IsComplete);
         Assert.True(inner.IsActive);
 
         s.Restart();
-        Assert.Equal(0f, p.X);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(2f, p.X);
-        Probe.Step(tweens, 1f);
-        Assert.Equal(4f, p.X);
-        Assert.Equal("end,end", string.Join(",", p.Log));
+        Assert.Equal(0f, _p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(2f, _p.X);
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(4f, _p.X);
+        Assert.Equal("end,end", string.Join(",", _p.Log));
 
         s.Kill();
         Assert.False(inner.IsActive);

@@ -5,8 +5,8 @@ namespace Sinkhole.Platform.Tests.Tweens;
 
 public class PunchTests
 {
-    private readonly TweenService tweens = new();
-    private readonly Probe p = new();
+    private readonly TweenService _tweens = new();
+    private readonly Probe _p = new();
 
     [Theory]
     [InlineData(10, 1f, Ease.OutQuad)]
@@ -16,20 +16,20 @@ public class PunchTests
     [InlineData(7, 0.5f, Ease.OutElastic)]
     public void A_punch_moves_around_its_start_and_ends_exactly_on_it(int vibrato, float elasticity, Ease ease)
     {
-        p.V = new Vector3(1f, 2f, 3f);
-        Tween t = tweens.Punch(() => p.V, v => p.V = v, new Vector3(0.35f, -0.2f, 0f), 0.2f, vibrato, elasticity).SetEase(ease);
+        _p.V = new Vector3(1f, 2f, 3f);
+        Tween t = _tweens.Punch(() => _p.V, v => _p.V = v, new Vector3(0.35f, -0.2f, 0f), 0.2f, vibrato, elasticity).SetEase(ease);
         bool moved = false;
         for (int i = 0; i < 9; i++)
         {
-            Probe.Step(tweens, 0.02f);
-            moved |= p.V != new Vector3(1f, 2f, 3f);
-            Assert.InRange(p.V.X, 1f - 0.36f, 1f + 0.36f);
-            Assert.Equal(3f, p.V.Z);
+            Probe.Step(_tweens, 0.02f);
+            moved |= _p.V != new Vector3(1f, 2f, 3f);
+            Assert.InRange(_p.V.X, 1f - 0.36f, 1f + 0.36f);
+            Assert.Equal(3f, _p.V.Z);
         }
         Assert.True(moved);
-        Probe.Step(tweens, 0.03f);
+        Probe.Step(_tweens, 0.03f);
         Assert.False(t.IsActive);
-        Assert.Equal(new Vector3(1f, 2f, 3f), p.V);
+        Assert.Equal(new Vector3(1f, 2f, 3f), _p.V);
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public class PunchTests
     [Fact]
     public void Restarting_loops_punch_again_from_the_same_start()
     {
-        p.V = Vector3.One;
-        tweens.Punch(() => p.V, v => p.V = v, Vector3.One * 0.5f, 0.25f, 0, 0f).SetLoops(2).SetEase(Ease.Linear);
-        Probe.Step(tweens, 0.125f);
-        Assert.Equal(1.5f, p.V.X, 5);
-        Probe.Step(tweens, 0.25f);
-        Assert.Equal(1.5f, p.V.X, 5);
-        Probe.Step(tweens, 0.125f);
-        Assert.Equal(Vector3.One, p.V);
+        _p.V = Vector3.One;
+        _tweens.Punch(() => _p.V, v => _p.V = v, Vector3.One * 0.5f, 0.25f, 0, 0f).SetLoops(2).SetEase(Ease.Linear);
+        Probe.Step(_tweens, 0.125f);
+        Assert.Equal(1.5f, _p.V.X, 5);
+        Probe.Step(_tweens, 0.25f);
+        Assert.Equal(1.5f, _p.V.X, 5);
+        Probe.Step(_tweens, 0.125f);
+        Assert.Equal(Vector3.One, _p.V);
     }
 }

@@ -4,8 +4,8 @@ namespace Sinkhole.Platform.Tests.Tweens;
 
 public class SequenceTests
 {
-    private readonly TweenService tweens = new();
-    private readonly Probe p = new();
+    private readonly TweenService _tweens = new();
+    private readonly Probe _p = new();
 
     [Theory]
     // A: X 0 -> 1 over 1 s; B joined to A: Y 0 -> 2 over 0.5 s; pause 0.5 s; C: X -> 3 over 1 s. All linear.
@@ -18,26 +18,26 @@ public class SequenceTests
     {
         Sequence s = BuildAbc();
         Assert.Equal(2.5f, s.Duration);
-        Probe.Step(tweens, 0.25f, (int)(time / 0.25f));
-        Assert.Equal(x, p.X, 4);
-        Assert.Equal(y, p.V.Y, 4);
+        Probe.Step(_tweens, 0.25f, (int)(time / 0.25f));
+        Assert.Equal(x, _p.X, 4);
+        Assert.Equal(y, _p.V.Y, 4);
     }
 
-    private Sequence BuildAbc() => tweens.Sequence()
-        .Append(p.MoveX(tweens, 1f, 1f))
-        .Join(tweens.To(() => p.V.Y, v => p.V.Y = v, 2f, 0.5f).SetEase(Ease.Linear))
+    private Sequence BuildAbc() => _tweens.Sequence()
+        .Append(_p.MoveX(_tweens, 1f, 1f))
+        .Join(_tweens.To(() => _p.V.Y, v => _p.V.Y = v, 2f, 0.5f).SetEase(Ease.Linear))
         .AppendInterval(0.5f)
-        .Append(p.MoveX(tweens, 3f, 1f));
+        .Append(_p.MoveX(_tweens, 3f, 1f));
 
     [Fact]
     public void A_later_tween_reads_its_start_when_the_timeline_reaches_it()
     {
         // C goes to 3 from wherever X is at 1.5 s, even if something else moved X during the pause.
-        BuildAbc().InsertCallback(1.25f, () => p.X = 10f);
-        Probe.Step(tweens, 0.25f, 8);
-        Assert.Equal(6.5f, p.X, 4);
-        Probe.Step(tweens, 0.25f, 2);
-        Assert.Equal(3f, p.X);
+        BuildAbc().InsertCallback(1.25f, () => _p.X = 10f);
+        Probe.Step(_tweens, 0.25f, 8);
+        Assert.Equal(6.5f, _p.X, 4);
+        Probe.Step(_tweens, 0.25f, 2);
+        Assert.Equal(3f, _p.X);
     }
 
     [Theory]
@@ -45,37 +45,37 @@ public class SequenceTests
     [InlineData(10f)] // one frame passing everything keeps the same order
     public void Callbacks_run_in_timeline_order(float dt)
     {
-        tweens.Sequence()
-            .AppendCallback(p.Note("start"))
-            .Append(p.MoveX(tweens, 1f, 1f).OnComplete(p.Note("A done")))
-            .Insert(0f, tweens.To(() => p.V.Y, v => p.V.Y = v, 1f, 0.5f).OnComplete(p.Note("B done")))
-            .InsertCallback(0.75f, p.Note("at 0.75"))
+        _tweens.Sequence()
+            .AppendCallback(_p.Note("start"))
+            .Append(_p.MoveX(_tweens, 1f, 1f).OnComplete(_p.Note("A done")))
+            .Insert(0f, _tweens.To(() => _p.V.Y, v => _p.V.Y = v, 1f, 0.5f).OnComplete(_p.Note("B done")))
+            .InsertCallback(0.75f, _p.Note("at 0.75"))
             .AppendInterval(0.5f)
-            .AppendCallback(p.Note("after pause"))
+            .AppendCallback(_p.Note("after pause"))
             .PrependInterval(0.25f)
-            .OnComplete(p.Note("sequence done"))
-            .OnKill(p.Note("sequence killed"));
+            .OnComplete(_p.Note("sequence done"))
+            .OnKill(_p.Note("sequence killed"));
 
-        Probe.Step(tweens, dt, (int)MathF.Ceiling(2f / dt));
+        Probe.Step(_tweens, dt, (int)MathF.Ceiling(2f / dt));
         Assert.Equal(
             ["start", "B done", "at 0.75", "A done", "after pause", "sequence done", "sequence killed"],
-            p.Log);
-        Assert.Equal(0, tweens.Count);
+            _p.Log);
+        Assert.Equal(0, _tweens.Count);
     }
 
     [Fact]
     public void Accelerator_ramp_holds_top_speed_then_returns()
     {
         float timeScale = 1f;
-        Sequence s = tweens.Sequence()
-            .Append(tweens.To(() => timeScale, v => timeScale = v, 2f, 0.2f))
+        Sequence s = _tweens.Sequence()
+            .Append(_tweens.To(() => timeScale, v => timeScale = v, 2f, 0.2f))
             .AppendInterval(3f)
-            .Append(tweens.To(() => timeScale, v => timeScale = v, 1f, 0.2f))
+            .Append(_tweens.To(() => timeScale, v => timeScale = v, 1f, 0.2f))
             .SetUpdate(realTime: true);
 
         float Sample(float seconds)
         {
-            tweens.Update(0f, seconds);
+            _tweens.Update(0f, seconds);
             return timeScale;
         }
 
@@ -92,99 +92,99 @@ public class SequenceTests
     [InlineData(true, 3f, "A,C,done")]
     public void Killing_a_sequence_stops_or_completes_its_tweens(bool complete, float expectedX, string expectedLog)
     {
-        Sequence s = tweens.Sequence()
-            .Append(p.MoveX(tweens, 1f, 1f).OnComplete(p.Note("A")))
-            .Append(p.MoveX(tweens, 3f, 1f).OnComplete(p.Note("C")))
-            .OnComplete(p.Note("done"));
-        Probe.Step(tweens, 0.5f);
+        Sequence s = _tweens.Sequence()
+            .Append(_p.MoveX(_tweens, 1f, 1f).OnComplete(_p.Note("A")))
+            .Append(_p.MoveX(_tweens, 3f, 1f).OnComplete(_p.Note("C")))
+            .OnComplete(_p.Note("done"));
+        Probe.Step(_tweens, 0.5f);
         s.Kill(complete);
-        Assert.Equal(expectedX, p.X, 4);
-        Assert.Equal(expectedLog, string.Join(",", p.Log));
-        Probe.Step(tweens, 1f);
-        Assert.Equal(expectedX, p.X, 4);
+        Assert.Equal(expectedX, _p.X, 4);
+        Assert.Equal(expectedLog, string.Join(",", _p.Log));
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(expectedX, _p.X, 4);
     }
 
     [Fact]
     public void Rewinding_a_sequence_restores_the_first_start_values()
     {
         Sequence s = BuildAbc();
-        Probe.Step(tweens, 0.25f, 9); // into C, which started from X = 1
+        Probe.Step(_tweens, 0.25f, 9); // into C, which started from X = 1
         s.Rewind();
-        Assert.Equal(0f, p.X); // A's start, not C's
-        Assert.Equal(0f, p.V.Y);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0f, p.X); // paused
+        Assert.Equal(0f, _p.X); // A's start, not C's
+        Assert.Equal(0f, _p.V.Y);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0f, _p.X); // paused
         s.Play();
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0.5f, p.X, 4);
-        Assert.Equal(2f, p.V.Y, 4);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0.5f, _p.X, 4);
+        Assert.Equal(2f, _p.V.Y, 4);
     }
 
     [Fact]
     public void Restart_loops_replay_the_timeline_from_its_start_values()
     {
         int steps = 0;
-        tweens.Sequence()
-            .Append(p.MoveX(tweens, 1f, 1f))
-            .AppendCallback(p.Note("end of pass"))
+        _tweens.Sequence()
+            .Append(_p.MoveX(_tweens, 1f, 1f))
+            .AppendCallback(_p.Note("end of pass"))
             .SetLoops(2)
             .OnStepComplete(() => steps++);
-        Probe.Step(tweens, 0.5f, 3);
-        Assert.Equal(0.5f, p.X, 4);
-        Assert.Equal(["end of pass"], p.Log);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(1f, p.X);
-        Assert.Equal(["end of pass", "end of pass"], p.Log);
+        Probe.Step(_tweens, 0.5f, 3);
+        Assert.Equal(0.5f, _p.X, 4);
+        Assert.Equal(["end of pass"], _p.Log);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(1f, _p.X);
+        Assert.Equal(["end of pass", "end of pass"], _p.Log);
         Assert.Equal(2, steps);
     }
 
     [Fact]
     public void Back_and_forth_loops_play_the_timeline_backward_without_its_callbacks()
     {
-        Sequence s = tweens.Sequence()
-            .Append(p.MoveX(tweens, 1f, 1f))
-            .AppendCallback(p.Note("end of pass"))
-            .Append(tweens.To(() => p.V.Y, v => p.V.Y = v, 2f, 1f).SetEase(Ease.Linear))
+        Sequence s = _tweens.Sequence()
+            .Append(_p.MoveX(_tweens, 1f, 1f))
+            .AppendCallback(_p.Note("end of pass"))
+            .Append(_tweens.To(() => _p.V.Y, v => _p.V.Y = v, 2f, 1f).SetEase(Ease.Linear))
             .SetLoops(2, LoopType.Yoyo);
-        Probe.Step(tweens, 0.5f, 5); // 2.5 s: half-way back through the Y tween
-        Assert.Equal(1f, p.X, 4);
-        Assert.Equal(1f, p.V.Y, 4);
-        Probe.Step(tweens, 0.5f, 2); // 3.5 s: half-way back through A
-        Assert.Equal(0.5f, p.X, 4);
-        Assert.Equal(0f, p.V.Y);
-        Assert.Equal(["end of pass"], p.Log);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0f, p.X);
+        Probe.Step(_tweens, 0.5f, 5); // 2.5 s: half-way back through the Y tween
+        Assert.Equal(1f, _p.X, 4);
+        Assert.Equal(1f, _p.V.Y, 4);
+        Probe.Step(_tweens, 0.5f, 2); // 3.5 s: half-way back through A
+        Assert.Equal(0.5f, _p.X, 4);
+        Assert.Equal(0f, _p.V.Y);
+        Assert.Equal(["end of pass"], _p.Log);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0f, _p.X);
         Assert.False(s.IsActive);
     }
 
     [Fact]
     public void A_sequence_of_callbacks_only_runs_them_in_the_next_update()
     {
-        tweens.Sequence().AppendCallback(p.Note("one")).AppendCallback(p.Note("two")).OnComplete(p.Note("done"));
-        Assert.Empty(p.Log);
-        tweens.Update(0f, 0f);
-        Assert.Equal(["one", "two", "done"], p.Log);
+        _tweens.Sequence().AppendCallback(_p.Note("one")).AppendCallback(_p.Note("two")).OnComplete(_p.Note("done"));
+        Assert.Empty(_p.Log);
+        _tweens.Update(0f, 0f);
+        Assert.Equal(["one", "two", "done"], _p.Log);
     }
 
     [Fact]
     public void Nested_tweens_belong_to_their_sequence()
     {
         object target = new();
-        Tween inner = p.MoveX(tweens, 1f, 1f).SetTarget(target);
-        Sequence s = tweens.Sequence().Append(inner);
+        Tween inner = _p.MoveX(_tweens, 1f, 1f).SetTarget(target);
+        Sequence s = _tweens.Sequence().Append(inner);
 
-        Assert.Equal(1, tweens.Count);
-        Assert.False(tweens.IsTweening(target)); // found through its sequence only
+        Assert.Equal(1, _tweens.Count);
+        Assert.False(_tweens.IsTweening(target)); // found through its sequence only
         Assert.Throws<InvalidOperationException>(() => inner.Kill());
         Assert.Throws<InvalidOperationException>(() => inner.SetDelay(1f));
-        Assert.Throws<InvalidOperationException>(() => tweens.Sequence().Append(inner));
-        Assert.Throws<InvalidOperationException>(() => tweens.Sequence().Append(p.MoveX(tweens, 1f, 1f).SetLoops(-1)));
+        Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(inner));
+        Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(_p.MoveX(_tweens, 1f, 1f).SetLoops(-1)));
 
-        Tween started = p.MoveX(tweens, 1f, 1f);
-        Probe.Step(tweens, 0.1f);
-        Assert.Throws<InvalidOperationException>(() => tweens.Sequence().Append(started));
-        Assert.Throws<InvalidOperationException>(() => s.Append(p.MoveX(tweens, 2f, 1f)));
+        Tween started = _p.MoveX(_tweens, 1f, 1f);
+        Probe.Step(_tweens, 0.1f);
+        Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(started));
+        Assert.Throws<InvalidOperationException>(() => s.Append(_p.MoveX(_tweens, 2f, 1f)));
 
         bool innerKilled = false;
         inner.OnKill(() => innerKilled = true);
@@ -197,30 +197,30 @@ public class SequenceTests
     public void A_nested_callback_may_kill_its_own_sequence()
     {
         Sequence s = null!;
-        s = tweens.Sequence()
-            .Append(p.MoveX(tweens, 1f, 0.5f).OnComplete(() => s.Kill()))
-            .AppendCallback(p.Note("never"))
-            .Append(tweens.To(() => p.V.Y, v => p.V.Y = v, 1f, 1f));
-        Probe.Step(tweens, 5f);
+        s = _tweens.Sequence()
+            .Append(_p.MoveX(_tweens, 1f, 0.5f).OnComplete(() => s.Kill()))
+            .AppendCallback(_p.Note("never"))
+            .Append(_tweens.To(() => _p.V.Y, v => _p.V.Y = v, 1f, 1f));
+        Probe.Step(_tweens, 5f);
         Assert.False(s.IsActive);
-        Assert.Equal(1f, p.X);
-        Assert.Equal(0f, p.V.Y);
-        Assert.Empty(p.Log);
+        Assert.Equal(1f, _p.X);
+        Assert.Equal(0f, _p.V.Y);
+        Assert.Empty(_p.Log);
     }
 
     [Fact]
     public void A_sequence_inside_a_sequence_plays_its_own_tweens_and_callbacks()
     {
-        var inner = tweens.Sequence()
-            .Append(p.MoveX(tweens, 2f, 1f).SetEase(Ease.Linear))
-            .AppendCallback(p.Note("inner end"));
-        tweens.Sequence().AppendInterval(0.5f).Append(inner).AppendCallback(p.Note("outer end"));
+        var inner = _tweens.Sequence()
+            .Append(_p.MoveX(_tweens, 2f, 1f).SetEase(Ease.Linear))
+            .AppendCallback(_p.Note("inner end"));
+        _tweens.Sequence().AppendInterval(0.5f).Append(inner).AppendCallback(_p.Note("outer end"));
 
-        Probe.Step(tweens, 1f);
-        Assert.Equal(1f, p.X, 3);
-        Assert.Empty(p.Log);
-        Probe.Step(tweens, 1f);
-        Assert.Equal(2f, p.X, 3);
-        Assert.Equal(["inner end", "outer end"], p.Log);
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(1f, _p.X, 3);
+        Assert.Empty(_p.Log);
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(2f, _p.X, 3);
+        Assert.Equal(["inner end", "outer end"], _p.Log);
     }
 }

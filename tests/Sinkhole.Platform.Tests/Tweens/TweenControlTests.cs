@@ -4,40 +4,40 @@ namespace Sinkhole.Platform.Tests.Tweens;
 
 public class TweenControlTests
 {
-    private readonly TweenService tweens = new();
-    private readonly Probe p = new();
+    private readonly TweenService _tweens = new();
+    private readonly Probe _p = new();
 
     [Theory]
     [InlineData(false, 2.5f, "kill")]
     [InlineData(true, 10f, "update,step,complete,kill")]
     public void Kill_stops_where_it_stands_or_completes_first(bool complete, float expectedX, string expectedLog)
     {
-        Tween t = p.MoveX(tweens, 10f, 1f)
-            .OnComplete(p.Note("complete")).OnKill(p.Note("kill")).OnStepComplete(p.Note("step"));
-        Probe.Step(tweens, 0.25f);
-        t.OnUpdate(p.Note("update"));
+        Tween t = _p.MoveX(_tweens, 10f, 1f)
+            .OnComplete(_p.Note("complete")).OnKill(_p.Note("kill")).OnStepComplete(_p.Note("step"));
+        Probe.Step(_tweens, 0.25f);
+        t.OnUpdate(_p.Note("update"));
         t.Kill(complete);
-        Assert.Equal(expectedX, p.X);
-        Assert.Equal(expectedLog, string.Join(",", p.Log));
+        Assert.Equal(expectedX, _p.X);
+        Assert.Equal(expectedLog, string.Join(",", _p.Log));
         Assert.False(t.IsActive);
         Assert.Equal(complete, t.IsComplete);
-        Assert.Equal(0, tweens.Count);
+        Assert.Equal(0, _tweens.Count);
 
         // A killed handle stays safe to use and does nothing.
         t.Kill(true);
         t.Restart();
-        Probe.Step(tweens, 1f);
-        Assert.Equal(expectedX, p.X);
-        Assert.Equal(expectedLog, string.Join(",", p.Log));
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(expectedX, _p.X);
+        Assert.Equal(expectedLog, string.Join(",", _p.Log));
     }
 
     [Fact]
     public void Completing_a_tween_still_in_its_delay_reads_its_start_and_ends_it()
     {
-        p.X = 1f;
-        Tween t = p.MoveX(tweens, 5f, 1f).SetDelay(2f).SetLoops(2, LoopType.Yoyo);
+        _p.X = 1f;
+        Tween t = _p.MoveX(_tweens, 5f, 1f).SetDelay(2f).SetLoops(2, LoopType.Yoyo);
         t.Complete();
-        Assert.Equal(1f, p.X); // two back-and-forth loops end on the start
+        Assert.Equal(1f, _p.X); // two back-and-forth loops end on the start
         Assert.False(t.IsActive);
     }
 
@@ -46,62 +46,62 @@ public class TweenControlTests
     {
         object a = new(), b = new();
         var pb = new Probe();
-        Tween a1 = p.MoveX(tweens, 1f, 1f).SetTarget(a).OnComplete(p.Note("a1"));
-        Tween a2 = tweens.To(() => p.V.Y, y => p.V.Y = y, 1f, 1f).SetTarget(a).OnComplete(p.Note("a2"));
-        Tween b1 = pb.MoveX(tweens, 1f, 1f).SetTarget(b);
-        Assert.True(tweens.IsTweening(a));
-        Assert.Equal(3, tweens.Count);
+        Tween a1 = _p.MoveX(_tweens, 1f, 1f).SetTarget(a).OnComplete(_p.Note("a1"));
+        Tween a2 = _tweens.To(() => _p.V.Y, y => _p.V.Y = y, 1f, 1f).SetTarget(a).OnComplete(_p.Note("a2"));
+        Tween b1 = pb.MoveX(_tweens, 1f, 1f).SetTarget(b);
+        Assert.True(_tweens.IsTweening(a));
+        Assert.Equal(3, _tweens.Count);
 
-        Assert.Equal(2, tweens.Kill(a));
-        Assert.False(tweens.IsTweening(a));
-        Assert.True(tweens.IsTweening(b));
-        Assert.Equal(1, tweens.Count);
+        Assert.Equal(2, _tweens.Kill(a));
+        Assert.False(_tweens.IsTweening(a));
+        Assert.True(_tweens.IsTweening(b));
+        Assert.Equal(1, _tweens.Count);
         Assert.False(a1.IsActive || a2.IsActive);
-        Assert.Empty(p.Log);
+        Assert.Empty(_p.Log);
 
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0f, p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0f, _p.X);
         Assert.Equal(0.5f, pb.X, 5);
-        Assert.Equal(1, tweens.Kill(b, complete: true));
+        Assert.Equal(1, _tweens.Kill(b, complete: true));
         Assert.Equal(1f, pb.X);
         Assert.False(b1.IsActive);
-        Assert.Equal(0, tweens.Kill(b));
+        Assert.Equal(0, _tweens.Kill(b));
     }
 
     [Fact]
     public void KillAll_with_completion_completes_each_in_creation_order()
     {
-        p.MoveX(tweens, 1f, 1f).OnComplete(p.Note("first"));
-        tweens.Sequence().AppendInterval(1f).OnComplete(p.Note("second"));
-        Assert.Equal(2, tweens.KillAll(complete: true));
-        Assert.Equal("first,second", string.Join(",", p.Log));
-        Assert.Equal(0, tweens.Count);
+        _p.MoveX(_tweens, 1f, 1f).OnComplete(_p.Note("first"));
+        _tweens.Sequence().AppendInterval(1f).OnComplete(_p.Note("second"));
+        Assert.Equal(2, _tweens.KillAll(complete: true));
+        Assert.Equal("first,second", string.Join(",", _p.Log));
+        Assert.Equal(0, _tweens.Count);
     }
 
     [Fact]
     public void Rewind_restores_the_start_and_pauses_until_played()
     {
-        p.X = 2f;
-        Tween t = p.MoveX(tweens, 10f, 1f).SetDelay(0.5f);
-        Probe.Step(tweens, 1f); // 0.5 s into the motion
-        Assert.Equal(6f, p.X, 4);
+        _p.X = 2f;
+        Tween t = _p.MoveX(_tweens, 10f, 1f).SetDelay(0.5f);
+        Probe.Step(_tweens, 1f); // 0.5 s into the motion
+        Assert.Equal(6f, _p.X, 4);
 
         t.Rewind();
-        Assert.Equal(2f, p.X);
+        Assert.Equal(2f, _p.X);
         Assert.False(t.IsPlaying);
         Assert.True(t.IsActive);
-        Probe.Step(tweens, 1f);
-        Assert.Equal(2f, p.X);
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(2f, _p.X);
 
         t.Play(); // the delay runs again
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(2f, p.X);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(6f, p.X, 4);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(2f, _p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(6f, _p.X, 4);
 
-        p.X = 100f;
+        _p.X = 100f;
         t.Restart(); // keeps the start read at the first start
-        Assert.Equal(2f, p.X);
+        Assert.Equal(2f, _p.X);
         Assert.True(t.IsPlaying);
     }
 
@@ -109,19 +109,19 @@ public class TweenControlTests
     public void Rewind_by_target_puts_the_oldest_start_back_and_kills_the_tweens()
     {
         object target = new();
-        p.X = 1f;
-        p.MoveX(tweens, 5f, 1f).SetTarget(target);
-        Probe.Step(tweens, 0.5f); // X = 3
-        p.MoveX(tweens, 9f, 1f).SetTarget(target);
-        Probe.Step(tweens, 0.25f);
-        Tween waiting = p.MoveX(tweens, 0f, 1f).SetTarget(target).SetDelay(5f); // never started: nothing to restore
+        _p.X = 1f;
+        _p.MoveX(_tweens, 5f, 1f).SetTarget(target);
+        Probe.Step(_tweens, 0.5f); // X = 3
+        _p.MoveX(_tweens, 9f, 1f).SetTarget(target);
+        Probe.Step(_tweens, 0.25f);
+        Tween waiting = _p.MoveX(_tweens, 0f, 1f).SetTarget(target).SetDelay(5f); // never started: nothing to restore
 
-        Assert.Equal(3, tweens.Rewind(target));
-        Assert.Equal(1f, p.X);
+        Assert.Equal(3, _tweens.Rewind(target));
+        Assert.Equal(1f, _p.X);
         Assert.False(waiting.IsActive);
-        Assert.False(tweens.IsTweening(target));
-        Probe.Step(tweens, 1f);
-        Assert.Equal(1f, p.X);
+        Assert.False(_tweens.IsTweening(target));
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(1f, _p.X);
     }
 
     [Fact]
@@ -129,14 +129,14 @@ public class TweenControlTests
     {
         var other = new Probe();
         Tween victim = null!;
-        p.MoveX(tweens, 1f, 0.5f).OnComplete(() => victim.Kill());
-        victim = other.MoveX(tweens, 1f, 1f).OnComplete(other.Note("victim completed"));
+        _p.MoveX(_tweens, 1f, 0.5f).OnComplete(() => victim.Kill());
+        victim = other.MoveX(_tweens, 1f, 1f).OnComplete(other.Note("victim completed"));
 
-        Probe.Step(tweens, 0.5f);
+        Probe.Step(_tweens, 0.5f);
         Assert.False(victim.IsActive);
         Assert.Equal(0f, other.X); // killed before it could move in that frame
         Assert.Empty(other.Log);
-        Assert.Equal(0, tweens.Count);
+        Assert.Equal(0, _tweens.Count);
     }
 
     [Fact]
@@ -145,23 +145,23 @@ public class TweenControlTests
         var a = new Probe();
         var b = new Probe();
         var c = new Probe();
-        Tween ta = a.MoveX(tweens, 1f, 1f).OnKill(a.Note("a killed"));
-        Tween tb = b.MoveX(tweens, 1f, 1f).OnComplete(b.Note("b completed"));
+        Tween ta = a.MoveX(_tweens, 1f, 1f).OnKill(a.Note("a killed"));
+        Tween tb = b.MoveX(_tweens, 1f, 1f).OnComplete(b.Note("b completed"));
         Tween? tc = null;
-        p.MoveX(tweens, 1f, 0.5f).OnComplete(() =>
+        _p.MoveX(_tweens, 1f, 0.5f).OnComplete(() =>
         {
             ta.Kill();
             tb.Kill(complete: true);
-            tc = c.MoveX(tweens, 1f, 1f);
+            tc = c.MoveX(_tweens, 1f, 1f);
         });
 
-        Probe.Step(tweens, 0.5f);
+        Probe.Step(_tweens, 0.5f);
         Assert.Equal(["a killed"], a.Log);
         Assert.Equal(["b completed"], b.Log);
         Assert.Equal(1f, b.X);
         Assert.Equal(0f, c.X); // created during the update: first moves in the next one
-        Assert.Equal(1, tweens.Count);
-        Probe.Step(tweens, 0.5f);
+        Assert.Equal(1, _tweens.Count);
+        Probe.Step(_tweens, 0.5f);
         Assert.Equal(0.5f, c.X, 5);
     }
 
@@ -171,16 +171,16 @@ public class TweenControlTests
     public void A_tween_may_kill_itself_from_its_update_callback(bool complete, string expectedLog)
     {
         Tween t = null!;
-        t = p.MoveX(tweens, 1f, 1f).OnUpdate(() => t.Kill(complete)).OnComplete(p.Note("complete"));
-        Probe.Step(tweens, 0.25f);
-        Assert.Equal(expectedLog, string.Join(",", p.Log));
+        t = _p.MoveX(_tweens, 1f, 1f).OnUpdate(() => t.Kill(complete)).OnComplete(_p.Note("complete"));
+        Probe.Step(_tweens, 0.25f);
+        Assert.Equal(expectedLog, string.Join(",", _p.Log));
         Assert.False(t.IsActive);
 
         // Also on the frame that ends it: the completion runs once, or not at all.
-        p.Log.Clear();
-        t = p.MoveX(tweens, 1f, 0.25f).OnUpdate(() => t.Kill(complete)).OnComplete(p.Note("complete"));
-        Probe.Step(tweens, 0.25f);
-        Assert.Equal(expectedLog, string.Join(",", p.Log));
+        _p.Log.Clear();
+        t = _p.MoveX(_tweens, 1f, 0.25f).OnUpdate(() => t.Kill(complete)).OnComplete(_p.Note("complete"));
+        Probe.Step(_tweens, 0.25f);
+        Assert.Equal(expectedLog, string.Join(",", _p.Log));
     }
 
     [Fact]
@@ -188,27 +188,27 @@ public class TweenControlTests
     {
         int rounds = 0;
         Tween t = null!;
-        t = p.MoveX(tweens, 1f, 0.5f).OnComplete(() =>
+        t = _p.MoveX(_tweens, 1f, 0.5f).OnComplete(() =>
         {
             if (++rounds < 3) t.Restart();
         });
-        Probe.Step(tweens, 0.5f, 5);
+        Probe.Step(_tweens, 0.5f, 5);
         Assert.Equal(3, rounds);
         Assert.False(t.IsActive);
-        Assert.Equal(1f, p.X);
+        Assert.Equal(1f, _p.X);
     }
 
     [Fact]
     public void Paused_tweens_do_not_move_but_still_count()
     {
         object target = new();
-        Tween t = p.MoveX(tweens, 1f, 1f).SetTarget(target);
+        Tween t = _p.MoveX(_tweens, 1f, 1f).SetTarget(target);
         t.Pause();
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0f, p.X);
-        Assert.True(tweens.IsTweening(target));
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0f, _p.X);
+        Assert.True(_tweens.IsTweening(target));
         t.Play();
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0.5f, p.X, 5);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0.5f, _p.X, 5);
     }
 }

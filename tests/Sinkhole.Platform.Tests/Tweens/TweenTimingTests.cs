@@ -6,20 +6,20 @@ namespace Sinkhole.Platform.Tests.Tweens;
 
 public class TweenTimingTests
 {
-    private readonly TweenService tweens = new();
-    private readonly Probe p = new();
+    private readonly TweenService _tweens = new();
+    private readonly Probe _p = new();
 
     [Fact]
     public void New_tweens_use_OutQuad_by_default_and_the_service_default_can_change()
     {
-        Tween t = tweens.To(() => p.X, x => p.X = x, 10f, 1f);
+        Tween t = _tweens.To(() => _p.X, x => _p.X = x, 10f, 1f);
         Assert.Equal(Ease.OutQuad, t.Ease);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(7.5f, p.X, 4);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(7.5f, _p.X, 4);
 
-        tweens.DefaultEase = Ease.InCubic;
-        Assert.Equal(Ease.InCubic, tweens.To(() => p.X, x => p.X = x, 0f, 1f).Ease);
-        Assert.Equal(Ease.InCubic, tweens.Punch(() => p.V, v => p.V = v, Vector3.One, 1f).Ease);
+        _tweens.DefaultEase = Ease.InCubic;
+        Assert.Equal(Ease.InCubic, _tweens.To(() => _p.X, x => _p.X = x, 0f, 1f).Ease);
+        Assert.Equal(Ease.InCubic, _tweens.Punch(() => _p.V, v => _p.V = v, Vector3.One, 1f).Ease);
     }
 
     [Fact]
@@ -27,14 +27,14 @@ public class TweenTimingTests
     {
         var game = new Probe();
         var real = new Probe();
-        game.MoveX(tweens, 1f, 1f);
-        real.MoveX(tweens, 1f, 1f).SetUpdate(realTime: true);
+        game.MoveX(_tweens, 1f, 1f);
+        real.MoveX(_tweens, 1f, 1f).SetUpdate(realTime: true);
 
-        tweens.Update(0f, 0.25f); // paused game: no scaled time
+        _tweens.Update(0f, 0.25f); // paused game: no scaled time
         Assert.Equal(0f, game.X);
         Assert.Equal(0.25f, real.X, 5);
 
-        tweens.Update(0.5f, 0.25f); // sped up: scaled time runs faster
+        _tweens.Update(0.5f, 0.25f); // sped up: scaled time runs faster
         Assert.Equal(0.5f, game.X, 5);
         Assert.Equal(0.5f, real.X, 5);
     }
@@ -53,9 +53,9 @@ public class TweenTimingTests
     public void Loops_restart_or_go_back_and_forth(LoopType type, float time, float expected)
     {
         int steps = 0;
-        Tween t = p.MoveX(tweens, 10f, 1f).SetLoops(3, type).OnStepComplete(() => steps++);
-        Probe.Step(tweens, 0.25f, (int)(time / 0.25f));
-        Assert.Equal(expected, p.X, 4);
+        Tween t = _p.MoveX(_tweens, 10f, 1f).SetLoops(3, type).OnStepComplete(() => steps++);
+        Probe.Step(_tweens, 0.25f, (int)(time / 0.25f));
+        Assert.Equal(expected, _p.X, 4);
         Assert.Equal((int)time, steps);
         Assert.Equal(time >= 3f, t.IsComplete);
     }
@@ -63,37 +63,37 @@ public class TweenTimingTests
     [Fact]
     public void An_even_number_of_back_and_forth_loops_ends_on_the_start_value()
     {
-        p.X = 1f;
-        Tween t = p.MoveX(tweens, 2f, 0.1f).SetLoops(10, LoopType.Yoyo);
-        Probe.Step(tweens, 0.05f, 19);
+        _p.X = 1f;
+        Tween t = _p.MoveX(_tweens, 2f, 0.1f).SetLoops(10, LoopType.Yoyo);
+        Probe.Step(_tweens, 0.05f, 19);
         Assert.True(t.IsActive);
-        Probe.Step(tweens, 0.05f);
+        Probe.Step(_tweens, 0.05f);
         Assert.False(t.IsActive);
-        Assert.Equal(1f, p.X);
+        Assert.Equal(1f, _p.X);
     }
 
     [Fact]
     public void Endless_loops_keep_going_and_one_frame_may_pass_several_loops()
     {
         int steps = 0;
-        Tween t = p.MoveX(tweens, 10f, 0.1f).SetLoops(-1).OnStepComplete(() => steps++);
-        Probe.Step(tweens, 0.025f);
-        Probe.Step(tweens, 0.25f);
+        Tween t = _p.MoveX(_tweens, 10f, 0.1f).SetLoops(-1).OnStepComplete(() => steps++);
+        Probe.Step(_tweens, 0.025f);
+        Probe.Step(_tweens, 0.25f);
         Assert.True(t.IsPlaying);
         Assert.Equal(2, steps);
-        Assert.Equal(7.5f, p.X, 3);
+        Assert.Equal(7.5f, _p.X, 3);
     }
 
     [Fact]
     public void The_start_value_is_read_when_the_delay_ends()
     {
-        Tween t = p.MoveX(tweens, 10f, 1f).SetDelay(0.5f);
-        p.X = 4f; // changed while the tween waits
-        Probe.Step(tweens, 0.25f);
-        Assert.Equal(4f, p.X);
+        Tween t = _p.MoveX(_tweens, 10f, 1f).SetDelay(0.5f);
+        _p.X = 4f; // changed while the tween waits
+        Probe.Step(_tweens, 0.25f);
+        Assert.Equal(4f, _p.X);
         Assert.Equal(0f, t.Elapsed);
-        Probe.Step(tweens, 0.5f); // 0.25 s past the delay
-        Assert.Equal(5.5f, p.X, 4);
+        Probe.Step(_tweens, 0.5f); // 0.25 s past the delay
+        Assert.Equal(5.5f, _p.X, 4);
         Assert.Equal(0.25f, t.Elapsed, 5);
     }
 
@@ -101,53 +101,53 @@ public class TweenTimingTests
     public void A_zero_length_tween_completes_in_the_next_update_even_without_time()
     {
         bool done = false;
-        Tween t = p.MoveX(tweens, 3f, 0f).OnComplete(() => done = true);
+        Tween t = _p.MoveX(_tweens, 3f, 0f).OnComplete(() => done = true);
         Assert.False(done);
-        Assert.Equal(0f, p.X);
-        tweens.Update(0f, 0f);
+        Assert.Equal(0f, _p.X);
+        _tweens.Update(0f, 0f);
         Assert.True(done);
-        Assert.Equal(3f, p.X);
+        Assert.Equal(3f, _p.X);
         Assert.False(t.IsActive);
-        Assert.Equal(0, tweens.Count);
+        Assert.Equal(0, _tweens.Count);
     }
 
     [Fact]
     public void Zero_length_set_then_fade_in_the_same_frame_fades_from_the_set_value()
     {
         // "alpha starts at 0 (a fade of length 0)" followed by a fade to 1: the fade reads 0 when it starts.
-        p.X = 0.7f;
-        p.MoveX(tweens, 0f, 0f);
-        p.MoveX(tweens, 1f, 1f);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(0.5f, p.X, 5);
+        _p.X = 0.7f;
+        _p.MoveX(_tweens, 0f, 0f);
+        _p.MoveX(_tweens, 1f, 1f);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(0.5f, _p.X, 5);
     }
 
     [Fact]
     public void From_shows_the_given_value_at_once_and_goes_to_the_current_one()
     {
-        p.X = 5f;
+        _p.X = 5f;
         bool done = false;
-        p.MoveX(tweens, 1f, 1f).From().OnComplete(() => done = true);
-        Assert.Equal(1f, p.X);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(3f, p.X, 5);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(5f, p.X);
+        _p.MoveX(_tweens, 1f, 1f).From().OnComplete(() => done = true);
+        Assert.Equal(1f, _p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(3f, _p.X, 5);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(5f, _p.X);
         Assert.True(done);
 
-        p.X = 5f;
-        p.MoveX(tweens, 1f, 1f).From(relative: true);
-        Assert.Equal(6f, p.X);
+        _p.X = 5f;
+        _p.MoveX(_tweens, 1f, 1f).From(relative: true);
+        Assert.Equal(6f, _p.X);
     }
 
     [Fact]
     public void Relative_ends_are_offsets_from_the_start_value()
     {
-        p.X = 2f;
-        p.MoveX(tweens, 3f, 1f).SetRelative().SetDelay(0.5f);
-        p.X = 10f;
-        Probe.Step(tweens, 0.5f, 4);
-        Assert.Equal(13f, p.X);
+        _p.X = 2f;
+        _p.MoveX(_tweens, 3f, 1f).SetRelative().SetDelay(0.5f);
+        _p.X = 10f;
+        Probe.Step(_tweens, 0.5f, 4);
+        Assert.Equal(13f, _p.X);
     }
 
     [Fact]
@@ -157,38 +157,38 @@ public class TweenTimingTests
         var c = Color.White;
         var q = Quaternion.Identity;
         Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        tweens.To(() => v2, v => v2 = v, new Vector2(3f, -1f), 1f).SetEase(Ease.Linear);
-        tweens.To(() => c, v => c = v, new Color(0.1f, 0.2f, 0.3f, 0f), 1f).SetEase(Ease.Linear);
-        tweens.To(() => q, v => q = v, turned, 1f).SetEase(Ease.Linear);
-        tweens.To(() => p.V, v => p.V = v, new Vector3(1f, 2f, 3f), 1f).SetEase(Ease.OutBack);
+        _tweens.To(() => v2, v => v2 = v, new Vector2(3f, -1f), 1f).SetEase(Ease.Linear);
+        _tweens.To(() => c, v => c = v, new Color(0.1f, 0.2f, 0.3f, 0f), 1f).SetEase(Ease.Linear);
+        _tweens.To(() => q, v => q = v, turned, 1f).SetEase(Ease.Linear);
+        _tweens.To(() => _p.V, v => _p.V = v, new Vector3(1f, 2f, 3f), 1f).SetEase(Ease.OutBack);
 
-        Probe.Step(tweens, 0.5f);
+        Probe.Step(_tweens, 0.5f);
         Assert.Equal(new Vector2(1.5f, -0.5f), v2);
         Assert.Equal(0.5f, c.A, 5);
         Assert.Equal(MathF.PI / 4f, 2f * MathF.Acos(q.W), 4);
 
-        Probe.Step(tweens, 0.5f);
+        Probe.Step(_tweens, 0.5f);
         Assert.Equal(new Vector2(3f, -1f), v2);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0f), c);
         Assert.Equal(turned, q);
-        Assert.Equal(new Vector3(1f, 2f, 3f), p.V);
+        Assert.Equal(new Vector3(1f, 2f, 3f), _p.V);
     }
 
     [Fact]
     public void A_custom_curve_replaces_the_ease()
     {
-        p.MoveX(tweens, 10f, 1f).SetEase(t => t * t * t);
-        Probe.Step(tweens, 0.5f);
-        Assert.Equal(1.25f, p.X, 5);
+        _p.MoveX(_tweens, 10f, 1f).SetEase(t => t * t * t);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(1.25f, _p.X, 5);
     }
 
     [Fact]
     public void Bad_times_are_refused()
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => p.MoveX(tweens, 1f, -1f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => p.MoveX(tweens, 1f, float.NaN));
-        Assert.Throws<ArgumentOutOfRangeException>(() => p.MoveX(tweens, 1f, 1f).SetDelay(-0.1f));
-        Assert.Throws<ArgumentOutOfRangeException>(() => tweens.Update(-0.1f, 0f));
-        Assert.Throws<InvalidOperationException>(() => tweens.Sequence().SetEase(Ease.OutQuad));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _p.MoveX(_tweens, 1f, -1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _p.MoveX(_tweens, 1f, float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _p.MoveX(_tweens, 1f, 1f).SetDelay(-0.1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _tweens.Update(-0.1f, 0f));
+        Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().SetEase(Ease.OutQuad));
     }
 }

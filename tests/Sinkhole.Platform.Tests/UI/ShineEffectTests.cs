@@ -1,8 +1,4 @@
 using System.Numerics;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 

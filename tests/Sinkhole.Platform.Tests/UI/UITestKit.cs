@@ -1,12 +1,6 @@
-using System.Numerics;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Platform.Tests.UI;
 

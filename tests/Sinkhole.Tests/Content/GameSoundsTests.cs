@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Sinkhole.Content;
-using Xunit;
 
 namespace Sinkhole.Tests.Content;
 

@@ -1,10 +1,5 @@
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;

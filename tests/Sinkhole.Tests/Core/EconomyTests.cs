@@ -25,7 +25,7 @@ public class EconomyTests
     {
         var economy = new EconomySO();
         Assert.Equal([20, 40, 50, 50, 50], Enumerable.Range(1, 5).Select(economy.GetCurrentStageLength));
-        Assert.Equal([66, 100, 144], new[] { 3, 4, 5 }.Select(s => EconomySO.GetValueAtTier(s, 20, 20, 1.3f, 15)));
+        Assert.Equal([66, 100, 144], Enumerable.Range(3, 3).Select(s => EconomySO.GetValueAtTier(s, 20, 20, 1.3f, 15)));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sinkhole.Core;
-using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Tests.Core;
 
@@ -155,7 +154,7 @@ public class GameManagerTests
     {
         var store = new Sinkhole.Platform.Testing.MemoryStore();
         using var fixture = new CoreFixture(store);
-        Cheatcode.Instance!.AddMoney();
+        Cheatcode.AddMoney();
         Assert.Equal((1000, 10, 1), (GameManager.CurrentGolds, GameManager.CurrentGems, store.SaveCount));
     }
 

@@ -1,16 +1,11 @@
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Core;
 
-public class SaveDataTests : IDisposable
+public sealed class SaveDataTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sinkhole-save-").FullName;
 

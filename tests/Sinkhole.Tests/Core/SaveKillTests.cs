@@ -1,13 +1,7 @@
 using System.Diagnostics;
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Core;
 
@@ -18,13 +12,13 @@ public class SaveKillTests
     {
         var stressDll = Path.Combine(AppContext.BaseDirectory, "Sinkhole.SaveStress.dll");
         Assert.True(File.Exists(stressDll), $"missing {stressDll}");
-        var random = new Random(7);
+        var random = new Rng(7);
         for (var round = 0; round < 6; round++)
         {
             var folder = Directory.CreateTempSubdirectory("sinkhole-kill-").FullName;
             try
             {
-                var killAfter = random.Next(1, 60);
+                var killAfter = random.Range(1, 60);
                 var lastReported = RunAndKill(stressDll, folder, killAfter);
 
                 var store = new JsonFileStore(folder);

@@ -14,16 +14,17 @@ public sealed class DesktopProcess : IDisposable
 
     private static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly Process process;
-    private readonly BlockingCollection<string> stdoutLines = [];
-    private readonly ConcurrentQueue<string> stdout = new();
-    private readonly ConcurrentQueue<string> stderr = new();
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _stdoutLines = [];
+    private readonly ConcurrentQueue<string> _stdout = new();
+    private readonly ConcurrentQueue<string> _stderr = new();
 
-    private DesktopProcess(Process process) => this.process = process;
+    private DesktopProcess(Process process) => this._process = process;
 
-    public string Stdout => string.Join('\n', stdout);
-    public string Stderr => string.Join('\n', stderr);
+    public string Stdout => string.Join('\n', _stdout);
+    public string Stderr => string.Join('\n', _stderr);
 
+    /// <param name="args">The command-line arguments.</param>
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public static DesktopProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
@@ -50,16 +51,16 @@ public sealed class DesktopProcess : IDisposable
         {
             if (e.Data is null)
             {
-                child.stdoutLines.CompleteAdding();
+                child._stdoutLines.CompleteAdding();
                 return;
             }
-            child.stdout.Enqueue(e.Data);
-            child.stdoutLines.Add(e.Data);
+            child._stdout.Enqueue(e.Data);
+            child._stdoutLines.Add(e.Data);
         };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is not null)
-                child.stderr.Enqueue(e.Data);
+                child._stderr.Enqueue(e.Data);
         };
         process.Start();
         process.BeginOutputReadLine();
@@ -80,7 +81,7 @@ public sealed class DesktopProcess : IDisposable
         using var cancel = new CancellationTokenSource(timeout ?? DefaultTimeout);
         try
         {
-            foreach (var line in stdoutLines.GetConsumingEnumerable(cancel.Token))
+            foreach (var line in _stdoutLines.GetConsumingEnumerable(cancel.Token))
                 if (line.Contains(text, StringComparison.Ordinal))
                     return line;
         }
@@ -94,26 +95,26 @@ public sealed class DesktopProcess : IDisposable
 
     public int WaitForExit(TimeSpan? timeout = null)
     {
-        if (!process.WaitForExit(timeout ?? DefaultTimeout))
+        if (!_process.WaitForExit(timeout ?? DefaultTimeout))
             Assert.Fail($"The game did not end within {timeout ?? DefaultTimeout}.\n{Describe()}");
-        process.WaitForExit(); // lets the output readers finish
-        return process.ExitCode;
+        _process.WaitForExit(); // lets the output readers finish
+        return _process.ExitCode;
     }
 
     public void Signal(int signal)
     {
-        if (SendSignal(process.Id, signal) != 0)
-            Assert.Fail($"kill({process.Id}, {signal}) failed with errno {Marshal.GetLastPInvokeError()}.");
+        if (SendSignal(_process.Id, signal) != 0)
+            Assert.Fail($"kill({_process.Id}, {signal}) failed with errno {Marshal.GetLastPInvokeError()}.");
     }
 
     public string Describe() => $"stdout:\n{Stdout}\nstderr:\n{Stderr}";
 
     public void Dispose()
     {
-        if (!process.HasExited)
-            process.Kill();
-        process.Dispose();
-        stdoutLines.Dispose();
+        if (!_process.HasExited)
+            _process.Kill();
+        _process.Dispose();
+        _stdoutLines.Dispose();
     }
 
     /// <summary>The built executable: beside the test assembly (the project reference copies it), else in its own bin folder.</summary>

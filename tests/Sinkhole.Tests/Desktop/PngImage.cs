@@ -8,15 +8,15 @@ public sealed class PngImage
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
-    private readonly byte[] pixels;
-    private readonly int channels;
+    private readonly byte[] _pixels;
+    private readonly int _channels;
 
     private PngImage(int width, int height, int channels, byte[] pixels)
     {
         Width = width;
         Height = height;
-        this.channels = channels;
-        this.pixels = pixels;
+        this._channels = channels;
+        this._pixels = pixels;
     }
 
     public int Width { get; }
@@ -25,10 +25,10 @@ public sealed class PngImage
     /// <summary>The pixel as 0xRRGGBB.</summary>
     public int Rgb(int x, int y)
     {
-        var i = (y * Width + x) * channels;
-        return channels < 3
-            ? pixels[i] * 0x010101
-            : (pixels[i] << 16) | (pixels[i + 1] << 8) | pixels[i + 2];
+        var i = (y * Width + x) * _channels;
+        return _channels < 3
+            ? _pixels[i] * 0x010101
+            : (_pixels[i] << 16) | (_pixels[i + 1] << 8) | _pixels[i + 2];
     }
 
     public static PngImage Load(string path)

@@ -10,7 +10,7 @@ public sealed class XvfbDisplay : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
-    private readonly Process? server;
+    private readonly Process? _server;
 
     public XvfbDisplay()
     {
@@ -34,14 +34,14 @@ public sealed class XvfbDisplay : IDisposable
         };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
-        server = Process.Start(start)!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
+        _server = Process.Start(start)!;
+        _server.ErrorDataReceived += (_, _) => { };
+        _server.BeginErrorReadLine();
 
-        var number = server.StandardOutput.ReadLineAsync();
+        var number = _server.StandardOutput.ReadLineAsync();
         if (!number.Wait(StartTimeout) || string.IsNullOrWhiteSpace(number.Result))
         {
-            Problem = $"Xvfb did not report a display within {StartTimeout} (exit code {(server.HasExited ? server.ExitCode : "none yet")}).";
+            Problem = $"Xvfb did not report a display within {StartTimeout} (exit code {(_server.HasExited ? _server.ExitCode : "none yet")}).";
             Stop();
             return;
         }
@@ -67,14 +67,14 @@ public sealed class XvfbDisplay : IDisposable
 
     private void Stop()
     {
-        if (server is null)
+        if (_server is null)
             return;
-        if (!server.HasExited)
+        if (!_server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit();
+            _server.Kill();
+            _server.WaitForExit();
         }
-        server.Dispose();
+        _server.Dispose();
     }
 
     private static string? FindXvfb()

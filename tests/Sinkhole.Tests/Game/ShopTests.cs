@@ -1,18 +1,7 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.UI;
 
@@ -21,6 +10,8 @@ namespace Sinkhole.Tests.Game;
 /// <summary>The upgrade panel played through its real buttons, with the game paused so only purchases move the gold.</summary>
 public class ShopTests
 {
+    private static readonly string[] ShopButtons = ["Add Ball", "Merge", "Strength", "Reward"];
+
     private static readonly Func<GameSaveData, int>[] Counters =
     [
         s => s.ballCount, s => s.mergeCount, s => s.currentStrengthLevel, s => s.currentRewardLevel,
@@ -112,7 +103,7 @@ public class ShopTests
 
         UITestPointer.Click(game.Host, "Strength Button");
         Assert.Equal(10, SaveManager.currentSave.currentGolds);
-        Assert.All(new[] { "Add Ball", "Merge", "Strength", "Reward" }, n => Assert.False(Button(game, n).IsEnabled));
+        Assert.All(ShopButtons, n => Assert.False(Button(game, n).IsEnabled));
     }
 
     [Fact]

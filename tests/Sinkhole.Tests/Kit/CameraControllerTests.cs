@@ -7,36 +7,36 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class CameraControllerTests : IDisposable
 {
-    private readonly KitScene kit = new();
-    private readonly Transform wide;
-    private readonly Transform close;
+    private readonly KitScene _kit = new();
+    private readonly Transform _wide;
+    private readonly Transform _close;
 
     public CameraControllerTests()
     {
-        wide = kit.Entity("Wide").Transform;
-        wide.Position = new Vector3(0f, 16f, -10f);
-        close = kit.Entity("Close").Transform;
-        close.Position = new Vector3(0f, 0f, -10f);
+        _wide = _kit.Entity("Wide").Transform;
+        _wide.Position = new Vector3(0f, 16f, -10f);
+        _close = _kit.Entity("Close").Transform;
+        _close.Position = new Vector3(0f, 0f, -10f);
     }
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
     private CameraController Camera(float speed)
     {
-        var camera = kit.Entity("Camera");
+        var camera = _kit.Entity("Camera");
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
-        return camera.AddComponent(new CameraController { view = [wide, close], transitionSpeed = speed });
+        return camera.AddComponent(new CameraController { view = [_wide, _close], transitionSpeed = speed });
     }
 
     [Fact]
     public void Starts_toward_the_wide_view_covering_frame_time_times_speed_of_the_distance_each_frame()
     {
         var camera = Camera(4f); // 1/16 s × 4: a quarter of the way each frame
-        kit.Step();
-        Assert.Same(wide, camera.currentView);
+        _kit.Step();
+        Assert.Same(_wide, camera.currentView);
         Assert.Equal(new Vector3(0f, 4f, -2.5f), camera.Transform.Position);
 
-        kit.Step();
+        _kit.Step();
         Assert.Equal(new Vector3(0f, 7f, -4.375f), camera.Transform.Position);
         Assert.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), camera.Transform.Rotation); // never turned
     }
@@ -45,17 +45,17 @@ public sealed class CameraControllerTests : IDisposable
     public void Zoom_in_and_out_switch_the_target_view()
     {
         var camera = Camera(16f); // frame time × speed = 1: jumps onto the view point
-        kit.Step();
-        Assert.Equal(wide.Position, camera.Transform.Position);
+        _kit.Step();
+        Assert.Equal(_wide.Position, camera.Transform.Position);
 
         camera.ZoomIn();
-        kit.Step();
-        Assert.Same(close, camera.currentView);
-        Assert.Equal(close.Position, camera.Transform.Position);
+        _kit.Step();
+        Assert.Same(_close, camera.currentView);
+        Assert.Equal(_close.Position, camera.Transform.Position);
 
         camera.ZoomOut();
-        kit.Step();
-        Assert.Equal(wide.Position, camera.Transform.Position);
+        _kit.Step();
+        Assert.Equal(_wide.Position, camera.Transform.Position);
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class CameraControllerTests : IDisposable
     public void A_speed_of_zero_or_less_never_moves(float speed)
     {
         var camera = Camera(speed);
-        kit.Step(10);
+        _kit.Step(10);
         Assert.Equal(Vector3.Zero, camera.Transform.Position);
     }
 
@@ -72,30 +72,30 @@ public sealed class CameraControllerTests : IDisposable
     public void A_long_frame_or_a_high_speed_lands_exactly_on_the_view_point_without_overshooting()
     {
         var camera = Camera(100f);
-        kit.Step();
-        Assert.Equal(wide.Position, camera.Transform.Position);
+        _kit.Step();
+        Assert.Equal(_wide.Position, camera.Transform.Position);
     }
 
     [Fact]
     public void The_glide_runs_on_game_time_and_after_the_frame_updates()
     {
         var camera = Camera(4f);
-        kit.TimeScale = 0f;
-        kit.Step(3);
+        _kit.TimeScale = 0f;
+        _kit.Step(3);
         Assert.Equal(Vector3.Zero, camera.Transform.Position);
 
         // A view point moved during the frame is followed in that same frame.
-        kit.TimeScale = 1f;
-        kit.Entity("Mover").AddComponent(new MoveEachFrame { target = wide });
-        kit.Step();
+        _kit.TimeScale = 1f;
+        _kit.Entity("Mover").AddComponent(new MoveEachFrame { target = _wide });
+        _kit.Step();
         Assert.Equal(new Vector3(0f, 5f, -2.5f), camera.Transform.Position);
     }
 
     [Fact]
     public void A_missing_view_point_is_a_content_error_on_zoom()
     {
-        var camera = kit.Entity("Camera").AddComponent(new CameraController { view = [wide] });
-        kit.Step();
+        var camera = _kit.Entity("Camera").AddComponent(new CameraController { view = [_wide] });
+        _kit.Step();
         Assert.Throws<ContentException>(camera.ZoomIn);
     }
 

@@ -1,19 +1,10 @@
 using Sinkhole.Kit.Tweeners;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Tests.Kit;
@@ -24,13 +15,13 @@ public sealed class ColorTweenerTests : IDisposable
     private static readonly Color To = new(1f, 0.5f, 0.25f, 1f);
     private static readonly Color Half = new(0.5f, 0.25f, 0.125f, 0.5f);
 
-    private readonly KitScene kit = new();
+    private readonly KitScene _kit = new();
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
-    private RecordingDebugLog Log => (RecordingDebugLog)kit.Scene.Services.Log;
+    private RecordingDebugLog Log => (RecordingDebugLog)_kit.Scene.Services.Log;
 
-    private ColorTweener Tweener(Entity entity)
+    private static ColorTweener Tweener(Entity entity)
     {
         var tweener = entity.AddComponent<ColorTweener>();
         tweener.tweenDatas.Add(new ColorTweenData(Color.White, Color.White) { duration = 4 * KitScene.Frame });
@@ -42,15 +33,15 @@ public sealed class ColorTweenerTests : IDisposable
     // Plays to the segment's middle.
     private void PlayHalf(ColorTweener tweener)
     {
-        kit.Step();
+        _kit.Step();
         tweener.Play();
-        kit.Step(2);
+        _kit.Step(2);
     }
 
     [Fact]
     public void A_group_wins_over_an_image_and_only_its_opacity_changes()
     {
-        var entity = kit.Entity("Panel");
+        var entity = _kit.Entity("Panel");
         var image = entity.AddComponent<Image>();
         var group = entity.AddComponent<CanvasGroup>();
         var tweener = Tweener(entity);
@@ -64,7 +55,7 @@ public sealed class ColorTweenerTests : IDisposable
     [Fact]
     public void A_basic_label_wins_over_a_rich_one()
     {
-        var entity = kit.Entity("Label");
+        var entity = _kit.Entity("Label");
         var rich = entity.AddComponent<RichTextLabel>();
         var basic = entity.AddComponent<TextLabel>();
         var tweener = Tweener(entity);
@@ -84,8 +75,8 @@ public sealed class ColorTweenerTests : IDisposable
     [InlineData("sprite+mesh", VisualComponentTypes.Sprite)]
     public void The_kind_is_the_first_found_in_order_and_gets_the_whole_colour(string parts, VisualComponentTypes kind)
     {
-        var entity = kit.Entity("Thing");
-        var child = kit.Entity("Child", parent: entity); // the look-up reaches into children
+        var entity = _kit.Entity("Thing");
+        var child = _kit.Entity("Child", parent: entity); // the look-up reaches into children
         Func<Color>? read = null;
         foreach (string part in parts.Split('+'))
         {
@@ -117,7 +108,7 @@ public sealed class ColorTweenerTests : IDisposable
     [Fact]
     public void A_mesh_gets_the_colour_on_its_own_material_only()
     {
-        var entity = kit.Entity("Mesh");
+        var entity = _kit.Entity("Mesh");
         var mesh = Mesh(entity);
         var shared = mesh.SharedMaterial!;
         PlayHalf(Tweener(entity));
@@ -129,19 +120,19 @@ public sealed class ColorTweenerTests : IDisposable
     [Fact]
     public void An_uncoloured_object_logs_the_error_at_every_interpolation_and_is_looked_up_again()
     {
-        var entity = kit.Entity("Nothing");
+        var entity = _kit.Entity("Nothing");
         var tweener = Tweener(entity);
-        kit.Step();
+        _kit.Step();
         tweener.ResetTween(true);
         Assert.Equal(["Trying to tween color of an uncolored object."], Log.Entries.Select(e => e.Message));
         Assert.Equal(DebugLogLevel.Error, Log.Entries[0].Level);
 
         tweener.Play();
-        kit.Step(2);
+        _kit.Step(2);
         Assert.Equal(3, Log.Entries.Count);
 
         var image = entity.AddComponent<Image>();
-        kit.Step();
+        _kit.Step();
         Assert.Equal(3, Log.Entries.Count);
         Assert.Equal(VisualComponentTypes.Image, tweener.VisualType);
         Assert.Equal(new Color(0.75f, 0.375f, 0.1875f, 0.75f), image.Color);

@@ -1,27 +1,17 @@
 using Sinkhole.Kit;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Tests.Kit;
 
 public sealed class FpsTests : IDisposable
 {
-    private readonly KitScene kit = new();
-    private readonly OverlayText overlay = new();
+    private readonly KitScene _kit = new();
+    private readonly OverlayText _overlay = new();
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
     private sealed class Note(int depth, string text) : Component, IOverlayGui
     {
@@ -31,32 +21,32 @@ public sealed class FpsTests : IDisposable
 
     private IReadOnlyList<OverlayLabel> Pass()
     {
-        overlay.Collect(kit.Scene);
-        return overlay.Labels;
+        _overlay.Collect(_kit.Scene);
+        return _overlay.Labels;
     }
 
     [Fact]
     public void Samples_one_over_the_real_frame_time_every_tenth_of_a_game_second()
     {
-        var fps = kit.Add<Fps>("Fps");
-        kit.Step();
+        var fps = _kit.Add<Fps>("Fps");
+        _kit.Step();
         Assert.Equal(16f, fps.count);
 
-        kit.Host.FrameTime = 1f / 40f;
-        kit.Step(); // 0.025 s since the sample: not yet
+        _kit.Host.FrameTime = 1f / 40f;
+        _kit.Step(); // 0.025 s since the sample: not yet
         Assert.Equal(16f, fps.count);
-        kit.Step(4);
+        _kit.Step(4);
         Assert.Equal(40f, fps.count, 3);
     }
 
     [Fact]
     public void A_paused_game_freezes_the_count_and_the_label_keeps_the_last_value()
     {
-        var fps = kit.Add<Fps>("Fps");
-        kit.Step(3);
-        kit.TimeScale = 0f;
-        kit.Host.FrameTime = 1f / 50f;
-        kit.Step(30);
+        var fps = _kit.Add<Fps>("Fps");
+        _kit.Step(3);
+        _kit.TimeScale = 0f;
+        _kit.Host.FrameTime = 1f / 50f;
+        _kit.Step(30);
 
         Assert.Equal(16f, fps.count);
         var label = Assert.Single(Pass());
@@ -71,7 +61,7 @@ public sealed class FpsTests : IDisposable
     [InlineData(1234f, "FPS: 1234")] // plain decimal, no group separators
     public void The_label_text_is_the_count_rounded_half_to_even(float count, string expected)
     {
-        var fps = kit.Add<Fps>("Fps");
+        var fps = _kit.Add<Fps>("Fps");
         fps.count = count;
         Assert.Equal(expected, fps.Text);
     }
@@ -79,10 +69,10 @@ public sealed class FpsTests : IDisposable
     [Fact]
     public void The_label_sits_in_its_rectangle_at_depth_2_behind_shallower_overlay_texts()
     {
-        kit.Entity("Front").AddComponent(new Note(0, "front"));
-        var fps = kit.Add<Fps>("Fps");
+        _kit.Entity("Front").AddComponent(new Note(0, "front"));
+        var fps = _kit.Add<Fps>("Fps");
         fps.screenCorner = OverlayCorner.TopRight;
-        kit.Step();
+        _kit.Step();
 
         var labels = Pass();
 
@@ -96,30 +86,30 @@ public sealed class FpsTests : IDisposable
     [Fact]
     public void F1_hides_the_counter_and_brings_it_back_still_sampling()
     {
-        var entity = kit.Entity("Overlay");
+        var entity = _kit.Entity("Overlay");
         var fps = entity.AddComponent(new Fps { Enabled = false });
         entity.AddComponent(new ToggleOnKey { key = Key.F1, target = fps });
-        var input = (ScriptedPointerInput)kit.Scene.Services.Input;
-        kit.Step();
+        var input = (ScriptedPointerInput)_kit.Scene.Services.Input;
+        _kit.Step();
         Assert.Empty(Pass());
 
         input.PressKey(Key.F1);
-        kit.Step();
+        _kit.Step();
         input.ReleaseKey(Key.F1);
-        kit.Step(2);
+        _kit.Step(2);
         Assert.Equal("FPS: 16", Assert.Single(Pass()).Text);
 
         input.PressKey(Key.F1);
-        kit.Step();
+        _kit.Step();
         input.ReleaseKey(Key.F1);
-        kit.Step();
+        _kit.Step();
         Assert.Empty(Pass());
 
         input.PressKey(Key.F1);
-        kit.Step();
+        _kit.Step();
         input.ReleaseKey(Key.F1);
-        kit.Host.FrameTime = 1f / 40f;
-        kit.Step(5);
+        _kit.Host.FrameTime = 1f / 40f;
+        _kit.Step(5);
         Assert.Equal("FPS: 40", Assert.Single(Pass()).Text); // the sampling came back with it
     }
 

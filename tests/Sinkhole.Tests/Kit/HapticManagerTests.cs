@@ -1,15 +1,9 @@
 using Sinkhole.Core;
 using Sinkhole.Kit;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
-using Xunit;
 
 namespace Sinkhole.Tests.Kit;
 

@@ -20,7 +20,7 @@ public class KiloFormatTests
     [InlineData(-1, "-1")]
     [InlineData(-123456789, "-123456789")]
     [InlineData(int.MinValue, "-2147483648")]
-    public void Integer(int num, string expected) => Assert.Equal(expected, UIUtils.KiloFormat(num));
+    public void Of_an_int(int num, string expected) => Assert.Equal(expected, UIUtils.KiloFormat(num));
 
     [Theory]
     [InlineData(0d, "0")]
@@ -40,7 +40,7 @@ public class KiloFormatTests
     [InlineData(1e22, "10000Q")]
     [InlineData(-5e9, "-5000000000")]
     [InlineData(-0.5d, "-0.5")]
-    public void Double(double num, string expected) => Assert.Equal(expected, UIUtils.KiloFormat(num));
+    public void Of_a_double(double num, string expected) => Assert.Equal(expected, UIUtils.KiloFormat(num));
 
     [Fact]
     public void DoubleBeyondSinglePrecisionStillGivesDigits()

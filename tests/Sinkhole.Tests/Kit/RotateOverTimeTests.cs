@@ -5,9 +5,9 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class RotateOverTimeTests : IDisposable
 {
-    private readonly KitScene kit = new();
+    private readonly KitScene _kit = new();
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
     private static float AngleBetween(Quaternion a, Quaternion b)
     {
@@ -21,12 +21,12 @@ public sealed class RotateOverTimeTests : IDisposable
     [InlineData(0f, 0f)] // game time: a paused game turns nothing
     public void Turns_speed_degrees_per_second_of_game_time(float timeScale, float expectedDegrees)
     {
-        var rotate = kit.Add<RotateOverTime>("Gem");
+        var rotate = _kit.Add<RotateOverTime>("Gem");
         rotate.axis = new Vector3(0f, 0f, 5f); // any length
         rotate.speed = 90f;
-        kit.TimeScale = timeScale;
+        _kit.TimeScale = timeScale;
 
-        kit.Step(16); // one second of real time, the first frame included
+        _kit.Step(16); // one second of real time, the first frame included
 
         Assert.Equal(expectedDegrees, AngleBetween(Quaternion.Identity, rotate.Transform.LocalRotation), 2);
         if (timeScale == 1f)
@@ -36,7 +36,7 @@ public sealed class RotateOverTimeTests : IDisposable
     [Fact]
     public void The_axis_is_in_the_entitys_own_space()
     {
-        var rotate = kit.Add<RotateOverTime>("Tilted");
+        var rotate = _kit.Add<RotateOverTime>("Tilted");
         // Tipped over by 90 degrees about x: its own y axis now points along world z (or -z).
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         rotate.Transform.LocalRotation = tilt;
@@ -44,7 +44,7 @@ public sealed class RotateOverTimeTests : IDisposable
         rotate.speed = 90f;
         var ownY = Vector3.Transform(Vector3.UnitY, tilt);
 
-        kit.Step(16);
+        _kit.Step(16);
 
         var after = rotate.Transform.Rotation;
         var stillOwnY = Vector3.Transform(Vector3.UnitY, after);
@@ -55,9 +55,9 @@ public sealed class RotateOverTimeTests : IDisposable
     [Fact]
     public void A_zero_axis_turns_nothing()
     {
-        var rotate = kit.Add<RotateOverTime>("Still");
+        var rotate = _kit.Add<RotateOverTime>("Still");
         rotate.axis = Vector3.Zero;
-        kit.Step(5);
+        _kit.Step(5);
 
         Assert.Equal(Quaternion.Identity, rotate.Transform.LocalRotation);
     }

@@ -1,22 +1,17 @@
 using System.Numerics;
 using Sinkhole.Kit.Tweeners;
-using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
 using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Tests.Kit;
 
 public sealed class TransformTweenerTests : IDisposable
 {
-    private readonly KitScene kit = new();
+    private readonly KitScene _kit = new();
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
     private static TransformTweenData Segment(Vector3 origin, Vector3 target) => new()
     {
@@ -29,9 +24,9 @@ public sealed class TransformTweenerTests : IDisposable
     // Plays the tweener's segments to the middle of the first.
     private void PlayHalf<T>(Tweener<T> tweener) where T : TweenData
     {
-        kit.Step();
+        _kit.Step();
         tweener.Play();
-        kit.Step(2);
+        _kit.Step(2);
     }
 
     [Theory]
@@ -39,7 +34,7 @@ public sealed class TransformTweenerTests : IDisposable
     [InlineData(true)]
     public void Position_on_a_UI_element_tweens_the_anchored_x_and_y_whatever_the_space(bool inWorldSpace)
     {
-        var entity = kit.Entity("Element");
+        var entity = _kit.Entity("Element");
         entity.Transform.LocalPosition = new Vector3(3f, 3f, 3f);
         var rect = entity.AddComponent<RectTransform>();
         var tweener = entity.AddComponent<PositionTweener>();
@@ -57,9 +52,9 @@ public sealed class TransformTweenerTests : IDisposable
     [InlineData(true, 1f)]
     public void Position_of_a_plain_entity_is_local_or_world(bool inWorldSpace, float expectedWorldX)
     {
-        var parent = kit.Entity("Parent");
+        var parent = _kit.Entity("Parent");
         parent.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
-        var entity = kit.Entity("Child", parent: parent);
+        var entity = _kit.Entity("Child", parent: parent);
         var tweener = entity.AddComponent<PositionTweener>();
         tweener.inWorldSpace = inWorldSpace;
         tweener.tweenDatas.Add(Segment(Vector3.Zero, new Vector3(2f, 4f, 6f)));
@@ -72,24 +67,24 @@ public sealed class TransformTweenerTests : IDisposable
     [Fact]
     public void Rotation_blends_the_angles_one_by_one_not_along_the_shortest_arc()
     {
-        var entity = kit.Entity("Spinner");
+        var entity = _kit.Entity("Spinner");
         var tweener = entity.AddComponent<RotationTweener>();
         tweener.tweenDatas.Add(Segment(Vector3.Zero, Vector3.Zero));
         tweener.SetRotations(Vector3.Zero, new Vector3(0f, 0f, 360f));
-        kit.Step();
+        _kit.Step();
         tweener.Play();
 
-        kit.Step();
+        _kit.Step();
         Assert.Equal(90f, entity.Transform.RotationZ, 3);
-        kit.Step();
+        _kit.Step();
         Assert.Equal(180f, MathF.Abs(entity.Transform.RotationZ), 3);
     }
 
     [Fact]
     public void Scale_on_a_UI_element_in_a_child_scales_that_element()
     {
-        var entity = kit.Entity("Holder");
-        var child = kit.Entity("Element", parent: entity);
+        var entity = _kit.Entity("Holder");
+        var child = _kit.Entity("Element", parent: entity);
         child.AddComponent<RectTransform>();
         var tweener = entity.AddComponent<ScaleTweener>();
         tweener.tweenDatas.Add(Segment(Vector3.One, new Vector3(3f, 5f, 1f)));
@@ -102,7 +97,7 @@ public sealed class TransformTweenerTests : IDisposable
     [Fact]
     public void Grid_spacing_takes_x_and_y_and_ignores_z()
     {
-        var entity = kit.Entity("Grid");
+        var entity = _kit.Entity("Grid");
         entity.AddComponent<RectTransform>();
         var grid = entity.AddComponent<GridLayoutGroup>();
         var tweener = entity.AddComponent<GridSpacingTweener>();
@@ -115,8 +110,8 @@ public sealed class TransformTweenerTests : IDisposable
     [Fact]
     public void Light_blends_intensity_and_all_four_colour_channels()
     {
-        var entity = kit.Entity("Light");
-        var light = kit.Entity("Bulb", parent: entity).AddComponent<Light2D>();
+        var entity = _kit.Entity("Light");
+        var light = _kit.Entity("Bulb", parent: entity).AddComponent<Light2D>();
         var tweener = entity.AddComponent<LightTweener>();
         tweener.tweenDatas.Add(new LightTweenData(0f, 2f, Color.Clear, new Color(1f, 0.5f, 0f, 1f))
         {
@@ -132,7 +127,7 @@ public sealed class TransformTweenerTests : IDisposable
     [Fact]
     public void Line_blends_its_width_multiplier()
     {
-        var entity = kit.Entity("Line");
+        var entity = _kit.Entity("Line");
         var line = entity.AddComponent<LineRenderer>();
         var tweener = entity.AddComponent<LineTweener>();
         tweener.tweenDatas.Add(new FloatTweenData(1f, 3f) { duration = 4 * KitScene.Frame, curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) });
@@ -148,7 +143,7 @@ public sealed class TransformTweenerTests : IDisposable
     [InlineData(TweenPlayTypes.None, false)]
     public void Play_types_start_by_themselves_and_deactivation_shows_the_start(TweenPlayTypes playType, bool plays)
     {
-        var entity = kit.Entity("Thing", active: false);
+        var entity = _kit.Entity("Thing", active: false);
         var tweener = new ScaleTweener { playType = playType, loopType = TweenLoopTypes.PingPong };
         tweener.tweenDatas.Add(Segment(new Vector3(2f), new Vector3(4f)));
         entity.AddComponent(tweener);
@@ -156,7 +151,7 @@ public sealed class TransformTweenerTests : IDisposable
 
         entity.SetActive(true);
         if (playType == TweenPlayTypes.PlayOnEnable) Assert.Equal(new Vector3(2f), entity.Transform.LocalScale);
-        kit.Step(2);
+        _kit.Step(2);
         Assert.Equal(plays, tweener.IsPlaying);
         Assert.Equal(plays ? new Vector3(3f) : new Vector3(9f), entity.Transform.LocalScale);
 

@@ -10,29 +10,29 @@ namespace Sinkhole.Tests.Kit;
 public sealed class TriggerTests : IDisposable
 {
     // One physics step per frame, so every frame is one enter/stay/exit report.
-    private readonly HeadlessHost host = new(frameTime: 1f / 120f);
-    private readonly List<string> log = [];
+    private readonly HeadlessHost _host = new(frameTime: 1f / 120f);
+    private readonly List<string> _log = [];
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private Trigger Zone(LayerMask mask, bool once = false)
     {
-        var zone = host.Scene.CreateEntity("Zone");
+        var zone = _host.Scene.CreateEntity("Zone");
         zone.AddComponent(new TriggerVolume3D { Size = new Vector3(2f) });
         var trigger = zone.AddComponent(new Trigger { masksToCheck = mask, triggerOnce = once });
         // Code events first, then content events: the log shows the order.
-        trigger.OnEnter += c => log.Add("OnEnter " + c.Entity.Name);
-        trigger.OnStay += c => log.Add("OnStay " + c.Entity.Name);
-        trigger.OnExit += c => log.Add("OnExit " + c.Entity.Name);
-        trigger.onEnter.AddListener(() => log.Add("onEnter"));
-        trigger.onStay.AddListener(() => log.Add("onStay"));
-        trigger.onExit.AddListener(() => log.Add("onExit"));
+        trigger.OnEnter += c => _log.Add("OnEnter " + c.Entity.Name);
+        trigger.OnStay += c => _log.Add("OnStay " + c.Entity.Name);
+        trigger.OnExit += c => _log.Add("OnExit " + c.Entity.Name);
+        trigger.onEnter.AddListener(() => _log.Add("onEnter"));
+        trigger.onStay.AddListener(() => _log.Add("onStay"));
+        trigger.onExit.AddListener(() => _log.Add("onExit"));
         return trigger;
     }
 
     private Entity Body(string name, int layer)
     {
-        var body = host.Scene.CreateEntity(name);
+        var body = _host.Scene.CreateEntity(name);
         body.Layer = layer;
         body.Transform.Position = new Vector3(10f, 0f, 0f);
         body.AddComponent(new Collider3D { Radius = 0.1f });
@@ -42,9 +42,9 @@ public sealed class TriggerTests : IDisposable
     private void Visit(Entity body, int framesInside = 2)
     {
         body.Transform.Position = Vector3.Zero;
-        host.Step(framesInside);
+        _host.Step(framesInside);
         body.Transform.Position = new Vector3(10f, 0f, 0f);
-        host.Step();
+        _host.Step();
     }
 
     [Fact]
@@ -52,11 +52,11 @@ public sealed class TriggerTests : IDisposable
     {
         Zone(LayerMask.Of(3));
         var ball = Body("Ball", 3);
-        host.Step();
+        _host.Step();
 
         Visit(ball);
 
-        Assert.Equal(["OnEnter Ball", "onEnter", "OnStay Ball", "onStay", "OnExit Ball", "onExit"], log);
+        Assert.Equal(["OnEnter Ball", "onEnter", "OnStay Ball", "onStay", "OnExit Ball", "onExit"], _log);
     }
 
     [Fact]
@@ -64,11 +64,11 @@ public sealed class TriggerTests : IDisposable
     {
         Zone(LayerMask.Of(3));
         var other = Body("Other", 4);
-        host.Step();
+        _host.Step();
 
         Visit(other);
 
-        Assert.Empty(log);
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class TriggerTests : IDisposable
         var trigger = Zone(LayerMask.Of(3), once: true);
         var first = Body("First", 3);
         var second = Body("Second", 3);
-        host.Step();
+        _host.Step();
 
         Visit(first);
         Assert.True(trigger.isTriggered);
@@ -88,7 +88,7 @@ public sealed class TriggerTests : IDisposable
             "OnEnter First", "onEnter", "OnStay First", "onStay", "OnExit First", "onExit",
             "OnStay First", "onStay", "OnExit First", "onExit",
             "OnStay Second", "onStay", "OnExit Second", "onExit",
-        ], log);
+        ], _log);
     }
 
     [Fact]
@@ -97,25 +97,25 @@ public sealed class TriggerTests : IDisposable
         var trigger = Zone(LayerMask.Of(3), once: true);
         var other = Body("Other", 4);
         var ball = Body("Ball", 3);
-        host.Step();
+        _host.Step();
 
         Visit(other);
         Assert.False(trigger.isTriggered);
         Visit(ball, framesInside: 1);
 
-        Assert.Equal(["OnEnter Ball", "onEnter", "OnExit Ball", "onExit"], log);
+        Assert.Equal(["OnEnter Ball", "onEnter", "OnExit Ball", "onExit"], _log);
     }
 
     [Fact]
     public void An_unsubscribed_handler_is_no_longer_called_and_a_trigger_brings_its_own_volume()
     {
-        var zone = host.Scene.CreateEntity("Zone");
+        var zone = _host.Scene.CreateEntity("Zone");
         var trigger = zone.AddComponent(new Trigger { masksToCheck = LayerMask.Everything });
         var entered = 0;
         void Count(Collider3D _) => entered++;
         trigger.OnEnter += Count;
         var ball = Body("Ball", 0);
-        host.Step();
+        _host.Step();
 
         Visit(ball, framesInside: 1);
         trigger.OnEnter -= Count;

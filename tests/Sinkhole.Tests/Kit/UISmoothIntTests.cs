@@ -1,22 +1,17 @@
 using Sinkhole.Kit;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Tests.Kit;
 
 public sealed class UISmoothIntTests : IDisposable
 {
-    private readonly KitScene kit = new();
+    private readonly KitScene _kit = new();
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
     private (UISmoothInt Smooth, TextLabel? Basic, RichTextLabel? Rich) Make(bool basic = false, bool rich = true)
     {
-        var entity = kit.Entity("Counter");
+        var entity = _kit.Entity("Counter");
         var b = basic ? entity.AddComponent<TextLabel>() : null;
         var r = rich ? entity.AddComponent<RichTextLabel>() : null;
         var smooth = entity.AddComponent<UISmoothInt>();
@@ -28,7 +23,7 @@ public sealed class UISmoothIntTests : IDisposable
     public void A_new_counter_shows_zero_in_its_first_frame()
     {
         var (_, _, rich) = Make();
-        kit.Step();
+        _kit.Step();
         Assert.Equal("Gold 0", rich!.Text);
     }
 
@@ -36,10 +31,10 @@ public sealed class UISmoothIntTests : IDisposable
     public void An_unchanged_value_does_not_rewrite_the_label()
     {
         var (_, _, rich) = Make();
-        kit.Step();
+        _kit.Step();
         int version = rich!.TextVersion;
         rich.Text = "touched";
-        kit.Step(3);
+        _kit.Step(3);
         Assert.Equal("touched", rich.Text);
         Assert.Equal(version + 1, rich.TextVersion);
     }
@@ -48,9 +43,9 @@ public sealed class UISmoothIntTests : IDisposable
     public void A_small_change_shows_at_once()
     {
         var (smooth, _, rich) = Make();
-        kit.Step();
+        _kit.Step();
         smooth.Value = 4;
-        kit.Step();
+        _kit.Step();
         Assert.Equal("Gold 4", rich!.Text);
     }
 
@@ -58,14 +53,14 @@ public sealed class UISmoothIntTests : IDisposable
     public void A_large_change_glides_in_whole_numbers_on_real_time_and_lands_exactly()
     {
         var (smooth, _, rich) = Make();
-        kit.Step();
-        kit.TimeScale = 0f;
+        _kit.Step();
+        _kit.TimeScale = 0f;
         smooth.Value = 1000;
 
         var shown = new List<int>();
         for (int i = 0; i < 60 && rich!.Text != "Gold 1000"; i++)
         {
-            kit.Step();
+            _kit.Step();
             shown.Add(int.Parse(rich.Text["Gold ".Length..], System.Globalization.CultureInfo.InvariantCulture));
         }
         Assert.True(shown.Count >= 3, "glides over several frames");
@@ -78,7 +73,7 @@ public sealed class UISmoothIntTests : IDisposable
     {
         var (smooth, _, rich) = Make();
         smooth.Value = 12300;
-        kit.Seconds(2f);
+        _kit.Seconds(2f);
         Assert.Equal("Gold 12k", rich!.Text);
     }
 
@@ -90,7 +85,7 @@ public sealed class UISmoothIntTests : IDisposable
     {
         var (_, b, r) = Make(basic, rich);
         if (b is not null) b.Text = "untouched";
-        kit.Step();
+        _kit.Step();
         if (r is not null) Assert.Equal("Gold 0", r.Text);
         if (b is not null) Assert.Equal(rich ? "untouched" : "Gold 0", b.Text);
     }

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
 
@@ -13,9 +9,9 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class UIUtilsDisplayTests : IDisposable
 {
-    private readonly KitScene kit = new();
+    private readonly KitScene _kit = new();
 
-    public void Dispose() => kit.Dispose();
+    public void Dispose() => _kit.Dispose();
 
     public static TheoryData<string, bool> PopIns => new()
     {
@@ -39,14 +35,14 @@ public sealed class UIUtilsDisplayTests : IDisposable
         Assert.Equal(Vector3.Zero, entity.Transform.LocalScale);
         Assert.Equal(0f, alpha());
 
-        kit.TimeScale = 0f;
-        kit.Seconds(1f);
+        _kit.TimeScale = 0f;
+        _kit.Seconds(1f);
         float expected = realTime ? 1f : 0f;
         Assert.Equal(new Vector3(expected), entity.Transform.LocalScale);
         Assert.Equal(expected, alpha());
 
-        kit.TimeScale = 1f;
-        kit.Seconds(1f);
+        _kit.TimeScale = 1f;
+        _kit.Seconds(1f);
         Assert.Equal(Vector3.One, entity.Transform.LocalScale);
         Assert.Equal(1f, alpha());
         Assert.Equal(helper.EndsWith("Callback", StringComparison.Ordinal) ? 1 : 0, callbacks);
@@ -59,26 +55,26 @@ public sealed class UIUtilsDisplayTests : IDisposable
             case "TextWithBump":
             case "TextWithBumpCallback":
             {
-                var label = kit.Add<TextLabel>("Label", active: false);
+                var label = _kit.Add<TextLabel>("Label", active: false);
                 if (helper == "TextWithBump") UIUtils.DisplayTextWithBump(label);
                 else UIUtils.DisplayTextWithBump(label, callback);
                 return (label.Entity, () => label.Alpha);
             }
             case "CanvasGroup":
             {
-                var group = kit.Add<CanvasGroup>("Group", active: false);
+                var group = _kit.Add<CanvasGroup>("Group", active: false);
                 UIUtils.DisplayCanvasGroup(group);
                 return (group.Entity, () => group.Alpha);
             }
             case "DisplayAndBump":
             {
-                var entity = kit.Entity("Thing", active: false);
+                var entity = _kit.Entity("Thing", active: false);
                 UIUtils.DisplayAndBump(entity.Transform);
                 return (entity, () => entity.Transform.LocalScale.X); // no alpha: the scale stands in
             }
             case "Image":
             {
-                var image = kit.Add<Image>("Image", active: false);
+                var image = _kit.Add<Image>("Image", active: false);
                 UIUtils.DisplayImage(image);
                 return (image.Entity, () => image.Alpha);
             }
@@ -94,7 +90,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
 
     private (UIButton Button, Image Image) Button(bool active)
     {
-        var entity = kit.Entity("Button", active);
+        var entity = _kit.Entity("Button", active);
         entity.AddComponent<RectTransform>();
         var image = entity.AddComponent<Image>();
         return (entity.AddComponent<UIButton>(), image);
@@ -106,7 +102,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
     public void Display_button_enables_only_without_a_callback(bool withCallback)
     {
         var (button, _) = Button(active: true);
-        kit.Step();
+        _kit.Step();
         button.Enable(false);
 
         if (withCallback) UIUtils.DisplayButton(button, () => { });
@@ -118,7 +114,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
     [Fact]
     public void Display_with_transform_fade_grows_in_on_real_time_and_travels_on_game_time()
     {
-        var label = kit.Add<TextLabel>("Label", active: false);
+        var label = _kit.Add<TextLabel>("Label", active: false);
         var start = new Vector3(1f, 2f, 0f);
         var end = new Vector3(5f, -2f, 0f);
 
@@ -128,33 +124,33 @@ public sealed class UIUtilsDisplayTests : IDisposable
         Assert.Equal(0f, label.Alpha);
         Assert.Equal(start, label.Transform.Position);
 
-        kit.TimeScale = 0f;
-        kit.Seconds(0.25f); // half the duration: the real-time grow and fade are done
+        _kit.TimeScale = 0f;
+        _kit.Seconds(0.25f); // half the duration: the real-time grow and fade are done
         Assert.Equal(Vector3.One, label.Transform.LocalScale);
         Assert.Equal(1f, label.Alpha);
         Assert.Equal(start, label.Transform.Position);
 
-        kit.TimeScale = 1f;
-        kit.Seconds(0.5f);
+        _kit.TimeScale = 1f;
+        _kit.Seconds(0.5f);
         Assert.Equal(end, label.Transform.Position);
     }
 
     [Fact]
     public void Hide_with_transform_fade_leaves_the_label_active_shrunk_and_transparent()
     {
-        var label = kit.Add<TextLabel>("Label");
+        var label = _kit.Add<TextLabel>("Label");
         var end = new Vector3(0f, 3f, 0f);
 
         UIUtils.HideTextWithTransformFade(label, end, duration: 0.25f, endScale: 0.5f);
         Assert.Equal(1f, label.Alpha);
-        kit.TimeScale = 0f;
-        kit.Seconds(0.25f);
+        _kit.TimeScale = 0f;
+        _kit.Seconds(0.25f);
         Assert.Equal(new Vector3(0.5f), label.Transform.LocalScale);
         Assert.Equal(0f, label.Alpha);
         Assert.Equal(Vector3.Zero, label.Transform.Position);
 
-        kit.TimeScale = 1f;
-        kit.Seconds(0.25f);
+        _kit.TimeScale = 1f;
+        _kit.Seconds(0.25f);
         Assert.Equal(end, label.Transform.Position);
         Assert.True(label.Entity.ActiveSelf);
     }
@@ -162,23 +158,23 @@ public sealed class UIUtilsDisplayTests : IDisposable
     [Fact]
     public void Popup_fades_in_holds_fades_out_and_deactivates_on_real_time()
     {
-        var popup = kit.Add<CanvasGroup>("Popup", active: false);
-        kit.TimeScale = 0f;
+        var popup = _kit.Add<CanvasGroup>("Popup", active: false);
+        _kit.TimeScale = 0f;
 
         UIUtils.DisplayAndHidePopup(popup, duration: 0.3f, activeDuration: 1f);
         Assert.True(popup.Entity.ActiveSelf);
         Assert.Equal(0f, popup.Alpha);
 
-        kit.Seconds(0.125f);
+        _kit.Seconds(0.125f);
         Assert.InRange(popup.Alpha, 0.01f, 0.99f);
-        kit.Seconds(0.25f); // 0.375 s
+        _kit.Seconds(0.25f); // 0.375 s
         Assert.Equal(1f, popup.Alpha);
-        kit.Seconds(0.625f); // 1 s
+        _kit.Seconds(0.625f); // 1 s
         Assert.Equal(1f, popup.Alpha);
-        kit.Seconds(0.125f); // 1.125 s
+        _kit.Seconds(0.125f); // 1.125 s
         Assert.InRange(popup.Alpha, 0.01f, 0.99f);
         Assert.True(popup.Entity.ActiveSelf);
-        kit.Seconds(0.25f); // 1.375 s
+        _kit.Seconds(0.25f); // 1.375 s
         Assert.Equal(0f, popup.Alpha);
         Assert.False(popup.Entity.ActiveSelf);
     }
@@ -186,66 +182,66 @@ public sealed class UIUtilsDisplayTests : IDisposable
     [Fact]
     public void A_second_popup_call_restarts_the_whole_motion()
     {
-        var popup = kit.Add<CanvasGroup>("Popup", active: false);
+        var popup = _kit.Add<CanvasGroup>("Popup", active: false);
         UIUtils.DisplayAndHidePopup(popup);
-        kit.Seconds(0.75f);
+        _kit.Seconds(0.75f);
         Assert.Equal(1f, popup.Alpha);
 
         UIUtils.DisplayAndHidePopup(popup);
         Assert.Equal(0f, popup.Alpha);
-        kit.Seconds(0.75f); // 1.5 s after the first call: its fade-out would be over
+        _kit.Seconds(0.75f); // 1.5 s after the first call: its fade-out would be over
         Assert.Equal(1f, popup.Alpha);
         Assert.True(popup.Entity.ActiveSelf);
-        kit.Seconds(0.625f);
+        _kit.Seconds(0.625f);
         Assert.False(popup.Entity.ActiveSelf);
     }
 
     [Fact]
     public void Bump_text_rewinds_an_unfinished_bump_so_the_scale_never_drifts()
     {
-        var label = kit.Add<TextLabel>("Label");
+        var label = _kit.Add<TextLabel>("Label");
         UIUtils.BumpText(label);
-        kit.Step(2);
+        _kit.Step(2);
         Assert.True(label.Transform.LocalScale.X > 1f);
 
         UIUtils.BumpText(label);
         Assert.Equal(Vector3.One, label.Transform.LocalScale);
-        kit.Seconds(0.5f);
+        _kit.Seconds(0.5f);
         Assert.Equal(Vector3.One, label.Transform.LocalScale);
     }
 
     [Fact]
     public void Bump_kills_instead_so_a_new_punch_starts_where_the_scale_stood()
     {
-        var entity = kit.Entity("Thing");
+        var entity = _kit.Entity("Thing");
         UIUtils.Bump(entity.Transform);
-        kit.Step();
+        _kit.Step();
         Vector3 mid = entity.Transform.LocalScale;
         Assert.NotEqual(Vector3.One, mid);
 
         UIUtils.Bump(entity.Transform);
         Assert.Equal(mid, entity.Transform.LocalScale);
-        kit.Seconds(0.5f);
+        _kit.Seconds(0.5f);
         Assert.Equal(mid, entity.Transform.LocalScale);
     }
 
     [Fact]
     public void Bump_text_of_a_transform_punches_by_its_own_scale_and_returns_to_it()
     {
-        var entity = kit.Entity("Thing");
+        var entity = _kit.Entity("Thing");
         entity.Transform.LocalScale = new Vector3(2f);
         UIUtils.BumpText(entity.Transform, punchAmplitude: 0.5f, punchFrenquency: 0.25f, loopsCount: 2);
 
         float peak = 0f;
-        kit.TimeScale = 0f; // real time
+        _kit.TimeScale = 0f; // real time
         for (int i = 0; i < 8; i++)
         {
-            kit.Step();
+            _kit.Step();
             peak = MathF.Max(peak, entity.Transform.LocalScale.X);
         }
         Assert.InRange(peak, 2.5f, 3f); // at most 2 + 2 × 0.5
         Assert.Equal(new Vector3(2f), entity.Transform.LocalScale);
-        Assert.False(kit.Scene.Tweens.IsTweening(entity.Transform));
+        Assert.False(_kit.Scene.Tweens.IsTweening(entity.Transform));
     }
 
     [Theory]
@@ -254,12 +250,12 @@ public sealed class UIUtilsDisplayTests : IDisposable
     [InlineData("BumpText", true)]
     public void Bumps_run_on_their_kind_of_time(string helper, bool realTime)
     {
-        var image = kit.Add<Image>("Image");
+        var image = _kit.Add<Image>("Image");
         if (helper == "BumpImage") UIUtils.BumpImage(image);
         else if (helper == "Bump") UIUtils.Bump(image.Transform);
         else UIUtils.BumpText(image.Transform);
-        kit.TimeScale = 0f;
-        kit.Step(2);
+        _kit.TimeScale = 0f;
+        _kit.Step(2);
         Assert.Equal(realTime, image.Transform.LocalScale != Vector3.One);
     }
 
@@ -268,7 +264,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
     [InlineData(true)]
     public void Appear_and_fade_slides_in_from_the_right_on_game_time(bool richLabel)
     {
-        var entity = kit.Entity("Element");
+        var entity = _kit.Entity("Element");
         var rect = entity.AddComponent<RectTransform>();
         Graphic graphic = richLabel ? entity.AddComponent<RichTextLabel>() : entity.AddComponent<Image>();
         rect.AnchoredPosition = new Vector2(10f, 20f);
@@ -278,13 +274,13 @@ public sealed class UIUtilsDisplayTests : IDisposable
         Assert.Equal(0f, graphic.Alpha);
         Assert.Equal(new Vector2(60f, 20f), rect.AnchoredPosition);
 
-        kit.TimeScale = 0f;
-        kit.Seconds(0.5f);
+        _kit.TimeScale = 0f;
+        _kit.Seconds(0.5f);
         Assert.Equal(new Vector2(60f, 20f), rect.AnchoredPosition);
         Assert.Equal(0f, graphic.Alpha);
 
-        kit.TimeScale = 1f;
-        kit.Seconds(0.25f);
+        _kit.TimeScale = 1f;
+        _kit.Seconds(0.25f);
         Assert.Equal(new Vector2(10f, 20f), rect.AnchoredPosition);
         Assert.Equal(1f, graphic.Alpha);
     }

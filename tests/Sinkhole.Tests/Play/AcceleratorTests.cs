@@ -2,18 +2,8 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.Tests.Core;
@@ -172,12 +162,12 @@ public class AcceleratorTests
 /// <summary>The core managers, haptics and a canvas with the accelerator control; the control is pressed by name.</summary>
 internal sealed class AcceleratorScene : IDisposable
 {
-    private readonly CoreFixture core;
+    private readonly CoreFixture _core;
 
     public AcceleratorScene(Action<GameAccelerator>? tune = null)
     {
-        core = new CoreFixture();
-        var scene = core.Host.Scene;
+        _core = new CoreFixture();
+        var scene = _core.Host.Scene;
         scene.Build(() =>
         {
             scene.CreateEntity("Haptics").AddComponent<HapticManager>();
@@ -188,10 +178,10 @@ internal sealed class AcceleratorScene : IDisposable
     }
 
     public GameAccelerator Accelerator { get; private set; } = null!;
-    public Sinkhole.Platform.Time.GameTime Time => core.Host.Scene.Time;
-    public RecordingHaptics Haptics => (RecordingHaptics)core.Host.Scene.Services.Haptics;
+    public Sinkhole.Platform.Time.GameTime Time => _core.Host.Scene.Time;
+    public RecordingHaptics Haptics => (RecordingHaptics)_core.Host.Scene.Services.Haptics;
 
-    public void Step(int frames = 1) => core.Host.Step(frames);
+    public void Step(int frames = 1) => _core.Host.Step(frames);
 
     /// <summary>
     /// Clicks the control and steps the frame in which the press lands; returns the real time at the start of that frame,
@@ -199,7 +189,7 @@ internal sealed class AcceleratorScene : IDisposable
     /// </summary>
     public double Press()
     {
-        UITestPointer.Click(core.Host, "Accelerator");
+        UITestPointer.Click(_core.Host, "Accelerator");
         return Time.RealTime - Time.RealDeltaTime;
     }
 
@@ -215,7 +205,7 @@ internal sealed class AcceleratorScene : IDisposable
 
     public void Dispose()
     {
-        core.Dispose();
+        _core.Dispose();
         SaveManager.currentSave = new GameSaveData();
     }
 }

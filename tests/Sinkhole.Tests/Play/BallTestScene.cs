@@ -2,17 +2,10 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
@@ -111,7 +104,7 @@ internal sealed class BallTestScene : IDisposable
     public static Contact2D ContactOf(Ball ball, Collider2D other, Vector2 normal, Vector2 relativeVelocity) =>
         new(ball.GetComponent<Collider2D>()!, other, normal, relativeVelocity, 1, ball.rBody.Position, default);
 
-    public int[] SavedBalls => SaveManager.currentSave.balls ?? [];
+    public static int[] SavedBalls => SaveManager.currentSave.balls ?? [];
 
     public int[] Tiers()
     {

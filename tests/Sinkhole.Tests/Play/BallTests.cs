@@ -2,7 +2,6 @@ using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
-using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Play;
 
@@ -173,13 +172,13 @@ public class BallTests
         var ball = s.Ball(2, new Vector2(0f, 5f));
         Assert.Equal(2.5f, ball.rBody.GravityScale);
         Assert.Equal(2, ball.damage);
-        Assert.Equal([2], s.SavedBalls);
+        Assert.Equal([2], BallTestScene.SavedBalls);
 
         s.Scene.Destroy(ball.Entity);
         s.Step();
 
         Assert.Empty(s.Manager.ActiveBalls);
-        Assert.Empty(s.SavedBalls);
+        Assert.Empty(BallTestScene.SavedBalls);
     }
 
     [Fact]

@@ -1,13 +1,6 @@
 using System.Numerics;
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Play;
@@ -48,7 +41,7 @@ public class BallsManagerTests
         Assert.False(s.Manager.IsMerging);
         Assert.Equal(mergedTier + 1, made!.GetTier);
         Assert.Equal(after, s.Tiers());
-        Assert.Equal(after, s.SavedBalls);
+        Assert.Equal(after, BallTestScene.SavedBalls);
         Assert.All(chosen, b => Assert.True(b.Entity.IsDestroyed));
     }
 
@@ -127,7 +120,7 @@ public class BallsManagerTests
         var first = SaveManager.currentSave.balls;
         s.Ball(3, new Vector2(2f, 0f));
         Assert.Equal([1], first!);
-        Assert.Equal([1, 3], s.SavedBalls);
+        Assert.Equal([1, 3], BallTestScene.SavedBalls);
     }
 
     [Fact]
@@ -140,7 +133,7 @@ public class BallsManagerTests
         s.Manager.SpawnFirstBalls();
         Assert.Equal([2], s.Tiers());
         // The balls still to come stay in the record: saving now must not lose them.
-        Assert.Equal([2, 1, 1], s.SavedBalls);
+        Assert.Equal([2, 1, 1], BallTestScene.SavedBalls);
         s.Step(29);
         Assert.Single(s.Manager.ActiveBalls);
         s.Step(1);
@@ -152,7 +145,7 @@ public class BallsManagerTests
 
         float[] offsets = [-4f, -2f, 0f];
         for (var i = 0; i < 3; i++) Assert.Equal(spawn + new Vector3(offsets[i], 0f, 0f), s.Manager.ActiveBalls[i].Transform.Position);
-        Assert.Equal([2, 1, 1], s.SavedBalls);
+        Assert.Equal([2, 1, 1], BallTestScene.SavedBalls);
     }
 
     [Theory]
@@ -180,7 +173,7 @@ public class BallsManagerTests
         s.Manager.SpawnFirstBalls();
         s.Step(30 * saved.Length);
         Assert.Equal(restored, s.Tiers());
-        Assert.Equal(restored, s.SavedBalls);
+        Assert.Equal(restored, BallTestScene.SavedBalls);
     }
 
     [Theory]

@@ -1,10 +1,8 @@
-using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Play;
 using Sinkhole.Tests.Game;
 using Sinkhole.UI;
 using Sinkhole.World;
-using Xunit;
 
 namespace Sinkhole.Tests.Play;
 

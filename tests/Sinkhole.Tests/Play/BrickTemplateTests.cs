@@ -6,7 +6,6 @@ using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Play;
 using Sinkhole.World;
-using Xunit;
 
 namespace Sinkhole.Tests.Play;
 

@@ -1,19 +1,10 @@
 using System.Numerics;
-using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
-using Xunit;
 
 namespace Sinkhole.Tests.Play;
 

@@ -1,14 +1,8 @@
 using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
@@ -168,31 +162,31 @@ public class MilestoneTests
 /// <summary>The core managers and a camera, with the milestone templates; the view is moved by hand.</summary>
 internal sealed class MilestoneScene : IDisposable
 {
-    private readonly CoreFixture core;
-    private readonly List<int> goldChanges = [];
+    private readonly CoreFixture _core;
+    private readonly List<int> _goldChanges = [];
 
     public MilestoneScene(IKeyValueStore? store = null)
     {
-        core = new CoreFixture(store);
+        _core = new CoreFixture(store);
         Manager.milestonePrefab = PlayContent.MilestoneTemplate;
         Manager.mysteryMilestonePrefab = PlayContent.MysteryMilestoneTemplate;
         // A gentle curve, so rewards of different depths stay apart instead of saturating.
         Manager.baseDepthRewardGrowth = 1.001f;
-        GameManager.OnGoldValueChanged += goldChanges.Add;
+        GameManager.OnGoldValueChanged += _goldChanges.Add;
     }
 
-    public Sinkhole.Platform.Entities.Scene Scene => core.Host.Scene;
-    public GameManager Manager => core.Manager;
+    public Sinkhole.Platform.Entities.Scene Scene => _core.Host.Scene;
+    public GameManager Manager => _core.Manager;
 
-    public void Step(int frames = 1) => core.Host.Step(frames);
+    public void Step(int frames = 1) => _core.Host.Step(frames);
 
     /// <summary>Places the view; the game manager reads its height as the depth on the next frame.</summary>
-    public void ViewAt(float height) => core.Camera.Transform.Position = new Vector3(0f, height, 0f);
+    public void ViewAt(float height) => _core.Camera.Transform.Position = new Vector3(0f, height, 0f);
 
     public List<int> GoldChanges()
     {
-        goldChanges.Clear();
-        return goldChanges;
+        _goldChanges.Clear();
+        return _goldChanges;
     }
 
     public List<T> All<T>() where T : Component
@@ -204,8 +198,8 @@ internal sealed class MilestoneScene : IDisposable
 
     public void Dispose()
     {
-        GameManager.OnGoldValueChanged -= goldChanges.Add;
-        core.Dispose();
+        GameManager.OnGoldValueChanged -= _goldChanges.Add;
+        _core.Dispose();
         SaveManager.currentSave = new GameSaveData();
     }
 }

@@ -1,5 +1,4 @@
 using Sinkhole.UI;
-using Xunit;
 
 namespace Sinkhole.Tests.UI;
 

@@ -1,22 +1,13 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Analytics;
-using Sinkhole.Platform.Audio;
-using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.Tests.Game;
 using Sinkhole.UI;
-using Xunit;
 
 namespace Sinkhole.Tests.UI;
 
@@ -52,7 +43,7 @@ public class ScreenTests
         game.Host.Scene.Destroy(extra.Entity);
         game.Step();
         Assert.DoesNotContain(extra, GameScreen.list);
-        UIManager.Instance!.HideAllScreens();
+        UIManager.HideAllScreens();
         Assert.Equal(4, GameScreen.list.Count);
     }
 

@@ -1,9 +1,3 @@
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
-
 namespace Sinkhole.Platform.UI.Events;
 
 // Pointer event receivers. A component implementing one of these on a UI element (or on an ancestor of the element

@@ -1,9 +1,3 @@
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
-
 namespace Sinkhole.Platform.UI.Layout;
 
 /// <summary>Where a layout group places its children in the free space: vertical position, then horizontal.</summary>

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Platform.UI.Layout;
 

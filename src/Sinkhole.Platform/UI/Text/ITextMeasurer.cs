@@ -1,9 +1,3 @@
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
-
 namespace Sinkhole.Platform.UI.Text;
 
 /// <summary>Glyph metrics of the font the backend draws with, so text can be laid out without a window.</summary>

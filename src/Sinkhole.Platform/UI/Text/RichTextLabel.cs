@@ -1,9 +1,3 @@
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
-
 namespace Sinkhole.Platform.UI.Text;
 
 /// <summary>A text label with inline tags (see <see cref="RichTextParser"/>); the text is parsed again only when it changes.</summary>

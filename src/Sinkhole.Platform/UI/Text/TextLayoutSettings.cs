@@ -1,9 +1,3 @@
-using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
-
 namespace Sinkhole.Platform.UI.Text;
 
 /// <summary>Everything besides the runs that decides a text layout; sizes in canvas units.</summary>

@@ -1,17 +1,12 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI;
-using Mathematics = Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.UI.Widgets;
 
 /// <summary>
 /// A band of light sweeping over the element's image, left to right, then resting; it repeats while the component is
 /// enabled. Disabling it hides the band and starts the next sweep from the beginning. Runs on real time.
-/// The backend draws <see cref="GetBand"/> over the image, blended additively.
+/// The backend draws <see cref="GetBand(Rect, float, Span{Vector2})"/> over the image, blended additively.
 /// </summary>
 public sealed class ShineEffect : Component
 {

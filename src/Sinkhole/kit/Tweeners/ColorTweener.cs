@@ -1,10 +1,6 @@
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit.Tweeners;
@@ -21,7 +17,7 @@ public sealed class ColorTweener : Tweener<ColorTweenData>
     private CanvasGroup? canvasGroup;
     private Image? image;
     private TextLabel? text;
-    private RichTextLabel? richText;
+    private RichTextLabel? _richText;
     private SpriteRenderer? sprite;
     private MeshRenderer? mesh;
     // 3D text has no platform component, so VisualComponentTypes.TextMesh is never detected.
@@ -46,7 +42,7 @@ public sealed class ColorTweener : Tweener<ColorTweenData>
         if (m_VisualType == VisualComponentTypes.None) Detect();
         if (m_VisualType == VisualComponentTypes.None)
         {
-            Scene.Services.Log.Error(UncoloredError);
+            Scene.Services.Log.LogError(UncoloredError);
             return;
         }
 
@@ -61,7 +57,7 @@ public sealed class ColorTweener : Tweener<ColorTweenData>
                 break;
             case VisualComponentTypes.Text:
                 if (text is not null) text.Color = lerpColor;
-                else richText!.Color = lerpColor;
+                else _richText!.Color = lerpColor;
                 break;
             case VisualComponentTypes.Sprite:
                 sprite!.Color = lerpColor;
@@ -77,13 +73,13 @@ public sealed class ColorTweener : Tweener<ColorTweenData>
         canvasGroup = FindInChildren<CanvasGroup>();
         image = FindInChildren<Image>();
         text = FindInChildren<TextLabel>();
-        richText = FindInChildren<RichTextLabel>();
+        _richText = FindInChildren<RichTextLabel>();
         sprite = FindInChildren<SpriteRenderer>();
         mesh = FindInChildren<MeshRenderer>();
 
         if (canvasGroup is not null) m_VisualType = VisualComponentTypes.CanvasGroup;
         else if (image is not null) m_VisualType = VisualComponentTypes.Image;
-        else if (text is not null || richText is not null) m_VisualType = VisualComponentTypes.Text;
+        else if (text is not null || _richText is not null) m_VisualType = VisualComponentTypes.Text;
         else if (sprite is not null) m_VisualType = VisualComponentTypes.Sprite;
         else if (mesh is not null) m_VisualType = VisualComponentTypes.Mesh;
     }

@@ -1,24 +1,19 @@
 using System.Numerics;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
 using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
-using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit.Tweeners;
 
 /// <summary>Tweens the spacing of the first grid layout on the entity or its children, from the x and y of each segment (z is ignored).</summary>
 public sealed class GridSpacingTweener : Tweener<TransformTweenData>
 {
-    private GridLayoutGroup? grid;
+    private GridLayoutGroup? _grid;
 
     protected override void InterpolateTween(TransformTweenData tween, float progress)
     {
-        grid ??= FindInChildren<GridLayoutGroup>()!;
+        _grid ??= FindInChildren<GridLayoutGroup>()!;
         float p = MathUtil.Clamp01(progress);
-        grid.Spacing = new Vector2(
+        _grid.Spacing = new Vector2(
             MathUtil.LerpUnclamped(tween.origin.X, tween.target.X, p),
             MathUtil.LerpUnclamped(tween.origin.Y, tween.target.Y, p));
     }

@@ -6,13 +6,13 @@ namespace Sinkhole.Kit.Tweeners;
 /// <summary>Tweens the intensity and colour of the first 2D light on the entity or its children.</summary>
 public sealed class LightTweener : Tweener<LightTweenData>
 {
-    private Light2D? light;
+    private Light2D? _light;
 
     protected override void InterpolateTween(LightTweenData tween, float progress)
     {
-        light ??= FindInChildren<Light2D>()!;
+        _light ??= FindInChildren<Light2D>()!;
         float p = MathUtil.Clamp01(progress);
-        light.Intensity = MathUtil.LerpUnclamped(tween.originIntensity, tween.targetIntensity, p);
-        light.Color = Color.LerpUnclamped(tween.originColor, tween.targetColor, p);
+        _light.Intensity = MathUtil.LerpUnclamped(tween.originIntensity, tween.targetIntensity, p);
+        _light.Color = Color.LerpUnclamped(tween.originColor, tween.targetColor, p);
     }
 }

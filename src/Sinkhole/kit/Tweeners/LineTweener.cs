@@ -6,11 +6,11 @@ namespace Sinkhole.Kit.Tweeners;
 /// <summary>Tweens the width multiplier of the first line on the entity or its children.</summary>
 public sealed class LineTweener : Tweener<FloatTweenData>
 {
-    private LineRenderer? line;
+    private LineRenderer? _line;
 
     protected override void InterpolateTween(FloatTweenData tween, float progress)
     {
-        line ??= FindInChildren<LineRenderer>()!;
-        line.WidthMultiplier = MathUtil.LerpUnclamped(tween.origin, tween.target, MathUtil.Clamp01(progress));
+        _line ??= FindInChildren<LineRenderer>()!;
+        _line.WidthMultiplier = MathUtil.LerpUnclamped(tween.origin, tween.target, MathUtil.Clamp01(progress));
     }
 }

@@ -1,10 +1,5 @@
 using System.Numerics;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Testing;
-using Sinkhole.Platform.UI.Events;
-using Sinkhole.Platform.UI.Layout;
-using Sinkhole.Platform.UI.Text;
-using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Kit.Tweeners;
@@ -18,20 +13,20 @@ public abstract class TransformTweener : Tweener<TransformTweenData>
     /// <summary>The vector of the last interpolation.</summary>
     protected Vector3 lerpValue;
 
-    private RectTransform? uiRect;
-    private bool lookedUp;
+    private RectTransform? _uiRect;
+    private bool _lookedUp;
 
     /// <summary>The UI rectangle found on the entity or its children, or null when the tweener moves a plain transform.</summary>
     protected RectTransform? UIRect
     {
         get
         {
-            if (!lookedUp)
+            if (!_lookedUp)
             {
-                uiRect = FindInChildren<RectTransform>();
-                lookedUp = true;
+                _uiRect = FindInChildren<RectTransform>();
+                _lookedUp = true;
             }
-            return uiRect;
+            return _uiRect;
         }
     }
 

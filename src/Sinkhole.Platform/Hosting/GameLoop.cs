@@ -1,7 +1,7 @@
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Time;
 
-namespace Sinkhole.Platform.Loop;
+namespace Sinkhole.Platform.Hosting;
 
 /// <summary>
 /// One frame of the game, in the fixed order every host shares:
