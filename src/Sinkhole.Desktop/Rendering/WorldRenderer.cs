@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sinkhole.Core;
 using Sinkhole.Platform.Rendering;
 using Camera = Sinkhole.Platform.Rendering.Camera;
 using Material = Sinkhole.Platform.Rendering.Material;
@@ -7,22 +8,16 @@ using Material = Sinkhole.Platform.Rendering.Material;
 namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world of a scene through its main camera: the sky gradient (or the camera's background colour), then every
+/// Draws the world of a scene through its main camera (the one marked <see cref="Camera.IsMain"/>, else the first): the sky gradient (or the camera's background colour), then every
 /// mesh, sprite, line and particle the view can show. Solids go through Raylib's batch with CPU shading; only bricks that
 /// flash or show cracks are drawn one by one with the brick shader and their own uniforms. Create it after the window
 /// opens; call <see cref="Draw"/> between BeginDrawing and EndDrawing, before the interface.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
-    /// <summary>The camera drawn through when several exist; otherwise the first active one.</summary>
-    public const string MainCameraName = "Main Camera";
-
     // How far in front of and behind the camera's plane things are drawn. Projection is orthographic, so this only
     // sets clipping; it is generous because content places cameras in the same plane as the bricks.
     private const float DepthRange = 500f;
-
-    private static readonly int HitFillId = Material.PropertyToID("_HitReactionFill");
-    private static readonly int CrackId = Material.PropertyToID("_CrackIndex");
 
     private readonly BrickShader _shader;
     private readonly MeshCache _meshes;
@@ -45,7 +40,7 @@ public sealed class WorldRenderer : IDisposable
     public void Draw(Platform.Entities.Scene scene)
     {
         var stats = new WorldDrawStats();
-        var camera = FindCamera(scene);
+        var camera = Camera.FindMain(scene, _cameras);
         if (camera is null)
         {
             LastStats = stats;
@@ -85,15 +80,6 @@ public sealed class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
-    }
-
-    private Camera? FindCamera(Platform.Entities.Scene scene)
-    {
-        _cameras.Clear();
-        scene.FindComponents(_cameras);
-        foreach (var c in _cameras)
-            if (c.Entity.Name == MainCameraName) return c;
-        return _cameras.Count > 0 ? _cameras[0] : null;
     }
 
     private static Camera3D ViewOf(Camera camera)
@@ -155,8 +141,8 @@ public sealed class WorldRenderer : IDisposable
         }
         if (material.Shader == ShaderKind.Brick)
         {
-            var fill = material.GetFloat(HitFillId);
-            var crack = material.GetFloat(CrackId);
+            var fill = material.GetFloat(SceneNames.HitReactionFill);
+            var crack = material.GetFloat(SceneNames.CrackIndex);
             if (fill != 0f || crack != 0f)
             {
                 // DrawMesh draws at once, so these uniforms reach this brick only.

@@ -15,6 +15,9 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>Marks the camera the world is drawn through when a scene has several.</summary>
+    public bool IsMain { get; set; }
+
     /// <summary>Width over height of the window.</summary>
     public float Aspect => Scene.Screen.Height > 0 ? (float)Scene.Screen.Width / Scene.Screen.Height : 1f;
 
@@ -53,5 +56,18 @@ public sealed class Camera : Component
             centre.X + (screen.X - Scene.Screen.Width * 0.5f) * unitsPerPixel,
             centre.Y + (screen.Y - Scene.Screen.Height * 0.5f) * unitsPerPixel,
             centre.Z + screen.Z);
+    }
+
+    /// <summary>
+    /// The scene's main camera, or its first camera when none is marked; fills <paramref name="scratch"/> to find it.
+    /// Inactive cameras count only when asked for (a component's creation runs before anything is active).
+    /// </summary>
+    public static Camera? FindMain(Scene scene, List<Camera> scratch, bool includeInactive = false)
+    {
+        scratch.Clear();
+        scene.FindComponents(scratch, includeInactive);
+        foreach (var camera in scratch)
+            if (camera.IsMain) return camera;
+        return scratch.Count > 0 ? scratch[0] : null;
     }
 }

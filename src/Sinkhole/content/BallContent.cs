@@ -12,14 +12,12 @@ namespace Sinkhole.Content;
 
 /// <summary>
 /// The balls: one template per tier (bigger and a different colour each tier), the bounce and spawn effects, the spawn
-/// point under the view, and the balls manager on "Managers".
+/// point under the view, and the balls manager on the rig's managers.
 /// </summary>
 public static class BallContent
 {
-    public const string BallLayer = "Ball";
-
     /// <summary>Layers a new ball must not appear in: the bricks, and the walls when the world has them.</summary>
-    public static readonly string[] GroundLayers = ["Brick", "Wall"];
+    public static readonly string[] GroundLayers = [SceneNames.BrickLayer, SceneNames.WallLayer];
 
     // Tier colours, picked to be told apart at a glance; tiers beyond the table step round the hue circle.
     private static readonly Color[] TierColors =
@@ -39,12 +37,13 @@ public static class BallContent
     private const float MaxRadius = 0.45f;
 
     /// <summary>Adds the spawn point (under the camera, so it follows the view) and the balls manager.</summary>
-    public static BallsManager Build(Platform.Entities.Scene scene, GameContent content, Camera camera)
+    public static BallsManager Build(Platform.Entities.Scene scene, GameContent content, SceneRig rig)
     {
+        var camera = rig.MainCamera;
         var tuning = content.Balls;
         var layers = Physics2DWorld.Of(scene).Layers;
-        var ballLayer = layers.NameToLayer(BallLayer);
-        if (ballLayer < 0) throw new ContentException($"The balls need the physics layer \"{BallLayer}\"; the world defines none.");
+        var ballLayer = layers.NameToLayer(SceneNames.BallLayer);
+        if (ballLayer < 0) throw new ContentException($"The balls need the physics layer \"{SceneNames.BallLayer}\"; the world defines none.");
 
         // Broken bricks fall as 3D debris; the first break happens inside a physics step, which must not be the moment
         // the 3D world joins the scene's list of fixed-step systems.
@@ -63,8 +62,7 @@ public static class BallContent
             downWidth = tuning.downWidth,
         });
 
-        var managers = scene.Find("Managers") ?? scene.CreateEntity("Managers");
-        return managers.AddComponent(new BallsManager
+        return rig.Managers.AddComponent(new BallsManager
         {
             ballTierPrefab = CreateTierTemplates(tuning, content.Economy, ballLayer),
             ballSpawn = spawn,

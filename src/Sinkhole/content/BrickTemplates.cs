@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
+using Sinkhole.Core;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Play;
@@ -14,9 +15,6 @@ public enum BrickKind { Dirt, Rock }
 /// <summary>Brick templates: a collider entity carrying the brick, with its visual body as a child.</summary>
 public static class BrickTemplates
 {
-    /// <summary>Physics layer of standing bricks; the world content defines it.</summary>
-    public const string BrickLayer = "Brick";
-
     public const string BodyName = "Body";
 
     // A little smaller than the cell, so the grid reads as separate bricks.
@@ -54,9 +52,9 @@ public static class BrickTemplates
 
     private static void Build(Entity root, BrickKind kind, Material bodyMaterial, Material? chipMaterial)
     {
-        var layer = Physics2DWorld.Of(root.Scene).Layers.NameToLayer(BrickLayer);
+        var layer = Physics2DWorld.Of(root.Scene).Layers.NameToLayer(SceneNames.BrickLayer);
         if (layer < 0)
-            throw new InvalidOperationException($"The physics layer \"{BrickLayer}\" is not defined; define the world's layers before building bricks.");
+            throw new InvalidOperationException($"The physics layer \"{SceneNames.BrickLayer}\" is not defined; define the world's layers before building bricks.");
         root.Layer = layer;
 
         var body = root.CreateChild(BodyName);
@@ -96,8 +94,8 @@ public static class BrickTemplates
         {
             if (BodyMaterials.TryGetValue((kind, color), out var found)) return found;
             var material = new Material($"Brick {kind}", ShaderKind.Brick) { Color = color };
-            material.SetFloat(Material.PropertyToID("_HitReactionFill"), 0f);
-            material.SetFloat(Material.PropertyToID("_CrackIndex"), 0f);
+            material.SetFloat(SceneNames.HitReactionFill, 0f);
+            material.SetFloat(SceneNames.CrackIndex, 0f);
             BodyMaterials.Add((kind, color), material);
             return material;
         }

@@ -12,18 +12,14 @@ namespace Sinkhole.Content;
 public static class FloatingTextContent
 {
     public const string ManagerName = "Floating Text Manager";
-    public const string CanvasName = "Canvas";
     public const string SpawnFolderName = "Floating Texts";
 
     // The canvas's world units are screen pixels, so the rise is in pixels.
     private const float RisePixels = 70f;
 
-    /// <summary>Adds the manager and its spawn folder to the scene; needs the game's "Canvas" to exist already.</summary>
-    public static FloatingTextManager Build(Scene scene, Camera camera)
+    /// <summary>Adds the manager, projecting through <paramref name="camera"/>, with its spawn folder on <paramref name="canvas"/>.</summary>
+    public static FloatingTextManager Build(Scene scene, Camera camera, Canvas canvas)
     {
-        var canvas = scene.Find(CanvasName)?.GetComponent<Canvas>()
-            ?? throw new InvalidOperationException($"Floating texts need the \"{CanvasName}\" canvas; build it first.");
-
         var safeArea = SafeArea(canvas);
         var folder = safeArea.CreateChild(SpawnFolderName);
         folder.Stretch();

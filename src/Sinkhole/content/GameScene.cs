@@ -1,27 +1,27 @@
 using Sinkhole.Core;
-using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.UI;
 using Sinkhole.World;
 
 namespace Sinkhole.Content;
 
-/// <summary>Assembles the game scene: managers, camera, canvas and screens, all in one place.</summary>
+/// <summary>
+/// Assembles the game scene: the rig first, then each builder with what it needs handed over, so the order of the calls
+/// below is the only order there is and a piece built too late is a compile error, not a silent skip.
+/// </summary>
 public static class GameScene
 {
-    public static void Build(Platform.Entities.Scene scene, GameContent? content = null)
+    public static SceneRig Build(Platform.Entities.Scene scene, GameContent? content = null)
     {
         content ??= GameContent.Load();
+        SceneRig rig = null!;
         scene.Build(() =>
         {
-            var cameraEntity = scene.CreateEntity("Main Camera");
-            var camera = cameraEntity.AddComponent(new Camera { OrthographicSize = 12f });
-
-            var managers = scene.CreateEntity("Managers");
+            rig = SceneRig.Create(scene, orthographicSize: 12f);
+            var managers = rig.Managers;
             managers.AddComponent<Loader>();
-            managers.AddComponent(new GameManager
+            var game = managers.AddComponent(new GameManager
             {
                 economySO = content.Economy,
-                mainCam = camera,
+                mainCam = rig.MainCamera,
                 // A mystery milestone pays about 230 gold at 100 m and about 12,600 at 1,000 m.
                 baseDepthReward = 2,
                 baseDepthRewardGrowth = 1.003f,
@@ -30,18 +30,16 @@ public static class GameScene
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
-            managers.AddComponent<ProceduralManager>();
+            var stages = managers.AddComponent<ProceduralManager>();
             managers.AddComponent<Kit.HapticManager>();
-            WorldContent.Build(scene, content, camera);
-            BallContent.Build(scene, content, camera);
+            WorldContent.Build(scene, content, rig, stages);
+            BallContent.Build(scene, content, rig);
 
-            BuildCanvas(scene);
-            FloatingTextContent.Build(scene, camera);
-            PlayContent.Build(scene, camera);
-            ScreensContent.Build(scene, content, camera);
-            OverlayContent.Build(scene);
+            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
+            var accelerator = PlayContent.Build(scene, rig, game);
+            var screens = ScreensContent.Build(scene, content, rig, accelerator);
+            OverlayContent.Build(scene, rig, screens.ShopPanel);
         });
+        return rig;
     }
-
-    private static void BuildCanvas(Platform.Entities.Scene scene) => scene.CreateEntity("Canvas").AddComponent<Canvas>();
 }

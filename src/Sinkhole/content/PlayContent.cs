@@ -47,23 +47,20 @@ public static class PlayContent
     public static Template GridMilestoneTemplate { get; } = new("Stage Milestone", BuildGridMilestone);
 
     /// <summary>
-    /// Adds the follow point, the view rig on the camera and the accelerator, and hands the milestone templates to the
-    /// game manager. Call inside the scene's build, after the managers and the canvas exist.
+    /// Adds the follow point, the view rig on the camera and the accelerator on the game canvas, and hands the
+    /// milestone templates to the game manager.
     /// </summary>
-    public static void Build(Scene scene, Camera camera)
+    public static GameAccelerator Build(Scene scene, SceneRig rig, GameManager manager)
     {
-        if (scene.Find("Managers")?.GetComponent<GameManager>() is { } manager)
-        {
-            manager.useMilestones = true;
-            manager.milestonePrefab = MilestoneTemplate;
-            manager.useMysteryMilestones = true;
-            manager.mysteryMilestonePrefab = MysteryMilestoneTemplate;
-        }
+        manager.useMilestones = true;
+        manager.milestonePrefab = MilestoneTemplate;
+        manager.useMysteryMilestones = true;
+        manager.mysteryMilestonePrefab = MysteryMilestoneTemplate;
 
         var follow = scene.CreateEntity("Cam Follow Point").AddComponent<CamFollowPoint>();
-        camera.Entity.AddComponent(new FollowCamera { target = follow.Transform, smoothTime = 0.25f, lead = 6f });
+        rig.MainCamera.Entity.AddComponent(new FollowCamera { target = follow.Transform, smoothTime = 0.25f, lead = 6f });
 
-        if (scene.Find("Canvas")?.GetComponent<Canvas>() is { } canvas) BuildAccelerator(canvas.RectTransform);
+        return BuildAccelerator(rig.GameCanvas.RectTransform);
     }
 
     // ---- accelerator ----

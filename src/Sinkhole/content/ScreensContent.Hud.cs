@@ -15,6 +15,9 @@ public static partial class ScreensContent
     /// <summary>Height of the upgrade panel: the bottom share of the canvas that the play content keeps free.</summary>
     public static float ShopPanelHeight => Canvas.DefaultReferenceResolution.Y * PlayContent.SHOP_PANEL_SHARE;
 
+    /// <summary>The upgrade panel, which the right button shows and hides.</summary>
+    public const string ShopPanelName = "Shop Panel";
+
     private static readonly Color BallColor = new(0.24f, 0.55f, 0.9f);
     private static readonly Color MergeColor = new(0.56f, 0.36f, 0.84f);
     private static readonly Color StrengthColor = new(0.88f, 0.33f, 0.25f);
@@ -22,7 +25,7 @@ public static partial class ScreensContent
     private static readonly Color DisabledFace = new(0.36f, 0.38f, 0.43f);
     private static readonly Color ShadeColor = new(0.02f, 0.02f, 0.05f, 0f);
 
-    private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy)
+    private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy, out RectTransform panel)
     {
         var screen = Screen(canvas, "HUD", Color.Clear);
 
@@ -43,7 +46,7 @@ public static partial class ScreensContent
         row.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ChildAlignment = ChildAlignment.UpperCenter });
         row.Entity.AddComponent<RectMask>();
 
-        var panel = screen.CreateChild("Shop Panel");
+        panel = screen.CreateChild(ShopPanelName);
         panel.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         panel.Pivot = new Vector2(0.5f, 0f);
         // Runs a little below the canvas so only its upper corners show rounded.

@@ -6,6 +6,7 @@ using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
+using Sinkhole.Play;
 using Sinkhole.UI;
 
 namespace Sinkhole.Content;
@@ -34,30 +35,36 @@ public static partial class ScreensContent
     private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.62f);
     private static readonly Color FailRed = new(1f, 0.45f, 0.38f);
 
-    /// <summary>
-    /// Adds the managers and the screens. Call inside the scene's build after the game canvas and its accelerator
-    /// exist: the accelerator moves into the HUD, so it shows during play only.
-    /// </summary>
-    public static UIManager Build(Scene scene, GameContent content, Camera camera)
-    {
-        var managers = scene.Find("Managers") ?? throw new InvalidOperationException("The screens need the \"Managers\" entity; build it first.");
+    /// <summary>What the screens' build made that other builders hang content on.</summary>
+    /// <param name="Screens">The screen manager, on the rig's managers.</param>
+    /// <param name="ShopPanel">The HUD's upgrade panel.</param>
+    public sealed record Built(UIManager Screens, RectTransform ShopPanel);
 
+    /// <summary>
+    /// Adds the screen and popup managers to the rig's managers and the screens on their own canvas. The accelerator
+    /// moves into the HUD, so it shows during play only.
+    /// </summary>
+    public static Built Build(Scene scene, GameContent content, SceneRig rig, GameAccelerator accelerator)
+    {
         var canvas = scene.CreateEntity(CanvasName).AddComponent(new Canvas { SortOrder = SCREENS_CANVAS_ORDER });
         var root = canvas.RectTransform;
+        // Built in drawing order: later screens lie over earlier ones.
+        var start = BuildStart(root);
+        var hud = BuildHud(root, content.Economy, out var shopPanel);
         var screens = new GameScreens
         {
-            screenStart = BuildStart(root),
-            screenHUD = BuildHud(root, content.Economy),
-            screenLevelCompleted = BuildLevelCompleted(root, camera),
+            screenStart = start,
+            screenHUD = hud,
+            screenLevelCompleted = BuildLevelCompleted(root, rig.MainCamera),
             screenLevelFailed = BuildLevelFailed(root),
         };
-        if (scene.Find("Accelerator") is { } accelerator)
-            accelerator.Transform.SetParent(screens.screenHUD.Transform, worldPositionStays: true);
+        accelerator.Transform.SetParent(hud.Transform, worldPositionStays: true);
         BuildQuickInfo(root);
         BuildCutout(scene);
 
-        managers.AddComponent(new PopupManager());
-        return managers.AddComponent(new UIManager { _uiCamera = camera, _gameScreens = screens });
+        rig.Managers.AddComponent(new PopupManager());
+        var manager = rig.Managers.AddComponent(new UIManager { _uiCamera = rig.MainCamera, _gameScreens = screens });
+        return new Built(manager, shopPanel);
     }
 
     // ---- start ----

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Core;
 using Sinkhole.Platform.Content;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
@@ -15,19 +16,13 @@ namespace Sinkhole.Content;
 /// </summary>
 public static class WorldContent
 {
-    public const string DefaultLayer = PhysicsLayers.DefaultName;
-    public const string BallLayer = "Ball";
-    public const string BrickLayer = "Brick";
-    public const string DeadBricksLayer = "DeadBricks";
-    public const string WallLayer = "Wall";
-    public const string GemLayer = "Gem";
-
     /// <summary>Half the width of a cell, in world units: the stage's edge lies this far outside its outer cell centres.</summary>
     private const float HalfCell = 0.5f;
 
-    /// <summary>Sets up the world on "Managers" (whose stage manager it tunes) and adds walls, sky and view aids.</summary>
-    public static ProceduralManager Build(Scene scene, GameContent content, Camera camera)
+    /// <summary>Defines the layers, tunes the stage manager and adds the walls and the sky around the rig's camera.</summary>
+    public static void Build(Scene scene, GameContent content, SceneRig rig, ProceduralManager manager)
     {
+        var camera = rig.MainCamera;
         var data = content.World;
         DefineLayers(Physics2DWorld.Of(scene).Layers);
 
@@ -38,8 +33,6 @@ public static class WorldContent
         var start = scene.CreateEntity("Stage Start");
         start.Transform.Position = new Vector3(data.startPosition[0], data.startPosition[1], 0f);
 
-        var managers = scene.Find("Managers") ?? scene.CreateEntity("Managers");
-        var manager = managers.GetComponent<ProceduralManager>() ?? managers.AddComponent<ProceduralManager>();
         manager.width = data.width;
         manager.widthStep = data.widthStep;
         manager.heightStep = data.heightStep;
@@ -65,28 +58,27 @@ public static class WorldContent
 
         BuildWalls(scene, data, camera, wallMat);
         scene.CreateEntity("Sky").AddComponent(new SkyBackdrop { Material = skyMat });
-        return manager;
     }
 
     /// <summary>The named layers: balls hit bricks and walls and pass gems (triggers); broken bricks touch nothing.</summary>
     public static void DefineLayers(PhysicsLayers layers)
     {
-        layers.Define(8, BallLayer);
-        layers.Define(9, BrickLayer);
-        layers.Define(10, DeadBricksLayer);
-        layers.Define(11, WallLayer);
-        layers.Define(12, GemLayer);
+        layers.Define(8, SceneNames.BallLayer);
+        layers.Define(9, SceneNames.BrickLayer);
+        layers.Define(10, SceneNames.DeadBricksLayer);
+        layers.Define(11, SceneNames.WallLayer);
+        layers.Define(12, SceneNames.GemLayer);
 
         for (var i = 0; i < PhysicsLayers.Count; i++)
         {
-            layers.SetCollision(i, layers.NameToLayer(DeadBricksLayer), false);
-            layers.SetCollision(i, layers.NameToLayer(GemLayer), false);
+            layers.SetCollision(i, layers.NameToLayer(SceneNames.DeadBricksLayer), false);
+            layers.SetCollision(i, layers.NameToLayer(SceneNames.GemLayer), false);
         }
-        layers.SetCollision(BallLayer, GemLayer, true);
+        layers.SetCollision(SceneNames.BallLayer, SceneNames.GemLayer, true);
         // Bricks and walls never move: only what moves among them needs to meet them.
-        layers.SetCollision(BrickLayer, BrickLayer, false);
-        layers.SetCollision(BrickLayer, WallLayer, false);
-        layers.SetCollision(WallLayer, WallLayer, false);
+        layers.SetCollision(SceneNames.BrickLayer, SceneNames.BrickLayer, false);
+        layers.SetCollision(SceneNames.BrickLayer, SceneNames.WallLayer, false);
+        layers.SetCollision(SceneNames.WallLayer, SceneNames.WallLayer, false);
     }
 
     /// <summary>The loop of hand-made colour sets, each with its own dirt and rock brick templates.</summary>
@@ -129,7 +121,7 @@ public static class WorldContent
     /// </summary>
     private static void BuildWalls(Scene scene, WorldData data, Camera camera, Material wallMat)
     {
-        var layer = Physics2DWorld.Of(scene).Layers.NameToLayer(WallLayer);
+        var layer = Physics2DWorld.Of(scene).Layers.NameToLayer(SceneNames.WallLayer);
         var left = data.startPosition[0] - HalfCell;
         var right = data.startPosition[0] + (data.width - 1) * data.widthStep + HalfCell;
         var thickness = data.walls.thickness;
@@ -163,7 +155,7 @@ public static class WorldContent
             var size = kind.size;
             templates.Add(new Template($"Gem {kind.name}", root =>
             {
-                root.Layer = Physics2DWorld.Of(root.Scene).Layers.NameToLayer(GemLayer);
+                root.Layer = Physics2DWorld.Of(root.Scene).Layers.NameToLayer(SceneNames.GemLayer);
                 root.AddComponent(new CircleCollider2D { Radius = size * 0.5f, IsTrigger = true });
                 var visual = root.CreateChild("Visual");
                 if (diamond)

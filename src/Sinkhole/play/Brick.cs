@@ -14,14 +14,9 @@ namespace Sinkhole.Play;
 /// <summary>One destructible cell of a stage: takes hits, cracks, and breaks into debris paying its reward.</summary>
 public class Brick : Component, IBreakable
 {
-    /// <summary>Physics layer a broken brick moves to, so balls stop meeting it.</summary>
-    public const string DeadBricksLayer = "DeadBricks";
-
     /// <summary>Seconds of game time from breaking to the removal of the brick and its debris.</summary>
     public const float DestroyDelay = 2f;
 
-    private static readonly int hitReactionShaderID = Material.PropertyToID("_HitReactionFill");
-    private static readonly int cracksShaderID = Material.PropertyToID("_CrackIndex");
 
     /// <summary>Renderer of the visual body; its entity is <see cref="Body"/>.</summary>
     public MeshRenderer render = null!;
@@ -127,7 +122,7 @@ public class Brick : Component, IBreakable
 
         var material = render.Material;
         Body.LocalPosition = Vector3.Zero;
-        material.SetFloat(hitReactionShaderID, 1f);
+        material.SetFloat(SceneNames.HitReactionFill, 1f);
 
         // Restarting puts the body back at rest and the flash at 1, as a fresh sequence would start.
         if (_hitSequence is { IsActive: true }) _hitSequence.Restart();
@@ -140,7 +135,7 @@ public class Brick : Component, IBreakable
         EnsureBodyAccessors();
         var punch = Scene.Tweens.Punch(_getBodyPosition!, _setBodyPosition!, new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1, elasticity: 1f)
             .SetEase(Ease.OutCubic);
-        var flash = material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.2f);
+        var flash = material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.2f);
         return Scene.Tweens.Sequence().Append(punch).Join(flash).SetAutoKill(false);
     }
 
@@ -154,7 +149,7 @@ public class Brick : Component, IBreakable
     private void CrackDetail()
     {
         var health = (float)currentLife / maxLife;
-        render.Material.SetFloat(cracksShaderID, health >= 0.5f ? 1f : 2f);
+        render.Material.SetFloat(SceneNames.CrackIndex, health >= 0.5f ? 1f : 2f);
     }
 
     private void GiveReward()
@@ -171,9 +166,9 @@ public class Brick : Component, IBreakable
 
     private void FreeBrick()
     {
-        var layer = Physics2DWorld.Of(Scene).Layers.NameToLayer(DeadBricksLayer);
+        var layer = Physics2DWorld.Of(Scene).Layers.NameToLayer(SceneNames.DeadBricksLayer);
         if (layer < 0)
-            throw new InvalidOperationException($"The physics layer \"{DeadBricksLayer}\" is not defined; broken bricks need it.");
+            throw new InvalidOperationException($"The physics layer \"{SceneNames.DeadBricksLayer}\" is not defined; broken bricks need it.");
         Entity.Layer = layer;
 
         var body = Body;
@@ -190,11 +185,11 @@ public class Brick : Component, IBreakable
         DropHitSequence();
         var material = render.Material;
         body.LocalPosition = Vector3.Zero;
-        material.SetFloat(hitReactionShaderID, 1f);
+        material.SetFloat(SceneNames.HitReactionFill, 1f);
 
         EnsureBodyAccessors();
         Scene.Tweens.To(_getBodyScale!, _setBodyScale!, new Vector3(0.6f), 0.2f).SetTarget(body);
-        hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, hitReactionShaderID, 0f, 0.5f));
+        hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.5f));
     }
 
     private void RandomizeRotation()

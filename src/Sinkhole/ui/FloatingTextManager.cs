@@ -7,9 +7,6 @@ namespace Sinkhole.UI;
 /// <summary>The one place that knows the world camera, the floating-text template and the folder new texts go in.</summary>
 public sealed class FloatingTextManager : Component
 {
-    /// <summary>Name of the camera entity taken when content sets no camera.</summary>
-    public const string MainCameraName = "Main Camera";
-
     private static FloatingTextManager? _instance;
 
     /// <summary>The game-world camera; taken from the scene's main camera on creation when content leaves it unset.</summary>
@@ -44,7 +41,7 @@ public sealed class FloatingTextManager : Component
             throw new InvalidOperationException("Cant create two flaoting text manager");
         }
         _instance = this;
-        cameraMain ??= Scene.Find(MainCameraName)?.GetComponent<Camera>();
+        cameraMain ??= Camera.FindMain(Scene, [], includeInactive: true);
     }
 
     protected override void OnDestroyed()

@@ -14,8 +14,10 @@ internal sealed class GameHarness : IDisposable
         Services = new GameServices(Store, new RecordingSoundManager(), new RecordingHaptics(), new RecordingAnalytics(),
             new RecordingDebugLog(), new ScriptedPointerInput());
         Host = new HeadlessHost(Services);
-        GameScene.Build(Host.Scene);
+        Rig = GameScene.Build(Host.Scene);
     }
+
+    public SceneRig Rig { get; }
 
     public HeadlessHost Host { get; }
     public GameServices Services { get; }

@@ -32,7 +32,7 @@ public class MilestoneGameTests
     {
         using var game = new GameHarness();
         game.Step();
-        var camera = game.Host.Scene.Find("Main Camera")!;
+        var camera = game.Rig.MainCamera.Entity;
         // The rig would pull the view back to the balls; here the view jumps by itself.
         camera.GetComponent<FollowCamera>()!.Enabled = false;
         var gold = GameManager.CurrentGolds;
@@ -56,10 +56,10 @@ public class MilestoneGameTests
         game.Step();
         var scene = game.Host.Scene;
         Assert.NotNull(scene.Find("Cam Follow Point")?.GetComponent<CamFollowPoint>());
-        Assert.Same(scene.Find("Cam Follow Point")!.Transform, scene.Find("Main Camera")!.GetComponent<FollowCamera>()!.target);
+        Assert.Same(scene.Find("Cam Follow Point")!.Transform, game.Rig.MainCamera.Entity.GetComponent<FollowCamera>()!.target);
         Assert.Equal(120, scene.Time.TargetFrameRate);
         Assert.Equal(1f, scene.Time.TimeScale);
-        Assert.Equal(0f, scene.Find("Main Camera")!.Transform.Position.Y);
+        Assert.Equal(0f, game.Rig.MainCamera.Entity.Transform.Position.Y);
 
         // The accelerator is part of the HUD, shown once play starts.
         Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Start Button");

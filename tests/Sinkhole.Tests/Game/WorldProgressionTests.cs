@@ -47,7 +47,7 @@ public class WorldProgressionTests
         Assert.Equal(6, SaveManager.currentSave.currentStage);
     }
 
-    private static Camera Camera(GameHarness game) => game.Host.Scene.Find("Main Camera")!.GetComponent<Camera>()!;
+    private static Camera Camera(GameHarness game) => game.Rig.MainCamera;
 
     private static int LiveGrids(GameHarness game)
     {

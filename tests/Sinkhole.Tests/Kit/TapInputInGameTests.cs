@@ -16,8 +16,8 @@ public sealed class TapInputInGameTests
         var input = (ScriptedPointerInput)game.Services.Input;
         game.Step(5);
         var scene = game.Host.Scene;
-        var displayer = scene.Find("Tap Canvas")!.GetComponent<TapInputDisplayer>()!;
-        var part = scene.Find(OverlayContent.TOGGLED_PART)!.Transform;
+        var displayer = game.Rig.Overlay.Entity.GetComponent<TapInputDisplayer>()!;
+        var part = scene.Find(ScreensContent.ShopPanelName)!.Transform;
         Assert.Same(part, displayer.root);
 
         for (var round = 0; round < 2; round++)

@@ -30,8 +30,8 @@ internal sealed class BrickTestScene : IDisposable
         World = Physics2DWorld.Of(Scene);
         if (defineLayers)
         {
-            World.Layers.Define(BrickLayer, BrickTemplates.BrickLayer);
-            World.Layers.Define(DeadLayer, Sinkhole.Play.Brick.DeadBricksLayer);
+            World.Layers.Define(BrickLayer, SceneNames.BrickLayer);
+            World.Layers.Define(DeadLayer, SceneNames.DeadBricksLayer);
         }
         Scene.Build(() =>
         {
@@ -45,8 +45,7 @@ internal sealed class BrickTestScene : IDisposable
                 mainCam = Camera,
             });
             Haptic = managers.AddComponent<HapticManager>();
-            Scene.CreateEntity("Canvas").AddComponent<Canvas>();
-            Texts = FloatingTextContent.Build(Scene, Camera);
+            Texts = FloatingTextContent.Build(Scene, Camera, Scene.CreateEntity("Canvas").AddComponent<Canvas>());
         });
         GameManager.UpdateRewardBonusValue();
     }

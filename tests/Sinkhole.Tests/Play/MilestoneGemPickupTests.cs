@@ -17,11 +17,7 @@ public class MilestoneGemPickupTests
     {
         using var core = new CoreFixture();
         var scene = core.Host.Scene;
-        scene.Build(() =>
-        {
-            scene.CreateEntity("Canvas").AddComponent<Sinkhole.Platform.UI.Canvas>();
-            FloatingTextContent.Build(scene, core.Camera);
-        });
+        scene.Build(() => FloatingTextContent.Build(scene, core.Camera, scene.CreateEntity("Canvas").AddComponent<Sinkhole.Platform.UI.Canvas>()));
         Physics2DWorld.Of(scene);
         core.Host.Step();
         var changes = new List<int>();

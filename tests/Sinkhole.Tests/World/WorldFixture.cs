@@ -114,7 +114,7 @@ internal sealed class WorldFixture : IDisposable
         var material = new Material(name, ShaderKind.Brick);
         return new Template(name, root =>
         {
-            root.Layer = Physics2DWorld.Of(root.Scene).Layers.NameToLayer(WorldContent.BrickLayer);
+            root.Layer = Physics2DWorld.Of(root.Scene).Layers.NameToLayer(SceneNames.BrickLayer);
             root.AddComponent(new BoxCollider2D());
             var body = root.CreateChild("Body");
             var render = body.AddComponent(new MeshRenderer { SharedMaterial = material });
