@@ -9,6 +9,13 @@ public static class CommandLine
 
     public const string HelpHint = "Use --help to see the options.";
 
+    /// <summary>The smallest window the game lays out for.</summary>
+    public const int MinimumWindowWidth = 180;
+
+    public const int MinimumWindowHeight = 320;
+
+    private const int MaximumWindowSide = 16384;
+
     public const string HelpText =
         """
         Sinkhole: balls dig down through an endless column of bricks.
@@ -28,12 +35,16 @@ public static class CommandLine
           --headless              run the game without window or sound, in frames of 1/120 s;
                                   needs --frames. Saves to the data folder like the window.
           --frames N              number of frames the headless run steps before it quits
+          --verbose               also print information lines (stage lengths and the like);
+                                  errors are always printed
           -h, --help              show this text
 
         Developer options (window only):
           --screenshot FILE.png   write a picture of the window at frame 120, or at the last
                                   frame when --quit-after-frames is given
           --quit-after-frames N   close the window after N frames, saving as the close button does
+          --window-size WxH       open the window at W × H pixels (at least 180 × 320)
+          --play                  start playing at once, as if START had been pressed
 
         Closing the window, Alt+F4, Ctrl+C (SIGINT) and SIGTERM save the game and exit with 0.
         Set SINKHOLE_DEBUG=1 to see the stack trace of an error.
@@ -60,6 +71,9 @@ public static class CommandLine
         string? screenshot = null;
         int? frames = null;
         int? quitAfter = null;
+        var verbose = false;
+        var play = false;
+        (int Width, int Height)? windowSize = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -74,9 +88,7 @@ public static class CommandLine
             switch (name)
             {
                 case "--headless":
-                    if (inlineValue is not null)
-                        throw new CommandLineException("--headless takes no value.");
-                    headless = true;
+                    headless = Flag(name, inlineValue);
                     break;
                 case "--data-dir":
                     dataDir = Value(name, inlineValue, args, ref i);
@@ -92,6 +104,15 @@ public static class CommandLine
                 case "--quit-after-frames":
                     quitAfter = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
                     break;
+                case "--verbose":
+                    verbose = Flag(name, inlineValue);
+                    break;
+                case "--play":
+                    play = Flag(name, inlineValue);
+                    break;
+                case "--window-size":
+                    windowSize = Size(name, Value(name, inlineValue, args, ref i));
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option \"{name}\".");
             }
@@ -105,16 +126,41 @@ public static class CommandLine
                 throw new CommandLineException("--screenshot is for the window; it cannot be used with --headless.");
             if (quitAfter is not null)
                 throw new CommandLineException("--quit-after-frames is for the window; with --headless use --frames.");
-            return new LaunchOptions { Mode = LaunchMode.Headless, DataDir = dataDir, Frames = frames.Value };
+            if (windowSize is not null)
+                throw new CommandLineException("--window-size is for the window; it cannot be used with --headless.");
+            if (play)
+                throw new CommandLineException("--play is for the window; it cannot be used with --headless.");
+            return new LaunchOptions { Mode = LaunchMode.Headless, DataDir = dataDir, Frames = frames.Value, Verbose = verbose };
         }
         if (frames is not null)
             throw new CommandLineException("--frames is for the headless run; add --headless (the window uses --quit-after-frames).");
 
-        return new LaunchOptions { Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, QuitAfterFrames = quitAfter };
+        return new LaunchOptions
+        {
+            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, QuitAfterFrames = quitAfter,
+            Verbose = verbose, Play = play, WindowSize = windowSize,
+        };
     }
 
     private static bool IsKnown(string name) =>
-        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames";
+        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames" or "--verbose"
+            or "--play" or "--window-size";
+
+    private static bool Flag(string name, string? inlineValue) =>
+        inlineValue is null ? true : throw new CommandLineException($"{name} takes no value.");
+
+    // "540x960" (or with ×); no smaller than the window's minimum, no larger than any screen.
+    private static (int Width, int Height) Size(string name, string value)
+    {
+        var parts = value.Split('x', '×', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= MinimumWindowWidth && height >= MinimumWindowHeight && width <= MaximumWindowSide && height <= MaximumWindowSide)
+            return (width, height);
+        throw new CommandLineException(
+            $"{name} needs a size WIDTHxHEIGHT from {MinimumWindowWidth}x{MinimumWindowHeight} to {MaximumWindowSide}x{MaximumWindowSide}, not \"{value}\".");
+    }
 
     // "--frames=10" and "--frames 10" mean the same.
     private static (string Name, string? Value) Split(string arg)

@@ -17,6 +17,15 @@ public sealed record LaunchOptions
     /// <summary>The window closes, as if by its close button, after this many frames (window only).</summary>
     public int? QuitAfterFrames { get; init; }
 
+    /// <summary>Information lines of the log are printed too (errors always are).</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Play starts at once, as if the start button had been pressed (window only).</summary>
+    public bool Play { get; init; }
+
+    /// <summary>The window's size in pixels at start; the default portrait window when null (window only).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>The frame the screenshot shows: the last one when the window quits by itself, else this default.</summary>
     public const int DefaultScreenshotFrame = 120;
 

@@ -7,7 +7,8 @@ namespace Sinkhole.Desktop.Audio;
 /// <summary>
 /// Plays the game's sounds through Raylib's audio device. Content registers each sound by name as the bytes of a WAV
 /// file; a few voices per sound let quick repeats (bricks breaking in a burst) overlap instead of cutting each other
-/// off. Without an audio device the game runs silent, and the log says so once.
+/// off. Without an audio device the game runs silent and says so in one line; the sound system's own complaints while
+/// it looks for a device are kept off the terminal.
 /// </summary>
 public sealed class RaylibSoundManager : ISoundManager, IDisposable
 {
@@ -20,14 +21,20 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
     private bool _disposed;
 
     /// <summary>Opens the audio device (no window is needed for it).</summary>
-    public RaylibSoundManager(IDebugLog log)
+    /// <param name="log">Where errors of loading and playing go.</param>
+    /// <param name="notices">Where the one line about a missing device goes.</param>
+    public RaylibSoundManager(IDebugLog log, TextWriter notices)
     {
         this._log = log;
-        Raylib.InitAudioDevice();
+        using (AlsaErrorSilencer.Install())
+            Raylib.InitAudioDevice();
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady)
-            log.LogInfo("Sound: no audio device could be opened; the game runs silent.");
+            notices.WriteLine(NoDeviceNotice);
     }
+
+    /// <summary>The line printed when no audio device could be opened.</summary>
+    public const string NoDeviceNotice = "Sinkhole: no sound device could be opened; the game runs silent.";
 
     public bool DeviceReady { get; }
 

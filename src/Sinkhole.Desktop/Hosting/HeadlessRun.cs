@@ -40,10 +40,12 @@ public static class HeadlessRun
         host.Loop.Quit();
         wall.Stop();
 
-        // The recording log keeps everything; errors are worth seeing even without a window.
+        // The recording log keeps everything; errors are worth seeing even without a window, the rest when asked for.
         foreach (var entry in ((RecordingDebugLog)recording.Log).Entries)
             if (entry.Level == DebugLogLevel.Error)
                 error.WriteLine("[ERROR] " + entry.Message);
+            else if (options.Verbose)
+                error.WriteLine("[INFO] " + entry.Message);
 
         output.WriteLine(FormattableString.Invariant(
             $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time."));

@@ -23,8 +23,8 @@ public sealed class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    private const int MinimumWidth = 180;
-    private const int MinimumHeight = 320;
+    private const int MinimumWidth = CommandLine.MinimumWindowWidth;
+    private const int MinimumHeight = CommandLine.MinimumWindowHeight;
 
     private readonly Platform.Entities.Scene _scene;
     private readonly GameLoop _loop;
@@ -67,23 +67,26 @@ public sealed class WindowHost
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var signals = ShutdownSignals.Listen();
+        var log = new ConsoleDebugLog(error, options.Verbose);
+        // Raylib's warning about a missing audio device is said better by the sound manager's one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using var sound = new RaylibSoundManager(log, error);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var log = new ConsoleDebugLog(error);
-        using var sound = new RaylibSoundManager(log);
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
         var services = new GameServices(
             new JsonFileStore(dataFolder), sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput());
 
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         var scene = new Platform.Entities.Scene(services);
-        scene.Screen.Width = DefaultWidth;
-        scene.Screen.Height = DefaultHeight;
+        scene.Screen.Width = width;
+        scene.Screen.Height = height;
         GameScene.Build(scene);
         var loop = new GameLoop(scene);
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         try
         {
             if (!Raylib.IsWindowReady())
@@ -91,7 +94,7 @@ public sealed class WindowHost
             // Escape belongs to the game (it closes panels), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-            FitToMonitor();
+            if (options.WindowSize is null) FitToMonitor();
 
             using var renderer = new SceneRenderer(FontPath);
             new WindowHost(loop, renderer, signals, options, log, output).RunUntilClosed();
@@ -112,6 +115,8 @@ public sealed class WindowHost
             ApplyTargetFrameRate();
 
             _loop.RunFrame(_clock.Tick());
+            // After the first frame the start screen is up; --play presses its button.
+            if (FrameCount == 0 && _options.Play) UI.UIManager.Instance?.GameScreens.screenStart.PressStart();
 
             Raylib.BeginDrawing();
             _renderer.Draw(_scene);

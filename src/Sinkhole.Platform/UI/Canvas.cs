@@ -8,7 +8,9 @@ namespace Sinkhole.Platform.UI;
 /// Root of a UI tree laid out at a reference resolution and scaled to the window, letterboxed so the whole layout is
 /// always visible. The canvas's world coordinates are screen pixels (origin bottom left): it places its own transform at
 /// the centre of the letterboxed area with the letterbox scale, so an element's world position is its screen position.
-/// A canvas inside another canvas is placed on the screen on its own.
+/// With <see cref="ExpandToScreen"/> the canvas keeps the letterbox scale but its rectangle grows to the whole window,
+/// so elements anchored to an edge sit on the window's edge. A canvas inside another canvas is placed on the screen on
+/// its own.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -17,6 +19,7 @@ public sealed class Canvas : Component
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private RectTransform? _rectTransform;
     private int _sortOrder;
+    private bool _expandToScreen;
     private UIEventSystem? _system;
 
     /// <summary>Layout size in canvas units (portrait 1080 × 1920 unless content says otherwise).</summary>
@@ -28,6 +31,20 @@ public sealed class Canvas : Component
             _referenceResolution = value;
             RectTransform.SizeDelta = value;
             FitToScreen();
+        }
+    }
+
+    /// <summary>
+    /// Covers the whole window instead of the letterboxed area: the scale stays that of the letterbox (the layout never
+    /// grows beyond it), and the rectangle is wider or taller than the reference where the window's shape differs.
+    /// </summary>
+    public bool ExpandToScreen
+    {
+        get => _expandToScreen;
+        set
+        {
+            _expandToScreen = value;
+            if (Entity is not null) FitToScreen(); // set in an initializer, the canvas fits when created
         }
     }
 
@@ -46,7 +63,7 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The letterboxed area the canvas covers, in screen pixels.</summary>
+    /// <summary>The area the canvas covers, in screen pixels: the letterboxed area, or the whole window when expanded.</summary>
     public Rect PixelRect { get; private set; }
 
     public RectTransform RectTransform
@@ -68,8 +85,11 @@ public sealed class Canvas : Component
         float width = Math.Max(0, screen.Width), height = Math.Max(0, screen.Height);
         var reference = _referenceResolution;
         var scale = reference.X > 0f && reference.Y > 0f ? MathF.Min(width / reference.X, height / reference.Y) : 1f;
-        var area = new Rect((width - reference.X * scale) * 0.5f, (height - reference.Y * scale) * 0.5f,
-            reference.X * scale, reference.Y * scale);
+        var size = _expandToScreen && scale > 0f
+            ? new Vector2(MathF.Max(reference.X, width / scale), MathF.Max(reference.Y, height / scale))
+            : reference;
+        if (RectTransform.SizeDelta != size) RectTransform.SizeDelta = size;
+        var area = new Rect((width - size.X * scale) * 0.5f, (height - size.Y * scale) * 0.5f, size.X * scale, size.Y * scale);
         ScaleFactor = scale;
         PixelRect = area;
 

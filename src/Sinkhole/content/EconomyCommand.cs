@@ -24,15 +24,22 @@ public static class EconomyCommand
         Table(output, "Ball damage", economy.ballDamage!);
         Table(output, "Ball price", economy.ballCost!);
         Table(output, "Merge price", economy.mergeCost!);
+        // The record has no preview of the strength price; the shop's table is computed here like the others.
+        Table(output, "Strength level price", Series(10, economy.GetStrengthCost));
         Table(output, "Reward level price", economy.rewardCost!);
         Table(output, "Reward bonus per brick", economy.rewardAmount!);
         Table(output, "Brick reward by stage", economy.brickReward!);
         Table(output, "Brick life by stage", economy.brickLife!);
         Table(output, "Gold per stage (estimate)", economy.rewardPerLevel!);
-        var lengths = new int[20];
-        for (var k = 0; k < lengths.Length; k++) lengths[k] = economy.GetCurrentStageLength(k + 1);
-        Table(output, "Stage length (rows)", lengths);
+        Table(output, "Stage length (rows)", Series(20, economy.GetCurrentStageLength));
         return 0;
+    }
+
+    private static int[] Series(int length, Func<int, int> valueAtTier)
+    {
+        var values = new int[length];
+        for (var k = 0; k < length; k++) values[k] = valueAtTier(k + 1);
+        return values;
     }
 
     private static void Table(TextWriter output, string title, int[] values)

@@ -21,6 +21,9 @@ public static class PlayContent
     /// <summary>Time scale of the accelerator's speed-up; its label shows it.</summary>
     public const float AcceleratorTopSpeed = 2f;
 
+    /// <summary>Width over height of the portrait window the content is laid out for.</summary>
+    public const float PORTRAIT_ASPECT = 9f / 16f;
+
     /// <summary>Share of the canvas height kept free at the bottom for the upgrade panel.</summary>
     public const float SHOP_PANEL_SHARE = 0.22f;
 
@@ -58,21 +61,26 @@ public static class PlayContent
         manager.mysteryMilestonePrefab = MysteryMilestoneTemplate;
 
         var follow = scene.CreateEntity("Cam Follow Point").AddComponent<CamFollowPoint>();
-        rig.MainCamera.Entity.AddComponent(new FollowCamera { target = follow.Transform, smoothTime = 0.25f, lead = 6f });
+        var camera = rig.MainCamera;
+        camera.Entity.AddComponent(new FollowCamera { target = follow.Transform, smoothTime = 0.25f, lead = 6f });
+        // The portrait view's width is what every window shows at least: narrower windows see more height instead.
+        var size = camera.OrthographicSize;
+        camera.Entity.AddComponent(new ViewFit { view = camera, baseSize = size, minHalfWidth = size * PORTRAIT_ASPECT });
 
         return BuildAccelerator(rig.GameCanvas.RectTransform);
     }
 
     // ---- accelerator ----
 
-    /// <summary>The accelerator control, bottom right above the shop panel.</summary>
+    /// <summary>The accelerator control, above the right end of the shop panel (which is centred on the bottom edge).</summary>
     public static GameAccelerator BuildAccelerator(RectTransform parent)
     {
         var button = parent.CreateChild("Accelerator");
-        button.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+        button.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         button.Pivot = new Vector2(1f, 0f);
         button.SizeDelta = new Vector2(190f, 190f);
-        button.AnchoredPosition = new Vector2(-40f, Canvas.DefaultReferenceResolution.Y * SHOP_PANEL_SHARE + 40f);
+        var reference = Canvas.DefaultReferenceResolution;
+        button.AnchoredPosition = new Vector2(reference.X * 0.5f - 40f, reference.Y * SHOP_PANEL_SHARE + 40f);
         button.Entity.AddComponent(new Image { Color = AcceleratorRimColor, CornerRadius = 95f });
 
         var face = button.CreateChild("Accelerator Face");

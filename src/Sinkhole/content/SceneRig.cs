@@ -36,8 +36,9 @@ public sealed class SceneRig
     {
         var camera = scene.CreateEntity(SceneNames.MainCamera).AddComponent(new Camera { OrthographicSize = orthographicSize, IsMain = true });
         var managers = scene.CreateEntity(SceneNames.Managers);
-        var canvas = scene.CreateEntity(SceneNames.GameCanvas).AddComponent<Canvas>();
-        var overlay = scene.CreateEntity(SceneNames.Overlay).AddComponent(new Canvas { SortOrder = OverlayCanvasOrder });
+        // Both cover the whole window, so what they hold may sit anywhere on it.
+        var canvas = scene.CreateEntity(SceneNames.GameCanvas).AddComponent(new Canvas { ExpandToScreen = true });
+        var overlay = scene.CreateEntity(SceneNames.Overlay).AddComponent(new Canvas { SortOrder = OverlayCanvasOrder, ExpandToScreen = true });
         return new SceneRig(managers, camera, canvas, overlay);
     }
 }

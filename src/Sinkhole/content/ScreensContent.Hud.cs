@@ -18,6 +18,9 @@ public static partial class ScreensContent
     /// <summary>The upgrade panel, which the right button shows and hides.</summary>
     public const string ShopPanelName = "Shop Panel";
 
+    /// <summary>Width of the upgrade panel: the reference width, centred on the bottom edge of any window.</summary>
+    public static float ShopPanelWidth => Canvas.DefaultReferenceResolution.X;
+
     private static readonly Color BallColor = new(0.24f, 0.55f, 0.9f);
     private static readonly Color MergeColor = new(0.56f, 0.36f, 0.84f);
     private static readonly Color StrengthColor = new(0.88f, 0.33f, 0.25f);
@@ -46,11 +49,12 @@ public static partial class ScreensContent
         row.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ChildAlignment = ChildAlignment.UpperCenter });
         row.Entity.AddComponent<RectMask>();
 
+        // Held to the bottom edge at the reference width: a wide window shows the world beside it, not wider buttons.
         panel = screen.CreateChild(ShopPanelName);
-        panel.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+        panel.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         panel.Pivot = new Vector2(0.5f, 0f);
         // Runs a little below the canvas so only its upper corners show rounded.
-        panel.SizeDelta = new Vector2(0f, ShopPanelHeight + 60f);
+        panel.SizeDelta = new Vector2(ShopPanelWidth, ShopPanelHeight + 60f);
         panel.AnchoredPosition = new Vector2(0f, -60f);
         panel.Entity.AddComponent(new Image { Color = PanelColor, CornerRadius = 56f, RaycastTarget = true });
 

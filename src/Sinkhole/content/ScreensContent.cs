@@ -46,7 +46,7 @@ public static partial class ScreensContent
     /// </summary>
     public static Built Build(Scene scene, GameContent content, SceneRig rig, GameAccelerator accelerator)
     {
-        var canvas = scene.CreateEntity(CanvasName).AddComponent(new Canvas { SortOrder = SCREENS_CANVAS_ORDER });
+        var canvas = scene.CreateEntity(CanvasName).AddComponent(new Canvas { SortOrder = SCREENS_CANVAS_ORDER, ExpandToScreen = true });
         var root = canvas.RectTransform;
         // Built in drawing order: later screens lie over earlier ones.
         var start = BuildStart(root);

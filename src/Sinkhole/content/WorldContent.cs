@@ -116,8 +116,8 @@ public static class WorldContent
     };
 
     /// <summary>
-    /// Walls on both sides of the stage, taller than the view and kept centred on it, so they show at any depth. Their
-    /// colliders are on "Wall", so balls bounce off them.
+    /// Walls on both sides of the stage, kept centred on the view so they show at any depth. Their colliders are on
+    /// "Wall", so balls bounce off them; their faces are drawn apart and stretched to the view's edges.
     /// </summary>
     private static void BuildWalls(Scene scene, WorldData data, Camera camera, Material wallMat)
     {
@@ -128,9 +128,13 @@ public static class WorldContent
 
         var walls = scene.CreateEntity("Walls");
         walls.Transform.Position = new Vector3(0f, camera.Transform.Position.Y, 0f);
-        walls.AddComponent(new SideWalls { view = camera });
         AddWall("Left Wall", left - thickness * 0.5f);
         AddWall("Right Wall", right + thickness * 0.5f);
+        walls.AddComponent(new SideWalls
+        {
+            view = camera, leftFace = AddFace("Left Wall Face"), rightFace = AddFace("Right Wall Face"),
+            leftSide = left, rightSide = right, minThickness = thickness,
+        });
 
         void AddWall(string name, float x)
         {
@@ -139,7 +143,14 @@ public static class WorldContent
             wall.Transform.LocalPosition = new Vector3(x, 0f, 0f);
             wall.Transform.LocalScale = new Vector3(thickness, data.walls.height, 1f);
             wall.AddComponent(new BoxCollider2D { Size = Vector2.One });
-            wall.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = wallMat });
+        }
+
+        Transform AddFace(string name)
+        {
+            var face = walls.CreateChild(name);
+            face.Transform.LocalScale = new Vector3(thickness, data.walls.height, 1f);
+            face.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = wallMat });
+            return face.Transform;
         }
     }
 

@@ -26,5 +26,11 @@ public sealed class Screen_Start : GameScreen
 
     protected override void OnDeactivate() => btn_Start.OnClick -= Btn_Start_OnClick;
 
+    /// <summary>Does what a click on the start button does, for a start without the pointer (the desktop's --play).</summary>
+    public void PressStart()
+    {
+        if (IsActive) Btn_Start_OnClick();
+    }
+
     private void Btn_Start_OnClick() => OnClickStart?.Invoke();
 }

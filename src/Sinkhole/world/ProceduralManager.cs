@@ -50,7 +50,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         var stage = SaveManager.currentSave.currentStage;
         var colors = StartColors(stage);
         var rows = balancing.GetCurrentStageLength(stage);
-        Scene.Services.Log.LogInfo(rows.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Scene.Services.Log.LogInfo(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Stage {stage}: {rows} rows"));
 
         CurrentGrid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, startPosition.Position, stage, balancing, colors);
         CurrentGrid.PopulateGrid();

@@ -1,15 +1,34 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Rendering;
 
 namespace Sinkhole.World;
 
 /// <summary>
 /// Keeps the side walls level with the view: the walls are taller than the view and are re-centred on the camera's
-/// height after every frame, so they show at any depth without a wall per stage.
+/// height after every frame, so they show at any depth without a wall per stage. Their faces (the drawn part, apart from
+/// the colliders) are stretched from the shaft's sides to the view's edges and over its whole height, so a window of
+/// any shape shows wall, never sky, beside the shaft.
 /// </summary>
-public sealed class SideWalls : Platform.Entities.Component
+public sealed class SideWalls : Component
 {
+    /// <summary>World units the faces reach beyond the view, so no seam shows at the window's edge.</summary>
+    public const float FACE_MARGIN = 1f;
+
     public Camera? view;
+
+    /// <summary>The drawn faces of the walls (unit cubes scaled here), left and right of the shaft.</summary>
+    public Transform? leftFace;
+
+    public Transform? rightFace;
+
+    /// <summary>World x of the shaft's left and right sides, where the faces begin.</summary>
+    public float leftSide;
+
+    public float rightSide;
+
+    /// <summary>The faces are never thinner than this, in world units.</summary>
+    public float minThickness = 1f;
 
     protected override void OnFirstFrame() => Follow();
 
@@ -18,8 +37,24 @@ public sealed class SideWalls : Platform.Entities.Component
     private void Follow()
     {
         if (view is null) return;
-        var y = view.Transform.Position.Y;
+        var centre = view.Transform.Position;
         var position = Transform.Position;
-        if (position.Y != y) Transform.Position = new Vector3(position.X, y, position.Z);
+        if (position.Y != centre.Y) Transform.Position = new Vector3(position.X, centre.Y, position.Z);
+
+        var halfWidth = view.HalfWidth(view.Aspect);
+        var height = 2f * (view.OrthographicSize + FACE_MARGIN);
+        Stretch(leftFace, leftSide, leftSide - (centre.X - halfWidth - FACE_MARGIN), -1f, height);
+        Stretch(rightFace, rightSide, centre.X + halfWidth + FACE_MARGIN - rightSide, 1f, height);
+    }
+
+    // A face from the shaft side outwards (direction −1 for the left wall), as wide as needed to pass the view's edge.
+    private void Stretch(Transform? face, float side, float reach, float direction, float height)
+    {
+        if (face is null) return;
+        var width = MathF.Max(minThickness, reach);
+        var local = new Vector3(side + direction * width * 0.5f - Transform.Position.X, 0f, face.LocalPosition.Z);
+        var scale = new Vector3(width, height, face.LocalScale.Z);
+        if (face.LocalPosition != local) face.LocalPosition = local;
+        if (face.LocalScale != scale) face.LocalScale = scale;
     }
 }

@@ -26,6 +26,36 @@ public class RectTransformTests
         AssertScreenRect(ui.Root, left, bottom, scale, 0, 0, 1080, 1920);
     }
 
+    // An expanded canvas keeps the letterbox scale but covers the window: edge-anchored elements reach its edges.
+    [Theory]
+    [InlineData(1920, 1080, 0.5625f)] // wide: 3413 units across
+    [InlineData(300, 1000, 0.2777778f)] // tall: 3600 units high
+    [InlineData(540, 960, 0.5f)]      // the reference shape: as letterboxed
+    public void Expanded_canvas_covers_the_window_and_edge_anchors_follow_it(int width, int height, float scale)
+    {
+        var ui = new UIScene(width, height);
+        ui.Canvas.ExpandToScreen = true;
+        var bottomBar = ui.Root.CreateChild("Bottom Bar");
+        bottomBar.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        bottomBar.Pivot = new Vector2(0.5f, 0f);
+        bottomBar.SizeDelta = new Vector2(1080, 400);
+        var topPill = ui.Root.CreateChild("Top Pill");
+        topPill.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        topPill.Pivot = new Vector2(0.5f, 1f);
+        topPill.SizeDelta = new Vector2(500, 100);
+        ui.Host.Step();
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(new Rect(0, 0, width, height), ui.Canvas.PixelRect);
+        var units = new Vector2(width, height) / scale;
+        AssertScreenRect(bottomBar, 0, 0, scale, units.X / 2 - 540, 0, units.X / 2 + 540, 400);
+        AssertScreenRect(topPill, 0, 0, scale, units.X / 2 - 250, units.Y - 100, units.X / 2 + 250, units.Y);
+
+        // Back to the letterbox: the rectangle returns to the reference size.
+        ui.Canvas.ExpandToScreen = false;
+        Assert.Equal(new Vector2(1080, 1920), ui.Root.SizeDelta);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(108, 96)]

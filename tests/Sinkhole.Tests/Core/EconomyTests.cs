@@ -70,9 +70,12 @@ public class EconomyTests
         Assert.True(economy.GetBallCost(1) > 0);
         var output = new StringWriter();
         Assert.Equal(0, EconomyCommand.Run(output));
-        foreach (var title in new[] { "Ball damage", "Ball price", "Merge price", "Reward level price", "Reward bonus per brick",
-                     "Brick reward by stage", "Brick life by stage", "Gold per stage", "Stage length" })
+        foreach (var title in new[] { "Ball damage", "Ball price", "Merge price", "Strength level price", "Reward level price",
+                     "Reward bonus per brick", "Brick reward by stage", "Brick life by stage", "Gold per stage", "Stage length" })
             Assert.Contains(title, output.ToString());
+        // Mend: the strength price table is printed with the shop's other prices.
+        var strength = output.ToString().Split('\n').SkipWhile(line => !line.StartsWith("Strength level price", StringComparison.Ordinal)).Skip(1).First();
+        Assert.Contains(economy.GetStrengthCost(1).ToString(System.Globalization.CultureInfo.InvariantCulture), strength);
     }
 
     [Theory]

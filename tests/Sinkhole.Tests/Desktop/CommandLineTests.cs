@@ -14,6 +14,9 @@ public sealed class CommandLineTests
         { "--frames=5 --data-dir d --headless", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 5, DataDir = "d" } },
         { "--screenshot s.png --quit-after-frames 30", new LaunchOptions { ScreenshotPath = "s.png", QuitAfterFrames = 30 } },
         { "--screenshot shots/S.PNG", new LaunchOptions { ScreenshotPath = "shots/S.PNG" } },
+        { "--window-size 300x1000 --play --verbose", new LaunchOptions { WindowSize = (300, 1000), Play = true, Verbose = true } },
+        { "--window-size=180×320", new LaunchOptions { WindowSize = (180, 320) } },
+        { "--headless --frames 5 --verbose", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 5, Verbose = true } },
         { "economy", new LaunchOptions { Mode = LaunchMode.Economy } },
         { "--help", new LaunchOptions { Mode = LaunchMode.Help } },
         { "-h", new LaunchOptions { Mode = LaunchMode.Help } },
@@ -46,6 +49,13 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 10 --screenshot s.png", "--screenshot is for the window")]
     [InlineData("--headless --frames 10 --quit-after-frames 3", "--quit-after-frames is for the window")]
     [InlineData("--screenshot shot.jpg", "ending in .png")]
+    [InlineData("--window-size 179x320", "from 180x320 to 16384x16384, not \"179x320\"")]
+    [InlineData("--window-size 540", "not \"540\"")]
+    [InlineData("--window-size 540x-960", "not \"540x-960\"")]
+    [InlineData("--window-size", "--window-size needs a value")]
+    [InlineData("--play=yes", "--play takes no value")]
+    [InlineData("--headless --frames 1 --play", "--play is for the window")]
+    [InlineData("--headless --frames 1 --window-size 540x960", "--window-size is for the window")]
     [InlineData("--quit-after-frames x", "--quit-after-frames needs a whole number")]
     [InlineData("economy --frames 3", "\"economy\" takes no options")]
     [InlineData("--data-dir d economy", "\"economy\" must be the first argument")]
@@ -58,7 +68,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_text_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--help", "economy", "--screenshot", "--quit-after-frames" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--help", "economy", "--screenshot", "--quit-after-frames", "--verbose", "--window-size", "--play" })
             Assert.Contains(option, CommandLine.HelpText);
     }
 

@@ -44,6 +44,54 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
     }
 
+    // Every shape shows wall, not sky, out to both edges and the upgrade panel on the bottom edge; the terminal stays
+    // free of the sound library's complaints when there is no sound card.
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(300, 1000)]
+    [InlineData(180, 320)]
+    public void Window_of_any_shape_shows_walls_to_its_edges_and_the_panel_on_its_bottom_edge(int width, int height)
+    {
+        using var folder = new TempFolder();
+        var shot = folder.Sub("shot.png");
+        var (exitCode, game) = DesktopProcess.Run(
+            ["--data-dir", folder.Sub("data"), "--window-size", $"{width}x{height}", "--play", "--screenshot", shot,
+             "--quit-after-frames", "90"], OnDisplay());
+        using (game)
+        {
+            Assert.True(exitCode == 0, game.Describe());
+            Assert.DoesNotContain("ALSA lib", game.Stderr, StringComparison.Ordinal);
+            var image = PngImage.Load(shot);
+            Assert.Equal((width, height), (image.Width, image.Height));
+
+            for (var y = height / 10; y < height * 3 / 4; y += Math.Max(1, height / 40))
+            {
+                Assert.True(IsWall(image.Rgb(0, y)), $"Left edge at y {y} is #{image.Rgb(0, y):X6}, not wall.");
+                Assert.True(IsWall(image.Rgb(width - 1, y)), $"Right edge at y {y} is #{image.Rgb(width - 1, y):X6}, not wall.");
+            }
+
+            // The panel is the reference width at the letterbox scale, centred; its bottom row is the panel's dark face.
+            var panelWidth = 1080f * MathF.Min(width / 1080f, height / 1920f);
+            foreach (var share in new[] { -0.4f, 0f, 0.4f })
+            {
+                var x = (int)(width / 2f + share * panelWidth);
+                Assert.True(IsPanel(image.Rgb(x, height - 1)), $"Bottom edge at x {x} is #{image.Rgb(x, height - 1):X6}, not the panel.");
+            }
+        }
+    }
+
+    // The first stage's walls are green; its sky is blue and bright.
+    private static bool IsWall(int rgb) => G(rgb) > R(rgb) && G(rgb) > B(rgb) + 20;
+
+    private static bool IsPanel(int rgb) => R(rgb) < 70 && G(rgb) < 70 && B(rgb) < 80;
+
+    private static int R(int rgb) => (rgb >> 16) & 0xFF;
+
+    private static int G(int rgb) => (rgb >> 8) & 0xFF;
+
+    private static int B(int rgb) => rgb & 0xFF;
+
     private Dictionary<string, string?> OnDisplay() => new() { ["DISPLAY"] = x.Require(), ["WAYLAND_DISPLAY"] = null };
 
     // A frame of a single colour means nothing but the background was drawn (or the capture read an empty buffer).

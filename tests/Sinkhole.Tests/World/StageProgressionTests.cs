@@ -42,7 +42,8 @@ public class StageProgressionTests
         Assert.Equal(8, world.Manager.NextGrid!.gridStage);
         Assert.Null(world.Manager.LastGrid);
         Assert.Equal([new AnalyticsEvent(AnalyticsEventKind.LevelStarted, 7)], world.Analytics.Events);
-        Assert.Contains(world.Log.Entries, e => e.Message == "12");
+        // Mend: the stage length reads as a sentence, not a bare number.
+        Assert.Contains(world.Log.Entries, e => e.Message == "Stage 7: 12 rows");
     }
 
     [Fact]
