@@ -34,7 +34,7 @@ internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHa
     public static GameServices Create(IPointerInput input, out SilentServices silent)
     {
         silent = new SilentServices();
-        return new GameServices(new MemoryStore(), silent, silent, silent, silent, input);
+        return GameServices.CreateRecording(sound: silent, haptics: silent, analytics: silent, log: silent, input: input);
     }
 }
 

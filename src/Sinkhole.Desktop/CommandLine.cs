@@ -22,7 +22,7 @@ public static class CommandLine
 
         Usage:
           Sinkhole.Desktop [options]                    open the game window
-          Sinkhole.Desktop --headless --frames N [--data-dir DIR]
+          Sinkhole.Desktop --headless --frames N [--seed S] [--data-dir DIR]
                                                         run N frames with no window, then quit
           Sinkhole.Desktop economy                      print the economy preview tables
         (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
@@ -37,6 +37,8 @@ public static class CommandLine
           --frames N              number of frames the headless run steps before it quits
           --verbose               also print information lines (stage lengths and the like);
                                   errors are always printed
+          --seed S                seed the game's random with the whole number S (headless
+                                  only), so the same seed and the same steps replay the same run
           -h, --help              show this text
 
         Developer options (window only):
@@ -74,6 +76,7 @@ public static class CommandLine
         var verbose = false;
         var play = false;
         (int Width, int Height)? windowSize = null;
+        int? seed = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -113,6 +116,9 @@ public static class CommandLine
                 case "--window-size":
                     windowSize = Size(name, Value(name, inlineValue, args, ref i));
                     break;
+                case "--seed":
+                    seed = Seed(Value(name, inlineValue, args, ref i));
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option \"{name}\".");
             }
@@ -130,8 +136,10 @@ public static class CommandLine
                 throw new CommandLineException("--window-size is for the window; it cannot be used with --headless.");
             if (play)
                 throw new CommandLineException("--play is for the window; it cannot be used with --headless.");
-            return new LaunchOptions { Mode = LaunchMode.Headless, DataDir = dataDir, Frames = frames.Value, Verbose = verbose };
+            return new LaunchOptions { Mode = LaunchMode.Headless, DataDir = dataDir, Frames = frames.Value, Verbose = verbose, Seed = seed };
         }
+        if (seed is not null)
+            throw new CommandLineException("--seed is for the headless run; add --headless.");
         if (frames is not null)
             throw new CommandLineException("--frames is for the headless run; add --headless (the window uses --quit-after-frames).");
 
@@ -144,7 +152,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames" or "--verbose"
-            or "--play" or "--window-size";
+            or "--play" or "--window-size" or "--seed";
 
     private static bool Flag(string name, string? inlineValue) =>
         inlineValue is null ? true : throw new CommandLineException($"{name} takes no value.");
@@ -177,6 +185,13 @@ public static class CommandLine
         if (string.IsNullOrWhiteSpace(value))
             throw new CommandLineException($"{name} needs a value.");
         return value;
+    }
+
+    private static int Seed(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            throw new CommandLineException($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\".");
+        return seed;
     }
 
     private static int Count(string name, string value, int minimum)

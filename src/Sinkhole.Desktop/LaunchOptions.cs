@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     /// <summary>Frames the headless run steps (headless only).</summary>
     public int Frames { get; init; }
 
+    /// <summary>Seed of the game's random (headless only); a different one each run when null.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>PNG file the window writes a picture of itself to (window only).</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Sinkhole.Content;
+using Sinkhole.Core;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
@@ -23,11 +24,8 @@ public static class HeadlessRun
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var signals = ShutdownSignals.Listen();
-        var recording = GameServices.CreateRecording();
-        var services = new GameServices(
-            new JsonFileStore(dataFolder), recording.Sound, recording.Haptics, recording.Analytics, recording.Log, recording.Input);
-
-        var host = new HeadlessHost(services, FrameTime);
+        var services = GameServices.CreateRecording(store: new JsonFileStore(dataFolder));
+        var host = new HeadlessHost(services, FrameTime, options.Seed);
         GameScene.Build(host.Scene);
 
         var wall = Stopwatch.StartNew();
@@ -37,18 +35,19 @@ public static class HeadlessRun
             host.Step();
             frames++;
         }
-        host.Loop.Quit();
         wall.Stop();
+        var summary = RunSummary.Hash(RunSummary.Describe(host.Scene));
+        host.Loop.Quit();
 
         // The recording log keeps everything; errors are worth seeing even without a window, the rest when asked for.
-        foreach (var entry in ((RecordingDebugLog)recording.Log).Entries)
+        foreach (var entry in ((RecordingDebugLog)services.Log).Entries)
             if (entry.Level == DebugLogLevel.Error)
                 error.WriteLine("[ERROR] " + entry.Message);
             else if (options.Verbose)
                 error.WriteLine("[INFO] " + entry.Message);
 
         output.WriteLine(FormattableString.Invariant(
-            $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time."));
+            $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time, summary {summary}."));
         return ExitCodes.Ok;
     }
 }

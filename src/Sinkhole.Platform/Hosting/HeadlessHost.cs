@@ -1,16 +1,19 @@
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Services;
 
 namespace Sinkhole.Platform.Hosting;
 
 /// <summary>
 /// The game loop with no window: it steps frames of a fixed length with recording services.
-/// Tests, the benchmark and the command-line simulation use it.
+/// Tests, the benchmark and the command-line simulation use it. Given a seed, it seeds the engine's shared random
+/// before anything is built, so the same seed and the same input replay the same game.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f)
+    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f, int? seed = null)
     {
+        if (seed is { } value) GameRandom.Shared.InitState(value);
         FrameTime = frameTime;
         Scene = new Scene(services ?? GameServices.CreateRecording());
         Loop = new GameLoop(Scene);

@@ -42,13 +42,19 @@ public sealed class GameServices
     /// <summary>
     /// Services for tests and the headless host: a <see cref="MemoryStore"/>, <see cref="RecordingSoundManager"/>,
     /// <see cref="RecordingHaptics"/>, <see cref="RecordingAnalytics"/>, <see cref="RecordingDebugLog"/> and
-    /// <see cref="ScriptedPointerInput"/> (cast a property to its type to read or script it).
+    /// <see cref="ScriptedPointerInput"/>, each replaced by the one given (cast a property to its type to read or script it).
     /// </summary>
-    public static GameServices CreateRecording() => new(
-        new MemoryStore(),
-        new RecordingSoundManager(),
-        new RecordingHaptics(),
-        new RecordingAnalytics(),
-        new RecordingDebugLog(),
-        new ScriptedPointerInput());
+    public static GameServices CreateRecording(
+        IKeyValueStore? store = null,
+        ISoundManager? sound = null,
+        IHaptics? haptics = null,
+        IAnalytics? analytics = null,
+        IDebugLog? log = null,
+        IPointerInput? input = null) => new(
+        store ?? new MemoryStore(),
+        sound ?? new RecordingSoundManager(),
+        haptics ?? new RecordingHaptics(),
+        analytics ?? new RecordingAnalytics(),
+        log ?? new RecordingDebugLog(),
+        input ?? new ScriptedPointerInput());
 }

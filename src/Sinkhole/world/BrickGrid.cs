@@ -73,7 +73,7 @@ public sealed class BrickGrid : Component
     }
 
     /// <summary>Puts a brick on every cell: rock where the ground map holds 1 or more, dirt elsewhere.</summary>
-    internal void Fill(int[,] ground)
+    public void Fill(int[,] ground)
     {
         var rows = Stacks.GetLength(0);
         var columns = Stacks.GetLength(1);

@@ -56,7 +56,7 @@ public sealed partial class ProceduralManager
     }
 
     /// <summary>The ground map for given spacings and threshold; a sample equal to the threshold is rock.</summary>
-    internal static int[,] GenerateGround(int rows, int columns, float rowSpacing, float columnSpacing, float threshold)
+    public static int[,] GenerateGround(int rows, int columns, float rowSpacing, float columnSpacing, float threshold)
     {
         var ground = new int[rows, columns];
         for (var i = 0; i < rows; i++)

@@ -15,7 +15,7 @@ public class BodyMotionTests
     [InlineData(2f)]
     public void Gravity_scale_scales_the_fall(float scale)
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var ball = kit.Ball(new Vector2(0f, 10f));
         ball.GravityScale = scale;
 
@@ -30,7 +30,7 @@ public class BodyMotionTests
     [Fact]
     public void A_kinematic_body_ignores_gravity_and_passes_static_colliders_without_contacts()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var box = kit.Box(Vector2.Zero, new Vector2(4f, 1f));
         var boxLog = box.Entity.AddComponent<ContactLog>();
         var ball = kit.Ball(new Vector2(0f, 1f));
@@ -49,7 +49,7 @@ public class BodyMotionTests
     [Fact]
     public void An_explicit_mass_survives_a_kinematic_round_trip_and_sets_the_impulse_response()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         kit.World.Gravity = Vector2.Zero;
         var ball = kit.Ball(Vector2.Zero);
         Assert.Equal(MathF.PI * 0.25f * 0.25f, ball.Mass, 4); // density 1 × area
@@ -69,7 +69,7 @@ public class BodyMotionTests
     [Fact]
     public void Transforms_moved_by_code_are_read_into_their_bodies_before_the_next_step()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var box = kit.Box(new Vector2(0f, -5f), new Vector2(4f, 1f));
         var ball = kit.Ball(new Vector2(0f, 10f));
         kit.Step();
@@ -86,7 +86,7 @@ public class BodyMotionTests
     [Fact]
     public void Body_pose_is_written_to_a_parented_transform_in_world_space()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var parent = kit.Scene.CreateEntity("Parent");
         parent.Transform.Position = new Vector3(5f, 5f, 2f);
         parent.Transform.RotationZ = 90f;
@@ -111,7 +111,7 @@ public class BodyMotionTests
     [Fact]
     public void A_rigid_body_added_after_its_collider_takes_the_collider_over()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var e = kit.Scene.CreateEntity("Late body");
         e.Transform.Position = new Vector3(0f, 5f, 0f);
         e.AddComponent(new CircleCollider2D { Radius = 0.25f });

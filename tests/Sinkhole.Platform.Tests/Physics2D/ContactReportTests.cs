@@ -16,7 +16,7 @@ public class ContactReportTests
     [InlineData(Ground.Circle, false)]
     public void Contact_normal_points_toward_me_and_relative_velocity_is_other_minus_mine(Ground ground, bool fromAbove)
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var sign = fromAbove ? 1f : -1f;
         var groundCollider = ground == Ground.Box
             ? (Collider2D)kit.Box(Vector2.Zero, new Vector2(4f, 1f))
@@ -53,7 +53,7 @@ public class ContactReportTests
     [Fact]
     public void Relative_velocity_includes_the_motion_of_a_moving_other_body()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         kit.World.Gravity = Vector2.Zero;
         var paddle = kit.Ball(new Vector2(0f, 0f), radius: 0.5f, name: "Paddle");
         paddle.IsKinematic = true;
@@ -75,7 +75,7 @@ public class ContactReportTests
     [Fact]
     public void Handlers_run_after_the_step_so_they_may_switch_bodies_and_destroy_entities()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var box = kit.Box(Vector2.Zero, new Vector2(4f, 1f));
         var ball = kit.Ball(new Vector2(0f, 1.5f));
         var log = ball.Entity.AddComponent<ContactLog>();
@@ -100,7 +100,7 @@ public class ContactReportTests
     [Fact]
     public void An_entity_switched_off_inside_a_handler_leaves_the_world_at_once_and_its_partner_hears_the_end()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var box = kit.Box(Vector2.Zero, new Vector2(4f, 1f));
         var boxLog = box.Entity.AddComponent<ContactLog>();
         var ball = kit.Ball(new Vector2(0f, 1.5f));
@@ -118,7 +118,7 @@ public class ContactReportTests
     [Fact]
     public void Solid_and_trigger_contacts_reach_the_rigid_body_entity_from_a_child_collider()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         kit.Box(Vector2.Zero, new Vector2(4f, 1f));
         var e = kit.Scene.CreateEntity("Holder");
         e.Transform.Position = new Vector3(0f, 2f, 0f);

@@ -10,9 +10,9 @@ public class LayerFilteringTests
     private const int Bricks = 8;
     private const int DeadBricks = 9;
 
-    private static PhysicsWorld2DKit Kit()
+    private static PhysicsWorld2DFixture Kit()
     {
-        var kit = new PhysicsWorld2DKit();
+        var kit = new PhysicsWorld2DFixture();
         kit.World.Layers.Define(Balls, "Balls");
         kit.World.Layers.Define(Bricks, "Bricks");
         kit.World.Layers.Define(DeadBricks, "DeadBricks");

@@ -8,9 +8,9 @@ public class QueryTests
     private const int Ground = 6;
 
     /// <summary>A ground brick at the origin (1×1), a second one at x = 3, a trigger at x = -3; nothing stepped yet.</summary>
-    private static PhysicsWorld2DKit Column(out BoxCollider2D near, out BoxCollider2D far)
+    private static PhysicsWorld2DFixture Column(out BoxCollider2D near, out BoxCollider2D far)
     {
-        var kit = new PhysicsWorld2DKit();
+        var kit = new PhysicsWorld2DFixture();
         near = kit.Box(Vector2.Zero, Vector2.One, layer: Ground, name: "Near");
         far = kit.Box(new Vector2(3f, 0f), Vector2.One, layer: Ground, name: "Far");
         kit.Box(new Vector2(-3f, 0f), Vector2.One, layer: Ground, trigger: true, name: "Gem");

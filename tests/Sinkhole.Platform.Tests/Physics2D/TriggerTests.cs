@@ -9,7 +9,7 @@ public class TriggerTests
     [Fact]
     public void A_ball_falling_through_a_trigger_enters_and_exits_once_on_both_sides_and_keeps_falling()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var gem = kit.Box(Vector2.Zero, Vector2.One, trigger: true, name: "Gem");
         var gemLog = gem.Entity.AddComponent<ContactLog>();
         var ball = kit.Ball(new Vector2(0f, 1f));
@@ -29,7 +29,7 @@ public class TriggerTests
     [Fact]
     public void Two_balls_entering_in_one_step_are_two_entries_of_one_trigger()
     {
-        using var kit = new PhysicsWorld2DKit();
+        using var kit = new PhysicsWorld2DFixture();
         var gem = kit.Box(Vector2.Zero, new Vector2(3f, 1f), trigger: true, name: "Gem");
         var gemLog = gem.Entity.AddComponent<ContactLog>();
         kit.Ball(new Vector2(-0.5f, 1f), name: "A");

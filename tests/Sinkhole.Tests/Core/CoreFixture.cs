@@ -14,8 +14,7 @@ internal sealed class CoreFixture : IDisposable
     {
         Log = new RecordingDebugLog();
         Store = store ?? new MemoryStore();
-        Host = new HeadlessHost(new GameServices(Store, new RecordingSoundManager(), new RecordingHaptics(),
-            new RecordingAnalytics(), Log, new ScriptedPointerInput()));
+        Host = new HeadlessHost(GameServices.CreateRecording(store: Store, log: Log));
         var scene = Host.Scene;
         scene.Build(() =>
         {
@@ -39,7 +38,11 @@ internal sealed class CoreFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
     public IKeyValueStore Store { get; }
     public RecordingDebugLog Log { get; }
     public Camera Camera { get; private set; } = null!;

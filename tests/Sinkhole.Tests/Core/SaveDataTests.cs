@@ -45,7 +45,6 @@ public sealed class SaveDataTests : IDisposable
         SaveManager.SaveGame();
 
         first.Dispose();
-        SaveManager.currentSave = new GameSaveData();
         using var second = new CoreFixture(new JsonFileStore(_folder));
         var read = SaveManager.currentSave;
         Assert.NotSame(written, read);
@@ -84,7 +83,7 @@ public sealed class SaveDataTests : IDisposable
     {
         var store = new MemoryStore();
         store.SetFileText("GameSaveDatas.es3", fileText);
-        SaveManager.currentSave = new GameSaveData { currentGolds = 77 };
+        GameStatics.Reset(save: new GameSaveData { currentGolds = 77 });
         using var fixture = new CoreFixture(store);
         fixture.Host.Step(2);
         Assert.Equal(0, SaveManager.currentSave.currentGolds);

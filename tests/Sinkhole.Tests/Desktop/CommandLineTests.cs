@@ -12,6 +12,8 @@ public sealed class CommandLineTests
         { "--data-dir -odd-name", new LaunchOptions { DataDir = "-odd-name" } },
         { "--headless --frames 10000", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 10000 } },
         { "--frames=5 --data-dir d --headless", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 5, DataDir = "d" } },
+        { "--headless --frames 3 --seed 42", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 3, Seed = 42 } },
+        { "--headless --frames 3 --seed=-2147483648", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 3, Seed = int.MinValue } },
         { "--screenshot s.png --quit-after-frames 30", new LaunchOptions { ScreenshotPath = "s.png", QuitAfterFrames = 30 } },
         { "--screenshot shots/S.PNG", new LaunchOptions { ScreenshotPath = "shots/S.PNG" } },
         { "--window-size 300x1000 --play --verbose", new LaunchOptions { WindowSize = (300, 1000), Play = true, Verbose = true } },
@@ -48,6 +50,10 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 99999999999", "not \"99999999999\"")]
     [InlineData("--headless --frames 10 --screenshot s.png", "--screenshot is for the window")]
     [InlineData("--headless --frames 10 --quit-after-frames 3", "--quit-after-frames is for the window")]
+    [InlineData("--seed 4", "--seed is for the headless run")]
+    [InlineData("--headless --frames 3 --seed", "--seed needs a value")]
+    [InlineData("--headless --frames 3 --seed 1e3", "--seed needs a whole number from")]
+    [InlineData("--headless --frames 3 --seed 2147483648", "not \"2147483648\"")]
     [InlineData("--screenshot shot.jpg", "ending in .png")]
     [InlineData("--window-size 179x320", "from 180x320 to 16384x16384, not \"179x320\"")]
     [InlineData("--window-size 540", "not \"540\"")]
@@ -68,7 +74,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Help_text_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--help", "economy", "--screenshot", "--quit-after-frames", "--verbose", "--window-size", "--play" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--help", "economy", "--screenshot", "--quit-after-frames", "--verbose", "--window-size", "--play", "--seed" })
             Assert.Contains(option, CommandLine.HelpText);
     }
 

@@ -10,7 +10,7 @@ public class BallGameTests
     public void One_tier_1_ball_digs_into_the_first_stage_and_gold_rises_by_exactly_the_rewards_paid()
     {
         GameRandom.Shared.InitState(4242);
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step(); // the first frame builds the saved stage and the next one
         var bricks = new HashSet<Brick>();
         var found = new List<Brick>();

@@ -10,7 +10,7 @@ public class GameStartTests
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234567, currentLevel = 3, currentDepth = -42.4f }, "GameSaveDatas.es3");
-        using var game = new GameHarness(store);
+        using var game = new GameFixture(store);
         game.Step();
         Assert.Equal("Level 3", UIQuery.GetText(game.Host.Scene, "Start Level Text"));
         Assert.Equal("1234567", UIQuery.GetText(game.Host.Scene, "Start Gold Text"));
@@ -20,7 +20,7 @@ public class GameStartTests
     [Fact]
     public void Quitting_writes_the_progress_of_the_run()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step(3);
         GameManager.AddGolds(75);
         game.Host.Loop.Quit();
@@ -30,7 +30,7 @@ public class GameStartTests
     [Fact]
     public void The_start_word_breathes_while_the_start_screen_waits_even_when_paused()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         game.Host.Scene.Time.TimeScale = 0f;
         var label = UIQuery.Find(game.Host.Scene, "Start Label")!.Transform;

@@ -17,7 +17,7 @@ public class MilestoneGameTests
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentDepth = saved }, "GameSaveDatas.es3");
-        using var game = new GameHarness(store);
+        using var game = new GameFixture(store);
         game.Step();
 
         var depth = Assert.Single(All<Milestone>(game));
@@ -30,7 +30,7 @@ public class MilestoneGameTests
     [Fact]
     public void The_chains_follow_the_view_down_one_milestone_a_frame_and_keep_one_waiting_each()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         var camera = game.Rig.MainCamera.Entity;
         // The rig would pull the view back to the balls; here the view jumps by itself.
@@ -52,7 +52,7 @@ public class MilestoneGameTests
     [Fact]
     public void The_view_rig_and_the_accelerator_are_part_of_the_game_scene()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         var scene = game.Host.Scene;
         Assert.NotNull(scene.Find("Cam Follow Point")?.GetComponent<CamFollowPoint>());
@@ -68,7 +68,7 @@ public class MilestoneGameTests
         Assert.Equal(2f, scene.Time.TimeScale);
     }
 
-    private static List<T> All<T>(GameHarness game) where T : Component
+    private static List<T> All<T>(GameFixture game) where T : Component
     {
         var found = new List<T>();
         game.Host.Scene.FindComponents(found);

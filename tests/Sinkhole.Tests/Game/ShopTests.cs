@@ -184,12 +184,12 @@ public class ShopTests
 
     private static Screen_HUD Hud => UIManager.Instance!.GameScreens.screenHUD;
 
-    private static GameHarness Started(int gold, int[] balls, int rewardLevel = 1)
+    private static GameFixture Started(int gold, int[] balls, int rewardLevel = 1)
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = balls, currentRewardLevel = rewardLevel },
             "GameSaveDatas.es3");
-        var game = new GameHarness(store);
+        var game = new GameFixture(store);
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
         game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == balls.Length, 600, "the saved balls are back");
@@ -201,9 +201,9 @@ public class ShopTests
         return game;
     }
 
-    private static void Resume(GameHarness game) => GameManager.PauseGame(false, 0f, null);
+    private static void Resume(GameFixture game) => GameManager.PauseGame(false, 0f, null);
 
-    private static string Price(GameHarness game, string name) => UIQuery.GetText(game.Host.Scene, name + " Price");
+    private static string Price(GameFixture game, string name) => UIQuery.GetText(game.Host.Scene, name + " Price");
 
-    private static UIButton Button(GameHarness game, string name) => UIQuery.Get<UIButton>(game.Host.Scene, name + " Button");
+    private static UIButton Button(GameFixture game, string name) => UIQuery.Get<UIButton>(game.Host.Scene, name + " Button");
 }

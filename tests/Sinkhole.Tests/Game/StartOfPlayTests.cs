@@ -12,7 +12,7 @@ public class StartOfPlayTests
     [Fact]
     public void Nothing_digs_until_start_is_pressed_which_shows_the_hud_and_brings_one_tier_1_ball()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step(60);
         var scene = game.Host.Scene;
         Assert.Empty(BallsManager.Instance!.ActiveBalls);
@@ -49,7 +49,7 @@ public class StartOfPlayTests
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { balls = [3, 1, 2] }, "GameSaveDatas.es3");
-        using var game = new GameHarness(store);
+        using var game = new GameFixture(store);
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
         game.Step(120);
@@ -59,7 +59,7 @@ public class StartOfPlayTests
     [Fact]
     public void Only_one_screen_is_shown_and_each_end_screen_continues_to_the_start()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         var scene = game.Host.Scene;
         var screens = UIManager.Instance!.GameScreens;

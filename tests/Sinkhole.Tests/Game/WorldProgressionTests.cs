@@ -11,7 +11,7 @@ public class WorldProgressionTests
     [Fact]
     public void Digging_the_view_down_five_stages_rolls_the_stages_with_their_values_and_colours()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         var scene = game.Host.Scene;
         var manager = ProceduralManager.Instance!;
@@ -47,9 +47,9 @@ public class WorldProgressionTests
         Assert.Equal(6, SaveManager.currentSave.currentStage);
     }
 
-    private static Camera Camera(GameHarness game) => game.Rig.MainCamera;
+    private static Camera Camera(GameFixture game) => game.Rig.MainCamera;
 
-    private static int LiveGrids(GameHarness game)
+    private static int LiveGrids(GameFixture game)
     {
         var grids = new List<BrickGrid>();
         game.Host.Scene.FindComponents(grids);

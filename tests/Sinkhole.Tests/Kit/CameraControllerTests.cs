@@ -7,7 +7,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class CameraControllerTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
     private readonly Transform _wide;
     private readonly Transform _close;
 

@@ -15,7 +15,7 @@ public sealed class ColorTweenerTests : IDisposable
     private static readonly Color To = new(1f, 0.5f, 0.25f, 1f);
     private static readonly Color Half = new(0.5f, 0.25f, 0.125f, 0.5f);
 
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
 
     public void Dispose() => _kit.Dispose();
 
@@ -24,7 +24,7 @@ public sealed class ColorTweenerTests : IDisposable
     private static ColorTweener Tweener(Entity entity)
     {
         var tweener = entity.AddComponent<ColorTweener>();
-        tweener.tweenDatas.Add(new ColorTweenData(Color.White, Color.White) { duration = 4 * KitScene.Frame });
+        tweener.tweenDatas.Add(new ColorTweenData(Color.White, Color.White) { duration = 4 * KitFixture.Frame });
         tweener.SetColors(From, To);
         tweener.SetCurve(AnimationCurve.Linear(0f, 0f, 1f, 1f));
         return tweener;

@@ -6,7 +6,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class CountingRoutineTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
     private readonly TextLabel _label;
     private readonly RoutineRunnerComponent _runner;
     private readonly List<string> _texts = [];

@@ -8,7 +8,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class FpsTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
     private readonly OverlayText _overlay = new();
 
     public void Dispose() => _kit.Dispose();

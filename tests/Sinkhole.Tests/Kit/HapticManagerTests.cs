@@ -8,14 +8,13 @@ using Sinkhole.Platform.Testing;
 namespace Sinkhole.Tests.Kit;
 
 /// <summary>A scene with the loader (over a store the test may share between runs) and the haptic manager.</summary>
-internal sealed class HapticScene : IDisposable
+internal sealed class HapticFixture : IDisposable
 {
-    public HapticScene(MemoryStore? store = null, float frameTime = 1f / 120f)
+    public HapticFixture(MemoryStore? store = null, float frameTime = 1f / 120f)
     {
         Store = store ?? new MemoryStore();
         Haptics = new RecordingHaptics();
-        Host = new HeadlessHost(new GameServices(Store, new RecordingSoundManager(), Haptics, new RecordingAnalytics(),
-            new RecordingDebugLog(), new ScriptedPointerInput()), frameTime);
+        Host = new HeadlessHost(GameServices.CreateRecording(store: Store, haptics: Haptics), frameTime);
         Host.Scene.Build(() =>
         {
             var managers = Host.Scene.CreateEntity("Managers");
@@ -33,7 +32,7 @@ internal sealed class HapticScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SaveManager.currentSave = new GameSaveData();
+        GameStatics.Reset();
     }
 }
 
@@ -51,7 +50,7 @@ public class HapticManagerTests
     [MemberData(nameof(OneShots))]
     public void Each_moment_plays_its_preset_only_while_haptics_are_on(Action<HapticManager> play, HapticType preset)
     {
-        using var s = new HapticScene();
+        using var s = new HapticFixture();
         play(s.Manager);
         Assert.Equal([preset], s.Haptics.Played);
 
@@ -67,13 +66,13 @@ public class HapticManagerTests
     public void Switching_off_survives_a_restart_through_the_store()
     {
         var store = new MemoryStore();
-        using (var first = new HapticScene(store))
+        using (var first = new HapticFixture(store))
         {
             Assert.True(first.Manager.hapticEnabled);
             first.Manager.EnabledHaptic(false);
         }
 
-        using var second = new HapticScene(store);
+        using var second = new HapticFixture(store);
         Assert.False(second.Manager.hapticEnabled);
         Assert.False(SaveManager.currentSave.vibrationsEnabled);
         second.Manager.PlaySimpleHaptic();
@@ -83,7 +82,7 @@ public class HapticManagerTests
     [Fact]
     public void Starting_the_pulse_twice_taps_once()
     {
-        using var s = new HapticScene();
+        using var s = new HapticFixture();
         s.Manager.StartContinuousHaptic();
         s.Manager.StartContinuousHaptic(0.9f, 0.9f);
 
@@ -93,7 +92,7 @@ public class HapticManagerTests
     [Fact]
     public void The_pulse_plays_in_the_first_frame_that_gathers_the_interval()
     {
-        using var s = new HapticScene(frameTime: 0.04f);
+        using var s = new HapticFixture(frameTime: 0.04f);
         s.Manager.StartContinuousHaptic();
         s.Haptics.Clear();
 
@@ -111,7 +110,7 @@ public class HapticManagerTests
     [Fact]
     public void Long_frames_pulse_at_most_once_each_and_a_paused_game_does_not_pulse()
     {
-        using var s = new HapticScene(frameTime: 0.1f);
+        using var s = new HapticFixture(frameTime: 0.1f);
         s.Manager.StartContinuousHaptic();
         s.Haptics.Clear();
         s.Host.Scene.Time.TimeScale = 3f; // 0.3 s of game time a frame
@@ -127,7 +126,7 @@ public class HapticManagerTests
     [Fact]
     public void Stopping_ends_the_pulse_and_switching_off_does_not()
     {
-        using var s = new HapticScene(frameTime: 0.04f);
+        using var s = new HapticFixture(frameTime: 0.04f);
         s.Manager.StartContinuousHaptic();
         s.Host.Step(2);
         s.Manager.EnabledHaptic(false);

@@ -8,7 +8,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class TapInputDisplayerTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
     private readonly Entity _marker;
     private readonly Entity _panel;
     private readonly TapInputDisplayer _displayer;

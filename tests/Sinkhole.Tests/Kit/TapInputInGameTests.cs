@@ -12,7 +12,7 @@ public sealed class TapInputInGameTests
     [Fact]
     public void The_right_button_hides_and_shows_the_chosen_part_of_the_game_interface()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         var input = (ScriptedPointerInput)game.Services.Input;
         game.Step(5);
         var scene = game.Host.Scene;

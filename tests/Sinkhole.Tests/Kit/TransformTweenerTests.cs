@@ -9,7 +9,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class TransformTweenerTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
 
     public void Dispose() => _kit.Dispose();
 
@@ -17,7 +17,7 @@ public sealed class TransformTweenerTests : IDisposable
     {
         origin = origin,
         target = target,
-        duration = 4 * KitScene.Frame,
+        duration = 4 * KitFixture.Frame,
         curve = AnimationCurve.Linear(0f, 0f, 1f, 1f),
     };
 
@@ -115,7 +115,7 @@ public sealed class TransformTweenerTests : IDisposable
         var tweener = entity.AddComponent<LightTweener>();
         tweener.tweenDatas.Add(new LightTweenData(0f, 2f, Color.Clear, new Color(1f, 0.5f, 0f, 1f))
         {
-            duration = 4 * KitScene.Frame,
+            duration = 4 * KitFixture.Frame,
             curve = AnimationCurve.Linear(0f, 0f, 1f, 1f),
         });
         PlayHalf(tweener);
@@ -130,7 +130,7 @@ public sealed class TransformTweenerTests : IDisposable
         var entity = _kit.Entity("Line");
         var line = entity.AddComponent<LineRenderer>();
         var tweener = entity.AddComponent<LineTweener>();
-        tweener.tweenDatas.Add(new FloatTweenData(1f, 3f) { duration = 4 * KitScene.Frame, curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) });
+        tweener.tweenDatas.Add(new FloatTweenData(1f, 3f) { duration = 4 * KitFixture.Frame, curve = AnimationCurve.Linear(0f, 0f, 1f, 1f) });
         PlayHalf(tweener);
 
         Assert.Equal(2f, line.WidthMultiplier);

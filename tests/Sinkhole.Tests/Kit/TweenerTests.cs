@@ -8,7 +8,7 @@ namespace Sinkhole.Tests.Kit;
 /// <summary>The shared play logic, driven through a camera size tweener (one number is easy to follow).</summary>
 public sealed class TweenerTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
     private readonly Camera _camera;
     private readonly CameraSizeTweener _tweener;
     private readonly List<string> _log = [];
@@ -34,7 +34,7 @@ public sealed class TweenerTests : IDisposable
             string name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _tweener.tweenDatas.Add(new FloatTweenData(i, i + 1)
             {
-                duration = frames * KitScene.Frame,
+                duration = frames * KitFixture.Frame,
                 curve = curve ?? Linear,
                 onTweenEndAction = () => _log.Add(name),
             });

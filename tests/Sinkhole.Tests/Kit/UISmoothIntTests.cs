@@ -5,7 +5,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class UISmoothIntTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
 
     public void Dispose() => _kit.Dispose();
 

@@ -9,7 +9,7 @@ namespace Sinkhole.Tests.Kit;
 
 public sealed class UIUtilsDisplayTests : IDisposable
 {
-    private readonly KitScene _kit = new();
+    private readonly KitFixture _kit = new();
 
     public void Dispose() => _kit.Dispose();
 

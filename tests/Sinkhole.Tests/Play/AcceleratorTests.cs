@@ -18,7 +18,7 @@ public class AcceleratorTests
     [Fact]
     public void The_first_frame_asks_for_120_frames_a_second_rests_at_the_default_speed_and_hides_the_arrows()
     {
-        using var f = new AcceleratorScene(a => a.defaultSpeed = 1.25f);
+        using var f = new AcceleratorFixture(a => a.defaultSpeed = 1.25f);
         f.Time.TimeScale = 0.4f;
         f.Step();
         Assert.Equal(120, f.Time.TargetFrameRate);
@@ -29,7 +29,7 @@ public class AcceleratorTests
     [Fact]
     public void A_press_holds_top_speed_from_the_end_of_the_ramp_until_duration_later_on_real_time_with_one_tap()
     {
-        using var f = new AcceleratorScene();
+        using var f = new AcceleratorFixture();
         f.Step();
         var pressedAt = f.Press();
         Assert.Equal([HapticType.LightImpact], f.Haptics.Played);
@@ -50,7 +50,7 @@ public class AcceleratorTests
     [Fact]
     public void Presses_one_second_apart_keep_top_speed_until_duration_after_the_last_press()
     {
-        using var f = new AcceleratorScene();
+        using var f = new AcceleratorFixture();
         f.Step();
         var first = f.Press();
         f.RunUntil(first + 1.0);
@@ -68,7 +68,7 @@ public class AcceleratorTests
     [Fact]
     public void A_press_during_the_ramp_down_climbs_back_from_the_speed_reached_without_dropping()
     {
-        using var f = new AcceleratorScene();
+        using var f = new AcceleratorFixture();
         f.Step();
         var first = f.Press();
         f.RunUntil(first + 3.3);
@@ -89,7 +89,7 @@ public class AcceleratorTests
     [Fact]
     public void A_pause_during_a_speed_up_keeps_the_game_still_and_neither_tween_stops_the_other()
     {
-        using var f = new AcceleratorScene();
+        using var f = new AcceleratorFixture();
         f.Step();
         var pressedAt = f.Press();
         f.RunUntil(pressedAt + 1.0);
@@ -115,7 +115,7 @@ public class AcceleratorTests
     [Fact]
     public void A_press_during_the_pause_tween_leaves_it_running_to_its_end()
     {
-        using var f = new AcceleratorScene();
+        using var f = new AcceleratorFixture();
         f.Step();
         var paused = false;
         GameManager.PauseGame(true, 0.5f, () => paused = true);
@@ -130,7 +130,7 @@ public class AcceleratorTests
     [Fact]
     public void The_arrows_pop_in_one_after_the_other_then_fade_together_and_a_new_press_restarts_them()
     {
-        using var f = new AcceleratorScene();
+        using var f = new AcceleratorFixture();
         f.Step();
         var a = f.Accelerator;
         var pressedAt = f.Press();
@@ -160,11 +160,11 @@ public class AcceleratorTests
 }
 
 /// <summary>The core managers, haptics and a canvas with the accelerator control; the control is pressed by name.</summary>
-internal sealed class AcceleratorScene : IDisposable
+internal sealed class AcceleratorFixture : IDisposable
 {
     private readonly CoreFixture _core;
 
-    public AcceleratorScene(Action<GameAccelerator>? tune = null)
+    public AcceleratorFixture(Action<GameAccelerator>? tune = null)
     {
         _core = new CoreFixture();
         var scene = _core.Host.Scene;
@@ -206,6 +206,5 @@ internal sealed class AcceleratorScene : IDisposable
     public void Dispose()
     {
         _core.Dispose();
-        SaveManager.currentSave = new GameSaveData();
     }
 }

@@ -5,7 +5,7 @@ namespace Sinkhole.Tests.Play;
 public class BallSpawnTests
 {
     /// <summary>A spawn point off the z = 0 plane, so a test sees which answers keep its z.</summary>
-    private static BallTestScene At(float x, float y) => new(tune: BallTestScene.Still, spawnAt: new Vector3(x, y, 3f));
+    private static BallFixture At(float x, float y) => new(tune: BallFixture.Still, spawnAt: new Vector3(x, y, 3f));
 
     [Theory]
     [InlineData(0.5f, 2.2f, 0f, 3f)] // x to even, y up
@@ -25,7 +25,7 @@ public class BallSpawnTests
         Assert.Equal(new Vector3(1f, 10f, 0f), s.Spawn.FindSpawnPosition());
 
         using var t = At(0f, 10f);
-        t.Brick(new Vector2(0f, 10f), life: 1).Entity.Layer = BallTestScene.DeadLayer;
+        t.Brick(new Vector2(0f, 10f), life: 1).Entity.Layer = BallFixture.DeadLayer;
         Assert.Equal(new Vector3(0f, 10f, 0f), t.Spawn.FindSpawnPosition());
     }
 

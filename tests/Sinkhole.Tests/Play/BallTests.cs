@@ -11,10 +11,10 @@ public class BallTests
     private static readonly Vector2 Up = new(0f, 1f);
 
     /// <summary>Every tier deals <paramref name="damage"/>; balls stay where they are made.</summary>
-    private static BallTestScene StillScene(int damage, bool doCombo = true, bool controlBounce = false) => new(
+    private static BallFixture StillScene(int damage, bool doCombo = true, bool controlBounce = false) => new(
         tune: t =>
         {
-            BallTestScene.Still(t);
+            BallFixture.Still(t);
             t.doCombo = doCombo;
             t.controlBounce = controlBounce;
         },
@@ -31,7 +31,7 @@ public class BallTests
         {
             var brick = s.Brick(new Vector2(0f, -i), life: 4);
             ball.rBody.Velocity = Vector2.Zero;
-            ball.OnContactBegin(BallTestScene.ContactOf(ball, brick.GetComponent<Collider2D>()!, Up, -Down));
+            ball.OnContactBegin(BallFixture.ContactOf(ball, brick.GetComponent<Collider2D>()!, Up, -Down));
             Assert.Equal(4 * (i + 1), ball.combo);
             Assert.Equal(Down, ball.rBody.Velocity); // flies on with its impact velocity, no bounce added
             Assert.Null(ball.scaleTween);
@@ -39,7 +39,7 @@ public class BallTests
 
         var third = s.Brick(new Vector2(0f, -2f), life: 4);
         ball.rBody.Velocity = Vector2.Zero;
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, third.GetComponent<Collider2D>()!, Up, -Down));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, third.GetComponent<Collider2D>()!, Up, -Down));
         Assert.True(third.life <= 0, "the third brick breaks too");
         Assert.Equal(0, ball.combo);
         Assert.True(ball.rBody.Velocity.Y > 0f, "but the allowance is used up: the ball bounces");
@@ -57,7 +57,7 @@ public class BallTests
         var brick = s.Brick(Vector2.Zero, life);
 
         ball.rBody.Velocity = Vector2.Zero;
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, brick.GetComponent<Collider2D>()!, Up, -Down));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, brick.GetComponent<Collider2D>()!, Up, -Down));
 
         Assert.Equal(life - 10, brick.life);
         Assert.Equal(comboBefore, ball.combo);
@@ -73,7 +73,7 @@ public class BallTests
         var wall = s.Wall(new Vector2(-3f, 5f), new Vector2(1f, 10f));
 
         ball.rBody.Velocity = Vector2.Zero;
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, wall, new Vector2(1f, 0f), new Vector2(5f, 0f)));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, wall, new Vector2(1f, 0f), new Vector2(5f, 0f)));
 
         Assert.Equal(7, ball.combo);
         // Without controlled bounce the impulse is the impact speed along the normal.
@@ -87,10 +87,10 @@ public class BallTests
         var ball = s.Ball(1, new Vector2(0f, 5f));
         var brick = s.Brick(Vector2.Zero, life: 3);
         var part = brick.Entity.CreateChild("Part");
-        part.Layer = BallTestScene.BrickLayer;
+        part.Layer = BallFixture.BrickLayer;
         var collider = part.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 0.5f) });
 
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, collider, Up, -Down));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, collider, Up, -Down));
 
         Assert.Equal(2, brick.life);
     }
@@ -100,9 +100,9 @@ public class BallTests
     [InlineData(1f, 0f, 4f, 0f)]
     public void A_controlled_bounce_gives_a_fixed_impulse_in_proportion_to_the_mass(float nx, float ny, float vx, float vy)
     {
-        using var s = new BallTestScene(tune: t =>
+        using var s = new BallFixture(tune: t =>
         {
-            BallTestScene.Still(t);
+            BallFixture.Still(t);
             t.controlBounce = true;
             foreach (var d in t.tiers)
             {
@@ -116,7 +116,7 @@ public class BallTests
         var wall = s.Wall(new Vector2(-3f, 5f), new Vector2(1f, 10f));
 
         ball.rBody.Velocity = Vector2.Zero;
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, wall, new Vector2(nx, ny), new Vector2(3f, 3f)));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, wall, new Vector2(nx, ny), new Vector2(3f, 3f)));
 
         // Impulse f × d × bounceForce × mass on a body of mass 2 changes its velocity by f × d × bounceForce.
         Assert.Equal(vx, ball.rBody.Velocity.X, 4);
@@ -128,9 +128,9 @@ public class BallTests
     [InlineData(3f, 4f, 3f, 4f)]
     public void With_controlled_bounce_each_physics_step_caps_the_speed(float vx, float vy, float ex, float ey)
     {
-        using var s = new BallTestScene(tune: t =>
+        using var s = new BallFixture(tune: t =>
         {
-            BallTestScene.Still(t);
+            BallFixture.Still(t);
             t.controlBounce = true;
             t.tiers[0].bounceForce = 5f;
         });
@@ -150,7 +150,7 @@ public class BallTests
     [InlineData(12345)]
     public void A_launch_is_never_downward_nor_faster_than_the_start_speed(int seed)
     {
-        using var s = new BallTestScene(tune: t => t.tiers[0].gravity = 0f);
+        using var s = new BallFixture(tune: t => t.tiers[0].gravity = 0f);
         GameRandom.Shared.InitState(seed);
         for (var i = 0; i < 20; i++)
         {
@@ -164,21 +164,21 @@ public class BallTests
     [Fact]
     public void A_ball_registers_when_made_and_leaves_the_registry_and_the_record_when_destroyed()
     {
-        using var s = new BallTestScene(tune: t =>
+        using var s = new BallFixture(tune: t =>
         {
-            BallTestScene.Still(t);
+            BallFixture.Still(t);
             t.tiers[1].gravity = 2.5f;
         });
         var ball = s.Ball(2, new Vector2(0f, 5f));
         Assert.Equal(2.5f, ball.rBody.GravityScale);
         Assert.Equal(2, ball.damage);
-        Assert.Equal([2], BallTestScene.SavedBalls);
+        Assert.Equal([2], BallFixture.SavedBalls);
 
         s.Scene.Destroy(ball.Entity);
         s.Step();
 
         Assert.Empty(s.Manager.ActiveBalls);
-        Assert.Empty(BallTestScene.SavedBalls);
+        Assert.Empty(BallFixture.SavedBalls);
     }
 
     [Fact]
@@ -188,13 +188,13 @@ public class BallTests
         var ball = s.Ball(1, new Vector2(0f, 5f));
         var wall = s.Wall(new Vector2(-3f, 5f), new Vector2(1f, 10f));
 
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, wall, new Vector2(1f, 0f), new Vector2(5f, 0f)));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, wall, new Vector2(1f, 0f), new Vector2(5f, 0f)));
         s.Step(6);
         var mid = ball.ballRender.Transform.LocalScale.X;
         Assert.True(ball.bounceEffect!.IsPlaying);
 
         // A second bounce mid-punch restarts it from scale 1 rather than stacking on the swollen scale.
-        ball.OnContactBegin(BallTestScene.ContactOf(ball, wall, new Vector2(1f, 0f), new Vector2(5f, 0f)));
+        ball.OnContactBegin(BallFixture.ContactOf(ball, wall, new Vector2(1f, 0f), new Vector2(5f, 0f)));
         s.Step(60);
 
         Assert.True(mid > 1.02f, $"the visual swells, was {mid}");
@@ -205,7 +205,7 @@ public class BallTests
     public void In_the_physics_a_ball_falls_through_the_brick_it_breaks_and_bounces_off_the_next()
     {
         // Damage 1 against bricks of life 1: the first break is within the allowance (combo 1), the second is not (combo 2).
-        using var s = new BallTestScene(tune: t =>
+        using var s = new BallFixture(tune: t =>
         {
             t.controlBounce = true;
             t.tiers[0].startSpeed = 0f;

@@ -7,9 +7,9 @@ namespace Sinkhole.Tests.Play;
 
 public class BallsManagerTests
 {
-    private static BallTestScene Still(int tiers = 8) => new(tiers, BallTestScene.Still);
+    private static BallFixture Still(int tiers = 8) => new(tiers, BallFixture.Still);
 
-    private static List<Ball> Spawn(BallTestScene s, params int[] tiers)
+    private static List<Ball> Spawn(BallFixture s, params int[] tiers)
     {
         var balls = new List<Ball>();
         for (var i = 0; i < tiers.Length; i++) balls.Add(s.Ball(tiers[i], new Vector2(i * 2f - 10f, 0f)));
@@ -41,7 +41,7 @@ public class BallsManagerTests
         Assert.False(s.Manager.IsMerging);
         Assert.Equal(mergedTier + 1, made!.GetTier);
         Assert.Equal(after, s.Tiers());
-        Assert.Equal(after, BallTestScene.SavedBalls);
+        Assert.Equal(after, BallFixture.SavedBalls);
         Assert.All(chosen, b => Assert.True(b.Entity.IsDestroyed));
     }
 
@@ -120,7 +120,7 @@ public class BallsManagerTests
         var first = SaveManager.currentSave.balls;
         s.Ball(3, new Vector2(2f, 0f));
         Assert.Equal([1], first!);
-        Assert.Equal([1, 3], BallTestScene.SavedBalls);
+        Assert.Equal([1, 3], BallFixture.SavedBalls);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class BallsManagerTests
         s.Manager.SpawnFirstBalls();
         Assert.Equal([2], s.Tiers());
         // The balls still to come stay in the record: saving now must not lose them.
-        Assert.Equal([2, 1, 1], BallTestScene.SavedBalls);
+        Assert.Equal([2, 1, 1], BallFixture.SavedBalls);
         s.Step(29);
         Assert.Single(s.Manager.ActiveBalls);
         s.Step(1);
@@ -145,7 +145,7 @@ public class BallsManagerTests
 
         float[] offsets = [-4f, -2f, 0f];
         for (var i = 0; i < 3; i++) Assert.Equal(spawn + new Vector3(offsets[i], 0f, 0f), s.Manager.ActiveBalls[i].Transform.Position);
-        Assert.Equal([2, 1, 1], BallTestScene.SavedBalls);
+        Assert.Equal([2, 1, 1], BallFixture.SavedBalls);
     }
 
     [Theory]
@@ -173,7 +173,7 @@ public class BallsManagerTests
         s.Manager.SpawnFirstBalls();
         s.Step(30 * saved.Length);
         Assert.Equal(restored, s.Tiers());
-        Assert.Equal(restored, BallTestScene.SavedBalls);
+        Assert.Equal(restored, BallFixture.SavedBalls);
     }
 
     [Theory]
@@ -196,7 +196,7 @@ public class BallsManagerTests
     [Fact]
     public void The_lowest_point_follows_the_lowest_ball_down_and_never_rises()
     {
-        using var s = new BallTestScene(tune: t => t.tiers[0].startSpeed = 0f);
+        using var s = new BallFixture(tune: t => t.tiers[0].startSpeed = 0f);
         var ball = s.Ball(1, new Vector2(0f, 3f));
         s.Step(10);
         Assert.Equal(0f, s.Manager.LowerPos); // above height 0

@@ -11,7 +11,7 @@ public class BrickGameTests
     [Fact]
     public void A_brick_of_the_first_stage_breaks_into_its_reward_with_a_text_and_the_break_sound()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step(2);
         var brick = FirstStandingBrick(ProceduralManager.Instance!.CurrentGrid!);
         var gold = GameManager.CurrentGolds;

@@ -16,15 +16,15 @@ public class BrickTemplateTests
     [InlineData(BrickKind.Rock)]
     public void A_brick_is_a_one_cell_collider_on_the_brick_layer_with_a_brick_shaded_body(BrickKind kind)
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(kind: kind);
 
-        Assert.Equal(BrickTestScene.BrickLayer, brick.Entity.Layer);
+        Assert.Equal(BrickFixture.BrickLayer, brick.Entity.Layer);
         Assert.Equal(Vector2.One, brick.Entity.GetComponent<BoxCollider2D>()!.Size);
         Assert.Equal("Body", brick.Body.Entity.Name);
         Assert.Same(brick.Transform, brick.Body.Parent);
         Assert.Equal(ShaderKind.Brick, brick.render.SharedMaterial!.Shader);
-        Assert.Equal(BrickTestScene.DirtColor, brick.render.SharedMaterial.Color);
+        Assert.Equal(BrickFixture.DirtColor, brick.render.SharedMaterial.Color);
         Assert.True(brick.floatingText);
         Assert.True(brick.Body.LocalScale.X < 1f, "the body is a little smaller than its cell");
     }
@@ -33,7 +33,7 @@ public class BrickTemplateTests
     public void Templates_of_equal_kind_and_colour_share_one_material()
     {
         var colour = new Color(0.3f, 0.5f, 0.7f);
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var a = s.Scene.Instantiate(BrickTemplates.Create("a", BrickKind.Rock, colour), Vector3.Zero).GetComponent<Brick>()!;
         var b = s.Scene.Instantiate(BrickTemplates.Create("b", BrickKind.Rock, colour), Vector3.One).GetComponent<Brick>()!;
         var dirt = s.Scene.Instantiate(BrickTemplates.Create("c", BrickKind.Dirt, colour), Vector3.One).GetComponent<Brick>()!;
@@ -45,24 +45,24 @@ public class BrickTemplateTests
     [Fact]
     public void Dirt_varies_its_shade_and_rock_shows_darker_chips()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var dirt = s.Brick(kind: BrickKind.Dirt);
         var rock = s.Brick(kind: BrickKind.Rock);
         s.Step();
 
         Assert.NotNull(dirt.Body.Entity.GetComponent<RandomBrickColor>());
-        Assert.True(dirt.render.DrawnMaterial!.Color.R < BrickTestScene.DirtColor.R);
+        Assert.True(dirt.render.DrawnMaterial!.Color.R < BrickFixture.DirtColor.R);
         Assert.Equal(0, dirt.Body.ChildCount);
         Assert.True(rock.Body.ChildCount > 0);
         var chip = rock.Body.GetChild(0).Entity.GetComponent<MeshRenderer>()!;
-        Assert.True(chip.SharedMaterial!.Color.R < BrickTestScene.DirtColor.R);
+        Assert.True(chip.SharedMaterial!.Color.R < BrickFixture.DirtColor.R);
         Assert.True(rock.Body.LocalScale.Z > dirt.Body.LocalScale.Z, "rock stands deeper out of the wall");
     }
 
     [Fact]
     public void Building_a_brick_before_the_brick_layer_exists_fails_clearly()
     {
-        using var s = new BrickTestScene(defineLayers: false);
+        using var s = new BrickFixture(defineLayers: false);
 
         var e = Assert.Throws<InvalidOperationException>(() => s.Brick());
         Assert.Contains("\"Brick\"", e.Message);

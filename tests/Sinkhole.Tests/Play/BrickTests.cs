@@ -21,7 +21,7 @@ public class BrickTests
     [InlineData(10, -3, 13, 1f)] // negative damage heals
     public void A_surviving_hit_digs_flashes_and_cracks(int life, int damage, int lifeAfter, float crack)
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life);
 
         brick.Hit(damage);
@@ -39,7 +39,7 @@ public class BrickTests
     [InlineData(3, 8, -5)]
     public void A_hit_of_the_life_left_or_more_breaks_the_brick(int life, int damage, int lifeAfter)
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life);
 
         brick.Hit(damage);
@@ -52,7 +52,7 @@ public class BrickTests
     [Fact]
     public void The_flash_and_punch_run_on_game_time_and_touch_only_this_brick()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick();
         var neighbour = s.Brick(at: new Vector3(1f, 0f, 0f));
 
@@ -76,7 +76,7 @@ public class BrickTests
     [Fact]
     public void Rapid_hits_keep_one_reaction_alive_and_restart_it_from_rest()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life: 100);
 
         brick.Hit(1);
@@ -95,7 +95,7 @@ public class BrickTests
     [Fact]
     public void A_broken_brick_pays_reward_plus_bonus_once_and_ignores_later_hits()
     {
-        using var s = new BrickTestScene(rewardLevel: 2);
+        using var s = new BrickFixture(rewardLevel: 2);
         Assert.Equal(3, GameManager.GetRewardBonus);
         var brick = s.Brick(life: 4, reward: 7);
 
@@ -115,7 +115,7 @@ public class BrickTests
     [Fact]
     public void Kill_breaks_a_standing_brick_at_once()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life: 50, reward: 7);
 
         brick.Kill();
@@ -128,13 +128,13 @@ public class BrickTests
     [Fact]
     public void Breaking_moves_the_brick_to_the_dead_layer_and_throws_its_body_out_of_the_wall()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(at: new Vector3(0f, -5f, 0f));
         var bodyLayer = brick.Body.Entity.Layer;
 
         brick.Hit(100);
 
-        Assert.Equal(BrickTestScene.DeadLayer, brick.Entity.Layer);
+        Assert.Equal(BrickFixture.DeadLayer, brick.Entity.Layer);
         Assert.Equal(bodyLayer, brick.Body.Entity.Layer);
         var debris = brick.Body.Entity.GetComponent<Rigidbody3D>();
         Assert.NotNull(debris);
@@ -155,7 +155,7 @@ public class BrickTests
     [Fact]
     public void A_broken_brick_is_removed_two_seconds_of_game_time_later()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick();
         brick.Kill();
 
@@ -172,7 +172,7 @@ public class BrickTests
     [InlineData(4, 1.5f, 6)]
     public void Marking_as_ore_scales_the_full_life_and_the_reward_half_to_even(int life, float factor, int expected)
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life: life, reward: life);
         brick.Hit(1); // damaged first: the ore life is based on the full life
 
@@ -186,7 +186,7 @@ public class BrickTests
     [Fact]
     public void An_ore_brick_takes_its_material_and_breaks_with_gold_a_tap_and_a_floating_text()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life: 2, reward: 5);
         brick.floatingText = false;
         var ore = new Material("Ore", ShaderKind.Brick) { Color = Color.Yellow };
@@ -208,7 +208,7 @@ public class BrickTests
     [Fact]
     public void A_brick_hit_before_it_turns_to_ore_flashes_its_new_material_on_the_next_hit()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick(life: 10);
         brick.Hit(1);
         s.Step(30);
@@ -226,7 +226,7 @@ public class BrickTests
     [Fact]
     public void An_ore_tap_respects_the_players_haptic_switch()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         s.Haptic.hapticEnabled = false;
         var brick = s.Brick();
         brick.MarkAsOre(new Brick.OreSettings { oreLifeFactor = 1f, oreRewardFactor = 1f });
@@ -240,9 +240,9 @@ public class BrickTests
     [Fact]
     public void Breaking_without_the_dead_bricks_layer_says_what_is_missing()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         var brick = s.Brick();
-        s.World.Layers.Define(BrickTestScene.DeadLayer, "Something Else");
+        s.World.Layers.Define(BrickFixture.DeadLayer, "Something Else");
 
         var e = Assert.Throws<InvalidOperationException>(() => brick.Kill());
         Assert.Contains("\"DeadBricks\"", e.Message);
@@ -251,7 +251,7 @@ public class BrickTests
     [Fact]
     public void Initialising_tilts_the_body_within_the_random_rotation()
     {
-        using var s = new BrickTestScene();
+        using var s = new BrickFixture();
         for (var i = 0; i < 20; i++)
         {
             var brick = s.Brick(at: new Vector3(i, 0f, 0f));

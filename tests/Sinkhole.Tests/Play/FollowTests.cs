@@ -9,7 +9,7 @@ public class FollowTests
     [Fact]
     public void The_follow_point_copies_the_lowest_point_of_the_balls_and_never_rises()
     {
-        using var s = new BallTestScene();
+        using var s = new BallFixture();
         var follow = s.Scene.CreateEntity("Cam Follow Point").AddComponent<CamFollowPoint>();
         follow.Transform.Position = new Vector3(3f, 0f, 1f);
         var ball = s.Ball(1, new Vector2(0f, -2f));
@@ -44,7 +44,7 @@ public class FollowTests
     [Fact]
     public void The_view_rests_where_it_began_until_the_balls_go_down_then_keeps_the_lowest_ball_in_its_upper_half()
     {
-        using var s = new BallTestScene();
+        using var s = new BallFixture();
         var follow = s.Scene.CreateEntity("Cam Follow Point").AddComponent<CamFollowPoint>();
         var camera = s.Scene.CreateEntity("Main Camera").AddComponent(new Camera { OrthographicSize = 12f });
         var rig = camera.Entity.AddComponent(new FollowCamera { target = follow.Transform, lead = 6f, smoothTime = 0.25f });

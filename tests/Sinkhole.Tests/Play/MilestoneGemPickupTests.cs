@@ -54,7 +54,6 @@ public class MilestoneGemPickupTests
         finally
         {
             GameManager.OnGoldValueChanged -= changes.Add;
-            SaveManager.currentSave = new GameSaveData();
         }
     }
 

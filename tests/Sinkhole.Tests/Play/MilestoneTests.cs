@@ -15,7 +15,7 @@ public class MilestoneTests
     [Fact]
     public void A_depth_milestone_passes_once_the_view_is_within_its_offset_and_places_the_next_one_fifty_below()
     {
-        using var f = new MilestoneScene();
+        using var f = new MilestoneFixture();
         var first = Milestone.CreateMilestone(0f);
         Assert.Equal(-50f, first.Transform.Position.Y);
         Assert.Equal(-50f, first.depth);
@@ -51,7 +51,7 @@ public class MilestoneTests
     [InlineData(-1249.6f, "1250m")]
     public void Stage_milestones_show_whole_metres_with_halves_to_even(float depth, string shown)
     {
-        using var f = new MilestoneScene();
+        using var f = new MilestoneFixture();
         var stage = f.Scene.Instantiate(PlayContent.GridMilestoneTemplate, new Vector3(0f, -20f, 0f)).GetComponent<GridMilestone>()!;
         stage.Initialize(depth);
         Assert.Equal(shown, stage.text!.Text);
@@ -61,7 +61,7 @@ public class MilestoneTests
     [Fact]
     public void A_stage_milestone_plays_destroy_when_passed_and_is_gone_two_seconds_later()
     {
-        using var f = new MilestoneScene();
+        using var f = new MilestoneFixture();
         var stage = f.Scene.Instantiate(PlayContent.GridMilestoneTemplate, new Vector3(0f, -30f, 0f)).GetComponent<GridMilestone>()!;
         stage.Initialize(-30f);
         f.ViewAt(-19f);
@@ -81,7 +81,7 @@ public class MilestoneTests
     [Fact]
     public void Mystery_milestones_lie_a_random_distance_within_the_range_below_the_last_one()
     {
-        using var f = new MilestoneScene();
+        using var f = new MilestoneFixture();
         GameRandom.Shared.InitState(77);
         var last = 0f;
         for (var i = 0; i < 200; i++)
@@ -102,7 +102,7 @@ public class MilestoneTests
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentDepth = -1000f }, "GameSaveDatas.es3");
-        using var f = new MilestoneScene(store);
+        using var f = new MilestoneFixture(store);
         f.Step();
         Assert.Equal(-1000f, GameManager.StartDepth);
         var mystery = MysteryMilestone.CreateMilestone(-280f, new Vector2(20f, 20f));
@@ -127,7 +127,7 @@ public class MilestoneTests
     [Fact]
     public void A_view_that_jumps_far_down_passes_one_milestone_per_frame_per_chain_each_paying_once()
     {
-        using var f = new MilestoneScene();
+        using var f = new MilestoneFixture();
         f.Step();
         GameRandom.Shared.InitState(5);
         Milestone.CreateMilestone(0f);
@@ -160,12 +160,12 @@ public class MilestoneTests
 }
 
 /// <summary>The core managers and a camera, with the milestone templates; the view is moved by hand.</summary>
-internal sealed class MilestoneScene : IDisposable
+internal sealed class MilestoneFixture : IDisposable
 {
     private readonly CoreFixture _core;
     private readonly List<int> _goldChanges = [];
 
-    public MilestoneScene(IKeyValueStore? store = null)
+    public MilestoneFixture(IKeyValueStore? store = null)
     {
         _core = new CoreFixture(store);
         Manager.milestonePrefab = PlayContent.MilestoneTemplate;
@@ -200,6 +200,5 @@ internal sealed class MilestoneScene : IDisposable
     {
         GameManager.OnGoldValueChanged -= _goldChanges.Add;
         _core.Dispose();
-        SaveManager.currentSave = new GameSaveData();
     }
 }

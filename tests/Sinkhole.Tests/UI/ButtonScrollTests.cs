@@ -9,7 +9,7 @@ namespace Sinkhole.Tests.UI;
 public class ButtonScrollTests
 {
     /// <summary>A shop-like list: a scroll view (of the given kind) whose content holds one scroll button at canvas (300, 400).</summary>
-    private static (ScrollRect Scroll, RectTransform Content, ScrollUIButton Button) Shop(ButtonScene s, ScrollRect? kind = null)
+    private static (ScrollRect Scroll, RectTransform Content, ScrollUIButton Button) Shop(ButtonFixture s, ScrollRect? kind = null)
     {
         var (scroll, content) = s.Ui.ScrollView(scroll: kind);
         var button = s.Add<ScrollUIButton>("Buy", 200, 1100, parent: content);
@@ -17,7 +17,7 @@ public class ButtonScrollTests
         return (scroll, content, button);
     }
 
-    private static void Drag(ButtonScene s, ScrollUIButton button, float by)
+    private static void Drag(ButtonFixture s, ScrollUIButton button, float by)
     {
         s.Press(button);
         var start = UIQuery.ScreenCenter(button.Entity);
@@ -32,7 +32,7 @@ public class ButtonScrollTests
     [Fact]
     public void A_press_released_without_dragging_clicks_the_scroll_button()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var (_, _, button) = Shop(s);
         Assert.NotNull(button.scrollRectParent);
         s.Click(button);
@@ -43,7 +43,7 @@ public class ButtonScrollTests
     [Fact]
     public void A_drag_that_starts_on_the_button_scrolls_the_view_instead_of_clicking()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var (scroll, _, button) = Shop(s);
         scroll.Inertia = false;
         Drag(s, button, 200f);
@@ -59,7 +59,7 @@ public class ButtonScrollTests
     [Fact]
     public void In_a_drag_free_scroll_view_the_drag_neither_scrolls_nor_clicks()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var (scroll, content, button) = Shop(s, new CustomScrollRect());
         var rest = content.Transform.LocalPosition;
         Drag(s, button, 200f);
@@ -78,7 +78,7 @@ public class ButtonScrollTests
     [Fact]
     public void Without_a_scroll_view_the_drag_only_cancels_the_click()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var button = s.Add<ScrollUIButton>("Buy", 540, 960);
         s.Ui.Host.Step();
         Assert.Null(button.scrollRectParent);
@@ -89,7 +89,7 @@ public class ButtonScrollTests
     [Fact]
     public void A_scroll_button_disabled_while_held_does_not_click()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var (_, _, button) = Shop(s);
         s.Press(button);
         button.Enable(false);

@@ -17,7 +17,7 @@ public class ButtonTests
     [Fact]
     public void A_click_raises_down_then_click_with_a_haptic_tick_for_each()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var button = s.Add<UIButton>("Start", 540, 960);
         s.Ui.Host.Step();
 
@@ -32,7 +32,7 @@ public class ButtonTests
     [Fact]
     public void The_press_shrinks_and_the_release_springs_back_on_real_time()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var button = s.Add<UIButton>("Start", 540, 960);
         s.Ui.Host.Step();
         s.Ui.Scene.Time.TimeScale = 0f; // the game is paused; the interface still moves
@@ -48,7 +48,7 @@ public class ButtonTests
     [Fact]
     public void A_disabled_button_ignores_press_and_release()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var button = s.Add<UIButton>("Buy", 540, 960);
         // A label that still catches the pointer, so the press reaches the disabled button through it.
         var label = button.rectTransform.CreateChild("Label");
@@ -69,7 +69,7 @@ public class ButtonTests
     [Fact]
     public void A_disabled_button_lets_presses_fall_through_to_what_lies_under_it()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         s.Ui.Button("Under", 0, 0, 1080, 1920);
         var button = s.Add<UIButton>("Buy", 540, 960);
         s.Ui.Host.Step();
@@ -106,7 +106,7 @@ public class ButtonTests
     [MemberData(nameof(ReleasePoints))]
     public void A_release_clicks_only_inside_the_accept_area(string side, float beyond, bool clicks)
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var button = s.Add<UIButton>("Buy", 540, 960);
         s.Ui.Host.Step();
         s.Press(button);
@@ -130,7 +130,7 @@ public class ButtonTests
     [Fact]
     public void Enabling_switches_colours_pointer_catching_shine_and_the_entity_lists()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var rect = s.Ui.Root.CreateChild("Buy");
         rect.Entity.AddComponent(new Image { Color = new Color(1f, 1f, 1f, 0.8f) });
         var standard = rect.Entity.AddComponent<Button>();
@@ -173,7 +173,7 @@ public class ButtonTests
     [Fact]
     public void With_the_default_colours_enabling_changes_no_colour_but_the_own_image_opacity()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var button = s.Add<UIButton>("Buy", 540, 960);
         var icon = button.rectTransform.CreateChild("Icon").Entity.AddComponent(new Image { Color = Color.White });
         button.additionalImgsToDisable = [icon];
@@ -186,7 +186,7 @@ public class ButtonTests
     [Fact]
     public void With_scale_parent_index_2_the_grandparent_shrinks_with_the_siblings()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var panel = s.Ui.Box("Panel", 300, 700, 480, 500);
         var frame = s.Ui.Box("Frame", 0, 0, 480, 500, panel);
         var sibling = s.Ui.Box("Badge", 0, 0, 50, 50, frame);
@@ -205,7 +205,7 @@ public class ButtonTests
     [Fact]
     public void The_standard_button_clicks_only_while_interactable()
     {
-        using var s = new ButtonScene();
+        using var s = new ButtonFixture();
         var rect = s.Ui.Box("Settings", 0, 0, 200, 200);
         rect.Entity.AddComponent<Image>();
         var standard = rect.Entity.AddComponent<Button>();
@@ -219,9 +219,9 @@ public class ButtonTests
 }
 
 /// <summary>A UI scene with the haptics manager, unloaded at the end so its single instance goes with it.</summary>
-internal sealed class ButtonScene : IDisposable
+internal sealed class ButtonFixture : IDisposable
 {
-    public ButtonScene()
+    public ButtonFixture()
     {
         Ui = new UIScene();
         Ui.Scene.CreateEntity("Haptics").AddComponent<HapticManager>();

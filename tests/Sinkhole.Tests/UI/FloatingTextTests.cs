@@ -10,9 +10,9 @@ using Sinkhole.UI;
 namespace Sinkhole.Tests.UI;
 
 /// <summary>A camera at the origin (size 12 on the default 540 × 960 screen: 40 pixels a unit) and a floating-text manager with a plain template.</summary>
-internal sealed class FloatingTextScene : IDisposable
+internal sealed class FloatingTextFixture : IDisposable
 {
-    public FloatingTextScene()
+    public FloatingTextFixture()
     {
         Host = new HeadlessHost();
         Scene.Build(() =>
@@ -50,7 +50,7 @@ public class FloatingTextTests
     [Fact]
     public void A_text_appears_over_the_world_point_in_the_spawn_folder()
     {
-        using var s = new FloatingTextScene();
+        using var s = new FloatingTextFixture();
 
         var text = FloatingText.SpawnNewText("+5$", new Vector3(2f, 3f, 0f), Color.Red)!;
 
@@ -65,7 +65,7 @@ public class FloatingTextTests
     [Fact]
     public void A_point_outside_the_view_or_behind_the_camera_is_projected_not_skipped()
     {
-        using var s = new FloatingTextScene();
+        using var s = new FloatingTextFixture();
 
         var text = FloatingText.SpawnNewText("far", new Vector3(100f, -50f, -20f), Color.White);
 
@@ -76,7 +76,7 @@ public class FloatingTextTests
     [Fact]
     public void The_text_holds_then_collapses_and_rises_on_real_time_and_is_gone_after_its_duration()
     {
-        using var s = new FloatingTextScene();
+        using var s = new FloatingTextFixture();
         s.Scene.Time.TimeScale = 0f; // a paused game still finishes its texts
         var a = FloatingText.SpawnNewText("a", Vector3.Zero, Color.White)!;
         var b = FloatingText.SpawnNewText("b", Vector3.Zero, Color.White)!;
@@ -101,7 +101,7 @@ public class FloatingTextTests
     [Fact]
     public void A_second_manager_removes_itself_and_fails_with_the_known_text()
     {
-        using var s = new FloatingTextScene();
+        using var s = new FloatingTextFixture();
         var second = s.Scene.CreateEntity("Second");
 
         var e = Assert.Throws<InvalidOperationException>(() => second.AddComponent(new FloatingTextManager()));
@@ -116,7 +116,7 @@ public class FloatingTextTests
     [Fact]
     public void Without_a_manager_no_text_is_shown()
     {
-        using (new FloatingTextScene()) { }
+        using (new FloatingTextFixture()) { }
 
         Assert.Null(FloatingTextManager.Instance);
         Assert.Null(FloatingText.SpawnNewText("x", Vector3.Zero, Color.White));

@@ -11,13 +11,13 @@ namespace Sinkhole.Tests.UI;
 public class PopupTests
 {
     /// <summary>Frames of 1/20 s: 0.3 s is 6 frames, 1 s is 20.</summary>
-    private sealed class PopupScene : IDisposable
+    private sealed class PopupFixture : IDisposable
     {
         public HeadlessHost Host { get; } = new(frameTime: 0.05f);
         public Scene Scene => Host.Scene;
         public RectTransform Canvas { get; }
 
-        public PopupScene() => Canvas = Scene.CreateEntity("Canvas").AddComponent<Canvas>().RectTransform;
+        public PopupFixture() => Canvas = Scene.CreateEntity("Canvas").AddComponent<Canvas>().RectTransform;
 
         public TestPopup Popup(string name, bool animated, bool closeButton)
         {
@@ -59,7 +59,7 @@ public class PopupTests
     [Fact]
     public void Showing_a_shown_popup_does_nothing_and_its_close_button_hides_it_once()
     {
-        using var s = new PopupScene();
+        using var s = new PopupFixture();
         var popup = s.Popup("Shop Popup", animated: true, closeButton: true);
         popup.DisplayPopup();
         s.Host.Step(3);
@@ -80,7 +80,7 @@ public class PopupTests
     [InlineData(false)]
     public void Hiding_raises_on_hide_at_once_and_deactivates_when_the_outro_ends(bool animated)
     {
-        using var s = new PopupScene();
+        using var s = new PopupFixture();
         var popup = s.Popup("Popup", animated, closeButton: false);
         popup.DisplayPopup();
         Assert.True(popup.Entity.ActiveSelf && popup.IsDisplayed);
@@ -97,7 +97,7 @@ public class PopupTests
     [Fact]
     public void The_manager_keeps_one_popup_and_reshows_the_current_one()
     {
-        using var s = new PopupScene();
+        using var s = new PopupFixture();
         var manager = s.Scene.CreateEntity("Managers").AddComponent<PopupManager>();
         var p = s.Popup("P", animated: false, closeButton: true);
         var q = s.Popup("Q", animated: false, closeButton: false);
@@ -134,7 +134,7 @@ public class PopupTests
     [InlineData((QuickInfoPopup.PopupInfoType)9, null)]
     public void Quick_info_flashes_one_message_on_real_time(QuickInfoPopup.PopupInfoType type, string? shown)
     {
-        using var s = new PopupScene();
+        using var s = new PopupFixture();
         var root = s.Canvas.CreateChild("Quick Info");
         Transform Child(string name) => root.CreateChild(name).Transform;
         var info = root.Entity.AddComponent(new QuickInfoPopup
@@ -161,7 +161,7 @@ public class PopupTests
     [InlineData(0f)]
     public void The_cutout_closes_holds_and_opens_on_real_time(float hold)
     {
-        using var s = new PopupScene();
+        using var s = new PopupFixture();
         var image = s.Canvas.CreateChild("Cutout").Entity.AddComponent(new Image());
         var cutout = s.Scene.CreateEntity("Cutout Effect").AddComponent(new CutoutEffect { imgCutout = image });
         s.Host.Step();
@@ -187,7 +187,7 @@ public class PopupTests
     [Fact]
     public void A_cutout_without_callbacks_returns_to_rest()
     {
-        using var s = new PopupScene();
+        using var s = new PopupFixture();
         var image = s.Canvas.CreateChild("Cutout").Entity.AddComponent(new Image());
         var cutout = s.Scene.CreateEntity("Cutout Effect").AddComponent(new CutoutEffect { imgCutout = image, imgCutoutSize = new Vector2(500f) });
         s.Host.Step();

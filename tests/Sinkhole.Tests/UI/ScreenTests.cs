@@ -146,9 +146,9 @@ public class ScreenTests
     private static List<string> Texts(Sinkhole.Platform.Entities.Transform row) =>
         row.Children.Select(c => c.Entity.GetComponent<TextLabelBase>()!.Text).ToList();
 
-    private static GameHarness Started()
+    private static GameFixture Started()
     {
-        var game = new GameHarness();
+        var game = new GameFixture();
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
         game.Host.Scene.Time.TimeScale = 1f;

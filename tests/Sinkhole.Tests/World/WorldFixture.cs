@@ -27,8 +27,7 @@ internal sealed class WorldFixture : IDisposable
         if (save is not null) store.Save("GameSaveDatas", save, "GameSaveDatas.es3");
         Analytics = new RecordingAnalytics();
         Log = new RecordingDebugLog();
-        Host = new HeadlessHost(new GameServices(store, new RecordingSoundManager(), new RecordingHaptics(), Analytics, Log,
-            new ScriptedPointerInput()));
+        Host = new HeadlessHost(GameServices.CreateRecording(store: store, analytics: Analytics, log: Log));
         var scene = Host.Scene;
         WorldContent.DefineLayers(Physics2DWorld.Of(scene).Layers);
         scene.Build(() =>
@@ -95,7 +94,11 @@ internal sealed class WorldFixture : IDisposable
     /// <summary>Puts the view at a height; the game manager reads it as the depth in the next frame.</summary>
     public void MoveViewTo(float y) => Camera.Transform.Position = new Vector3(0f, y, 0f);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 
     /// <summary>Index of a set in the loop, told by its brick colour.</summary>
     public static int LoopIndexOf(GridColorInfo info) => Loop.colors.IndexOf(info);

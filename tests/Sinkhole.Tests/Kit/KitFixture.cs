@@ -4,7 +4,7 @@ using Sinkhole.Platform.Hosting;
 namespace Sinkhole.Tests.Kit;
 
 /// <summary>A headless scene stepping frames of 1/16 s, so tween and segment times add up exactly.</summary>
-internal sealed class KitScene : IDisposable
+internal sealed class KitFixture : IDisposable
 {
     public const float Frame = 1f / 16f;
 

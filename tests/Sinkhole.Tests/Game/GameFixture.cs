@@ -1,19 +1,22 @@
 using Sinkhole.Content;
+using Sinkhole.Core;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Game;
 
-/// <summary>The real game scene in the headless host, with recording services and a store the test can prepare.</summary>
-internal sealed class GameHarness : IDisposable
+/// <summary>
+/// The real game scene in the headless host, with recording services and a store the test can prepare; given a seed,
+/// the game's random starts from it.
+/// </summary>
+internal sealed class GameFixture : IDisposable
 {
-    public GameHarness(MemoryStore? store = null)
+    public GameFixture(MemoryStore? store = null, int? seed = null)
     {
         Store = store ?? new MemoryStore();
-        Services = new GameServices(Store, new RecordingSoundManager(), new RecordingHaptics(), new RecordingAnalytics(),
-            new RecordingDebugLog(), new ScriptedPointerInput());
-        Host = new HeadlessHost(Services);
+        Services = GameServices.CreateRecording(store: Store);
+        Host = new HeadlessHost(Services, seed: seed);
         Rig = GameScene.Build(Host.Scene);
     }
 
@@ -27,5 +30,9 @@ internal sealed class GameHarness : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 }

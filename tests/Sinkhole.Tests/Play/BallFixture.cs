@@ -4,7 +4,6 @@ using Sinkhole.Core;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
@@ -15,17 +14,16 @@ namespace Sinkhole.Tests.Play;
 /// A headless scene with the balls manager, a spawn point and the ball templates of a few tiers, plus helpers that
 /// place static bricks (a test double of a breakable) and walls. The save record starts empty and is reset on dispose.
 /// </summary>
-internal sealed class BallTestScene : IDisposable
+internal sealed class BallFixture : IDisposable
 {
     public const int BallLayer = 6;
     public const int BrickLayer = 7;
     public const int DeadLayer = 8;
     public const int WallLayer = 9;
 
-    public BallTestScene(int tiers = 8, Action<BallTuning>? tune = null, EconomySO? economy = null, Vector3? spawnAt = null)
+    public BallFixture(int tiers = 8, Action<BallTuning>? tune = null, EconomySO? economy = null, Vector3? spawnAt = null)
     {
-        SaveManager.currentSave = new GameSaveData();
-        GameRandom.Shared.InitState(20240611);
+        GameStatics.Reset(seed: 20240611);
         Host = new HeadlessHost();
         World = Physics2DWorld.Of(Scene);
         World.Layers.Define(BallLayer, "Ball");
@@ -116,7 +114,7 @@ internal sealed class BallTestScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SaveManager.currentSave = new GameSaveData();
+        GameStatics.Reset();
     }
 }
 
@@ -132,6 +130,6 @@ internal sealed class TestBrick : Component, IBreakable
     {
         hits++;
         life -= damage;
-        if (life <= 0) Entity.Layer = BallTestScene.DeadLayer;
+        if (life <= 0) Entity.Layer = BallFixture.DeadLayer;
     }
 }

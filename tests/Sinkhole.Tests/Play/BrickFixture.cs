@@ -16,16 +16,15 @@ namespace Sinkhole.Tests.Play;
 /// A headless scene with what a brick talks to: a camera, the game manager (reward bonus 0 at reward level 1, 3 at level 2), the
 /// haptic manager, a canvas with the floating-text manager, and the brick layers. The record is reset on dispose.
 /// </summary>
-internal sealed class BrickTestScene : IDisposable
+internal sealed class BrickFixture : IDisposable
 {
     public const int BrickLayer = 7;
     public const int DeadLayer = 8;
     public static readonly Color DirtColor = new(0.6f, 0.4f, 0.2f);
 
-    public BrickTestScene(int rewardLevel = 1, bool defineLayers = true)
+    public BrickFixture(int rewardLevel = 1, bool defineLayers = true)
     {
-        SaveManager.currentSave = new GameSaveData { currentRewardLevel = rewardLevel };
-        GameRandom.Shared.InitState(977);
+        GameStatics.Reset(seed: 977, new GameSaveData { currentRewardLevel = rewardLevel });
         Host = new HeadlessHost();
         World = Physics2DWorld.Of(Scene);
         if (defineLayers)
@@ -83,6 +82,6 @@ internal sealed class BrickTestScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SaveManager.currentSave = new GameSaveData();
+        GameStatics.Reset();
     }
 }

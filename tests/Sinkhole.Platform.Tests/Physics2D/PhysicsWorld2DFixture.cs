@@ -6,9 +6,9 @@ using Sinkhole.Platform.Physics2D;
 namespace Sinkhole.Platform.Tests.Physics2D;
 
 /// <summary>Small 2D worlds of a few bodies, stepped frame by frame (one fixed step per frame).</summary>
-internal sealed class PhysicsWorld2DKit : IDisposable
+internal sealed class PhysicsWorld2DFixture : IDisposable
 {
-    public PhysicsWorld2DKit()
+    public PhysicsWorld2DFixture()
     {
         Host = new HeadlessHost(frameTime: 1f / 120f);
         World = Physics2DWorld.Of(Host.Scene);
