@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sinkhole.Desktop.Simulation;
 
 namespace Sinkhole.Desktop;
 
@@ -6,6 +7,8 @@ namespace Sinkhole.Desktop;
 public static class CommandLine
 {
     public const string EconomyCommand = "economy";
+
+    public const string SimulateCommand = "simulate";
 
     public const string HelpHint = "Use --help to see the options.";
 
@@ -24,7 +27,10 @@ public static class CommandLine
           Sinkhole.Desktop [options]                    open the game window
           Sinkhole.Desktop --headless --frames N [--seed S] [--data-dir DIR]
                                                         run N frames with no window, then quit
-          Sinkhole.Desktop economy                      print the economy preview tables
+          Sinkhole.Desktop economy [--plot FILE.png]    print the economy preview tables; with --plot also
+                                                        draw the price, reward and life curves into FILE.png
+          Sinkhole.Desktop simulate [simulate options]  play the game headless with an autoplay player and
+                                                        report how the run went
         (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
 
         Options:
@@ -40,6 +46,20 @@ public static class CommandLine
           --seed S                seed the game's random with the whole number S (headless
                                   only), so the same seed and the same steps replay the same run
           -h, --help              show this text
+
+        Simulate options:
+          --minutes M             game minutes to play after START (default 30)
+          --seed S                seed of the game's random numbers (default 1); the same seed and
+                                  options play the same run, to the byte of report.json
+          --policy P              what the player buys each game second: greedy (whatever it can,
+                                  in the panel's order), cheapest (the cheapest it can), balls
+                                  (only balls and merges) or idle (nothing); default greedy
+          --accelerate            press x2 whenever the game runs at rest speed
+          --data-dir DIR          play on from the save in DIR and save back into it; by default a
+                                  fresh temporary folder, so no player's save is touched
+          --report DIR            write report.json, report.md and PNG plots into DIR
+          Ctrl+C stops the run and still writes its (partial) report. Exit code 1 when a rule of
+          play broke (a ball out of the shaft, negative gold, too many stages or balls, an error).
 
         Developer options (window only):
           --screenshot FILE.png   write a picture of the window at frame 120, or at the last
@@ -61,11 +81,9 @@ public static class CommandLine
                 return new LaunchOptions { Mode = LaunchMode.Help };
 
         if (args.Count > 0 && args[0] == EconomyCommand)
-        {
-            if (args.Count > 1)
-                throw new CommandLineException($"\"{EconomyCommand}\" takes no options, but \"{args[1]}\" was given.");
-            return new LaunchOptions { Mode = LaunchMode.Economy };
-        }
+            return new LaunchOptions { Mode = LaunchMode.Economy, PlotPath = ParseEconomy(args) };
+        if (args.Count > 0 && args[0] == SimulateCommand)
+            return new LaunchOptions { Mode = LaunchMode.Simulate, Simulation = SimulateCommandLine.Parse(args) };
 
         var seen = new HashSet<string>();
         var headless = false;
@@ -82,8 +100,8 @@ public static class CommandLine
         {
             var (name, inlineValue) = Split(args[i]);
             if (!name.StartsWith('-'))
-                throw new CommandLineException(name == EconomyCommand
-                    ? $"\"{EconomyCommand}\" must be the first argument."
+                throw new CommandLineException(name is EconomyCommand or SimulateCommand
+                    ? $"\"{name}\" must be the first argument."
                     : $"Unexpected argument \"{name}\".");
             if (!seen.Add(name) && IsKnown(name))
                 throw new CommandLineException($"{name} is given more than once.");
@@ -100,9 +118,7 @@ public static class CommandLine
                     frames = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
                     break;
                 case "--screenshot":
-                    screenshot = Value(name, inlineValue, args, ref i);
-                    if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        throw new CommandLineException($"--screenshot needs a file name ending in .png, not \"{screenshot}\".");
+                    screenshot = PngPath(name, Value(name, inlineValue, args, ref i));
                     break;
                 case "--quit-after-frames":
                     quitAfter = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
@@ -150,6 +166,25 @@ public static class CommandLine
         };
     }
 
+    private static string? ParseEconomy(IReadOnlyList<string> args)
+    {
+        string? plot = null;
+        for (var i = 1; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (name != "--plot")
+                throw new CommandLineException($"\"{EconomyCommand}\" takes only --plot FILE.png, but \"{args[i]}\" was given.");
+            if (plot is not null) throw new CommandLineException("--plot is given more than once.");
+            plot = PngPath(name, Value(name, inlineValue, args, ref i));
+        }
+        return plot;
+    }
+
+    internal static string PngPath(string name, string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"{name} needs a file name ending in .png, not \"{value}\".");
+
     private static bool IsKnown(string name) =>
         name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames" or "--verbose"
             or "--play" or "--window-size" or "--seed";
@@ -171,13 +206,13 @@ public static class CommandLine
     }
 
     // "--frames=10" and "--frames 10" mean the same.
-    private static (string Name, string? Value) Split(string arg)
+    internal static (string Name, string? Value) Split(string arg)
     {
         var equals = arg.IndexOf('=');
         return arg.StartsWith("--") && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    private static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
+    internal static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
     {
         string? value = inlineValue;
         if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--"))
@@ -187,7 +222,7 @@ public static class CommandLine
         return value;
     }
 
-    private static int Seed(string value)
+    internal static int Seed(string value)
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
             throw new CommandLineException($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\".");

@@ -26,7 +26,11 @@ public static class Program
                     Console.Out.WriteLine(CommandLine.HelpText);
                     return ExitCodes.Ok;
                 case LaunchMode.Economy:
-                    return Content.EconomyCommand.Run(Console.Out);
+                    var code = Content.EconomyCommand.Run(Console.Out);
+                    if (options.PlotPath is { } plot) Plots.EconomyPlot.Write(plot, Console.Out);
+                    return code;
+                case LaunchMode.Simulate:
+                    return Simulation.SimulateCommand.Run(options.Simulation!, Console.Out);
                 case LaunchMode.Headless:
                     return HeadlessRun.Run(options, Console.Out, Console.Error);
                 default:

@@ -1,0 +1,165 @@
+using Sinkhole.Core;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Testing;
+using Sinkhole.UI;
+
+namespace Sinkhole.Desktop.Simulation;
+
+/// <summary>
+/// A player that only ever presses the real buttons by name, one press a frame, as a person would: START once, then
+/// every game second a round of purchases by its policy, and the accelerator whenever the game runs at rest speed.
+/// It reads what the screen shows (which buttons are enabled, their prices, the speed) and never calls the game.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private const string StartButton = "Start Button";
+    private const string AcceleratorButton = "Accelerator";
+
+    private static readonly PurchaseKind[] BallsOnly = [PurchaseKind.Ball, PurchaseKind.Merge];
+
+    private readonly Scene _scene;
+    private readonly PurchasePolicy _policy;
+    private readonly bool _accelerate;
+    private readonly UIButton?[] _buttons = new UIButton?[PurchaseKinds.All.Length];
+    private Screen_HUD? _hud;
+    private bool _startPressed;
+    private bool _shopping;
+    private PurchaseKind? _pressed;
+    private int _pressedPrice;
+    private int _countBefore;
+
+    public AutoPlayer(Scene scene, PurchasePolicy policy, bool accelerate)
+    {
+        _scene = scene;
+        _policy = policy;
+        _accelerate = accelerate;
+    }
+
+    /// <summary>True once the HUD shows, that is once START has been pressed and taken.</summary>
+    public bool Started => _hud is not null;
+
+    /// <summary>Presses that did not reach their button because something covered it.</summary>
+    public int BlockedPresses { get; private set; }
+
+    /// <summary>Starts a round of purchases; it lasts as long as the policy finds something to buy.</summary>
+    public void BeginShopping() => _shopping = true;
+
+    /// <summary>Scripts this frame's press, if any. Call before stepping the frame.</summary>
+    public void BeforeFrame()
+    {
+        _pressed = null;
+        if (!Started)
+        {
+            PressStart();
+            return;
+        }
+        if (_shopping && PressPurchase()) return;
+        if (_accelerate && _scene.Time.TimeScale <= 1f) TryPress(AcceleratorButton);
+    }
+
+    /// <summary>The purchase this frame's press made, read after the frame: its kind and the price it cost.</summary>
+    public bool TryTakePurchase(out PurchaseKind kind, out int price)
+    {
+        kind = _pressed.GetValueOrDefault();
+        price = _pressedPrice;
+        if (_pressed is null) return false;
+        _pressed = null;
+        // The counter in the progress record rises only when the HUD took the press and charged for it.
+        return Counter(kind) > _countBefore;
+    }
+
+    private void PressStart()
+    {
+        // The HUD may be up for a moment before the first frame sorts the screens out: only START brings it for good.
+        if (_startPressed && UIQuery.Find(_scene, "HUD") is not null)
+        {
+            _hud = UIManager.Instance!.GameScreens.screenHUD;
+            for (var i = 0; i < _buttons.Length; i++)
+                _buttons[i] = UIQuery.Get<UIButton>(_scene, PurchaseKinds.ButtonName(PurchaseKinds.All[i]));
+            return;
+        }
+        if (UIQuery.Find(_scene, StartButton) is not null && TryPress(StartButton)) _startPressed = true;
+    }
+
+    private bool PressPurchase()
+    {
+        var choice = Choose();
+        if (choice is not { } kind)
+        {
+            _shopping = false;
+            return false;
+        }
+        if (!TryPress(PurchaseKinds.ButtonName(kind)))
+        {
+            _shopping = false;
+            return false;
+        }
+        _pressed = kind;
+        _pressedPrice = Price(kind);
+        _countBefore = Counter(kind);
+        return true;
+    }
+
+    private PurchaseKind? Choose()
+    {
+        switch (_policy)
+        {
+            case PurchasePolicy.Greedy:
+                return FirstEnabled(PurchaseKinds.All);
+            case PurchasePolicy.Balls:
+                return FirstEnabled(BallsOnly);
+            case PurchasePolicy.Cheapest:
+                PurchaseKind? cheapest = null;
+                foreach (var kind in PurchaseKinds.All)
+                    if (IsEnabled(kind) && (cheapest is null || Price(kind) < Price(cheapest.Value))) cheapest = kind;
+                return cheapest;
+            default:
+                return null;
+        }
+    }
+
+    private PurchaseKind? FirstEnabled(PurchaseKind[] order)
+    {
+        foreach (var kind in order)
+            if (IsEnabled(kind)) return kind;
+        return null;
+    }
+
+    private bool IsEnabled(PurchaseKind kind) => _buttons[(int)kind] is { IsEnabled: true } button && button.Entity.ActiveInHierarchy;
+
+    // The prices the panel shows.
+    private int Price(PurchaseKind kind) => kind switch
+    {
+        PurchaseKind.Ball => _hud!.ballCost,
+        PurchaseKind.Merge => _hud!.mergeCost,
+        PurchaseKind.Strength => _hud!.strengthCost,
+        _ => _hud!.rewardCost,
+    };
+
+    private static int Counter(PurchaseKind kind)
+    {
+        var save = SaveManager.currentSave;
+        return kind switch
+        {
+            PurchaseKind.Ball => save.ballCount,
+            PurchaseKind.Merge => save.mergeCount,
+            PurchaseKind.Strength => save.currentStrengthLevel,
+            _ => save.currentRewardLevel,
+        };
+    }
+
+    // A press on something covered does not reach it, for a person either: it is counted and tried again later.
+    private bool TryPress(string name)
+    {
+        try
+        {
+            UITestPointer.Click(_scene, name);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            BlockedPresses++;
+            return false;
+        }
+    }
+}
