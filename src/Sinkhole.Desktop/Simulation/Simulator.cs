@@ -47,7 +47,7 @@ public static class Simulator
         var start = scene.Time.Time;
         var save = SaveManager.currentSave;
         var startGold = save.currentGolds;
-        var camera = scene.Find("Main Camera")!.GetComponent<Camera>()!;
+        var camera = Camera.FindMain(scene, [])!;
         var invariants = new PlayInvariants(content, camera.Transform.Position.Y + camera.OrthographicSize);
         var end = options.Minutes * 60.0;
         var t = 0.0;
