@@ -1,64 +1,97 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sinkhole.Desktop.Hosting;
 using Sinkhole.Desktop.Rendering;
-using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Rendering;
+using Camera = Sinkhole.Platform.Rendering.Camera;
 
 namespace Sinkhole.Bench;
 
 /// <summary>
-/// Cost of drawing a frame of steady play in a real window: the world and the interface, against a bare loop that
-/// draws as many plain cubes as the world drew meshes. Under Xvfb the GL is software and far slower than a GPU, so
-/// compare the ratio, not the times. Each timing covers the draw calls and the buffer swap.
+/// Cost of a frame of steady play in a real window with the game's own window flags: the game step, the world, the
+/// interface, each timed to the buffer swap; against a bare loop that draws the same visible bricks, balls and sky
+/// straight through Raylib's batch. Under Xvfb the GL is software and far slower than a GPU, so compare the ratio, not
+/// the times. Draw calls are counted when the GL counter is preloaded (bench/draw.sh does that).
 /// </summary>
 internal static class DrawCostBenchmark
 {
+    /// <summary>A frame slower than this misses the 120 Hz the game aims at.</summary>
+    private const double FrameBudgetMs = 1000.0 / 120.0;
+
+    private static readonly Func<long>? DrawCalls = FindDrawCounter();
+
     public static void Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowHost.WindowFlags);
         Raylib.InitWindow(WindowHost.DefaultWidth, WindowHost.DefaultHeight, "Sinkhole draw benchmark");
         try
         {
-            using var host = new HeadlessHost(SilentServices.Create(new ScriptedPointerInput(), out _));
-            host.Scene.Screen.Width = WindowHost.DefaultWidth;
-            host.Scene.Screen.Height = WindowHost.DefaultHeight;
-            var threeStages = SteadyPlay.Start(host);
+            using var game = new BenchGame();
+            game.Host.Scene.Screen.Width = Raylib.GetScreenWidth();
+            game.Host.Scene.Screen.Height = Raylib.GetScreenHeight();
+            game.ToSteadyPlay();
             using var world = new WorldRenderer();
             using var ui = new UIRenderer(WindowHost.FontPath);
+            var bare = new BareScene();
 
-            var scene = new double[frames];
-            var bare = new double[frames];
-            var meshesDrawn = 0L;
-            var allocated = 0L;
+            var step = new double[frames];
+            var worldDraw = new double[frames];
+            var gameDraw = new double[frames];
+            var bareDraw = new double[frames];
+            var whole = new double[frames];
+            long gameCalls = 0, bareCalls = 0, allocated = 0;
+            var over = 0;
             for (var k = 0; k < frames; k++)
             {
-                host.Step();
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                world.Draw(host.Scene);
-                ui.Draw(host.Scene);
-                Raylib.EndDrawing();
-                scene[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                var cubes = world.LastStats.MeshesDrawn;
-                meshesDrawn += cubes;
+                game.Host.Step();
+                step[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
+                // The world alone, then the whole frame's drawing (world and interface), each to the swap.
+                var calls = DrawCalls?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
-                DrawBareCubes(cubes);
-                bare[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                Raylib.BeginDrawing();
+                world.Draw(game.Host.Scene);
+                Raylib.EndDrawing();
+                worldDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                calls = DrawCalls?.Invoke() ?? 0;
+                start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                world.Draw(game.Host.Scene);
+                ui.Draw(game.Host.Scene);
+                Raylib.EndDrawing();
+                gameDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                gameCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                whole[k] = step[k] + gameDraw[k];
+                if (whole[k] > FrameBudgetMs) over++;
+
+                bare.Collect(game.Host.Scene);
+                calls = DrawCalls?.Invoke() ?? 0;
+                start = Stopwatch.GetTimestamp();
+                bare.Draw();
+                bareDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bareCalls += (DrawCalls?.Invoke() ?? 0) - calls;
             }
 
-            var sceneMean = Mean(scene);
-            var bareMean = Mean(bare);
-            Console.WriteLine($"Draw cost of steady play ({(threeStages ? 3 : 2)} stages, {meshesDrawn / frames} meshes drawn a frame " +
-                              $"on average), {frames} frames, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window:");
-            Console.WriteLine($"  world + interface: mean {sceneMean:F3} ms   median {Median(scene):F3} ms");
-            Console.WriteLine($"  bare cubes       : mean {bareMean:F3} ms   median {Median(bare):F3} ms");
-            Console.WriteLine($"  ratio (world + interface / bare cubes): {sceneMean / bareMean:F2} by the means, " +
-                              $"{Median(scene) / Median(bare):F2} by the medians");
+            var bareMean = Stats.Of(bareDraw).Mean;
+            Console.WriteLine($"Draw cost of steady play ({BenchGame.StandingRows()} rows standing, {bare.Boxes} boxes and {bare.Spheres} " +
+                              $"spheres visible in the last frame), {frames} frames, {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} window:");
+            Console.WriteLine($"  game step            : {Stats.Of(step)}");
+            Console.WriteLine($"  world                : {Stats.Of(worldDraw)}");
+            Console.WriteLine($"  world + interface    : {Stats.Of(gameDraw)}");
+            Console.WriteLine($"  bare same scene      : {Stats.Of(bareDraw)}");
+            Console.WriteLine($"  whole frame (step + world + interface): {Stats.Of(whole)}; {over} of {frames} frames over {FrameBudgetMs:F2} ms");
+            Console.WriteLine($"  ratio world / bare {Stats.Of(worldDraw).Mean / bareMean:F2}, world + interface / bare " +
+                              $"{Stats.Of(gameDraw).Mean / bareMean:F2} (by the means)");
+            Console.WriteLine(DrawCalls is null
+                ? "  draw calls: not counted (run through bench/draw.sh to preload the GL counter)"
+                : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1}, bare {bareCalls / (double)frames:F1}");
             Console.WriteLine($"  drawing allocated {allocated / (double)frames:F0} bytes per frame");
         }
         finally
@@ -67,37 +100,91 @@ internal static class DrawCostBenchmark
         }
     }
 
-    // The same number of unit cubes in a grid filling the view, through Raylib's own batch.
-    private static void DrawBareCubes(int count)
+    private static Func<long>? FindDrawCounter()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkGray);
-        var camera = new Camera3D
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "glcount_draws", out var address)) return null;
+        var read = Marshal.GetDelegateForFunctionPointer<ReadCount>(address);
+        return () => read();
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate long ReadCount();
+
+    private static Color ToRaylib(Platform.Mathematics.Color c) =>
+        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+            (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
+
+    /// <summary>What the view shows of the world (sky, boxes, spheres), drawn the plainest way Raylib offers.</summary>
+    private sealed class BareScene
+    {
+        private readonly List<Camera> _cameras = [];
+        private readonly List<SkyBackdrop> _skies = [];
+        private readonly List<MeshRenderer> _renderers = [];
+        private readonly List<(Vector3 Position, Vector3 Size, Color Color, bool Sphere)> _shapes = [];
+        private Camera3D _view;
+        private Color _top, _bottom, _background;
+
+        public int Boxes { get; private set; }
+        public int Spheres { get; private set; }
+
+        public void Collect(Platform.Entities.Scene scene)
         {
-            Position = new Vector3(4f, -12f, 500f),
-            Target = new Vector3(4f, -12f, 0f),
-            Up = Vector3.UnitY,
-            FovY = 24f,
-            Projection = CameraProjection.Orthographic,
-        };
-        Raylib.BeginMode3D(camera);
-        for (var i = 0; i < count; i++)
-            Raylib.DrawCube(new Vector3(i % 9, -(i / 9) % 24, 0f), 0.94f, 0.94f, 0.9f, Color.Brown);
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
-    }
+            var camera = Camera.FindMain(scene, _cameras) ?? throw new InvalidOperationException("The scene has no camera.");
+            var aspect = (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight();
+            var p = camera.Transform.Position;
+            _view = new Camera3D
+            {
+                Position = new Vector3(p.X, p.Y, -p.Z + 500f),
+                Target = new Vector3(p.X, p.Y, -p.Z),
+                Up = Vector3.UnitY,
+                FovY = 2f * camera.OrthographicSize,
+                Projection = CameraProjection.Orthographic,
+            };
+            _background = ToRaylib(camera.BackgroundColor);
+            _skies.Clear();
+            scene.FindComponents(_skies);
+            (_top, _bottom) = _skies.Count > 0
+                ? (ToRaylib(_skies[0].TopColor), ToRaylib(_skies[0].BottomColor))
+                : (_background, _background);
 
-    private static double Mean(double[] values)
-    {
-        var sum = 0.0;
-        foreach (var v in values) sum += v;
-        return sum / values.Length;
-    }
+            _shapes.Clear();
+            _renderers.Clear();
+            scene.FindComponents(_renderers);
+            foreach (var r in _renderers)
+            {
+                if (r.DrawnMaterial is not { } material) continue;
+                var world = r.Transform.LocalToWorld;
+                if (r.Parts is { } parts)
+                    foreach (ref readonly var placement in parts.Placements) Add(placement * world, material.Color, r.Mesh, camera, aspect);
+                else
+                    Add(world, material.Color, r.Mesh, camera, aspect);
+            }
+            Spheres = _shapes.Count(s => s.Sphere);
+            Boxes = _shapes.Count - Spheres;
+        }
 
-    private static double Median(double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        return sorted[sorted.Length / 2];
+        public void Draw()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(_background);
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _top, _bottom);
+            Raylib.BeginMode3D(_view);
+            Rlgl.Scalef(1f, 1f, -1f);
+            foreach (var (position, size, color, sphere) in _shapes)
+            {
+                if (sphere) Raylib.DrawSphereEx(position, size.X * 0.5f, 12, 18, color);
+                else Raylib.DrawCubeV(position, size, color);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        private void Add(in Matrix4x4 world, Platform.Mathematics.Color color, MeshShape mesh, Camera camera, float aspect)
+        {
+            if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
+            var size = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(),
+                new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+            _shapes.Add((world.Translation, size, ToRaylib(color), mesh == MeshShape.Sphere));
+        }
     }
 }

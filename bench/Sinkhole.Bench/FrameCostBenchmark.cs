@@ -1,40 +1,45 @@
 using System.Diagnostics;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
+using Sinkhole.World;
 
 namespace Sinkhole.Bench;
 
 /// <summary>
-/// Cost of one frame of steady play in the headless game scene: ten balls digging with three stages standing (the one
-/// above, the current one and the next). Split into the fixed steps (ball callbacks, then the physics worlds) and
-/// everything else the loop runs (first-frame, frame and late callbacks, routines, tweens, end of frame), with the
-/// memory allocated per frame. Drawing has no place in the headless host.
+/// Cost of one frame of steady play in the headless game: ten balls digging with three full stages standing. The first
+/// game in the process runs while the JIT is still optimising ("fresh"); a second game after it shows the cost once the
+/// code is warm. Each reports the whole frame, the physics worlds' share, and the memory allocated per frame, split by
+/// frames with and without a brick break.
 /// </summary>
 internal static class FrameCostBenchmark
 {
     public static void Run(int frames)
     {
-        var input = new StampedInput(new ScriptedPointerInput());
-        using var host = new HeadlessHost(SilentServices.Create(input, out var silent));
-        var threeStages = SteadyPlay.Start(host);
-        if (!threeStages) Console.WriteLine("  (no stage was left within ten minutes of play: two stages stand)");
+        Console.WriteLine($"Frame cost of steady play, {frames} frames of 1/120 s per game:");
+        Measure("fresh (first game in the process)", frames);
+        Measure("warm (second game)", frames);
+    }
 
+    private static void Measure(string label, int frames)
+    {
+        using var game = new BenchGame().ToSteadyPlay();
+        var host = game.Host;
         var marks = new StepMarks();
         var systems = host.Scene.FixedStepSystems;
-        var physics = new double[frames];
         var total = new double[frames];
+        var worlds = new double[frames];
         var steps = 0;
-        var gcBefore = GC.CollectionCount(0);
-        var allocated = 0L;
-        var brokenBefore = silent.Breaks;
-        var breaksBefore = silent.Breaks;
-        int quietFrames = 0, framesWithoutBreak = 0;
-        var bytesWithoutBreak = 0L;
+        var gc = GcMark.Now();
+        long allocated = 0, bytesWithoutBreak = 0, worldBytes = 0;
+        int quietFrames = 0, framesWithoutBreak = 0, quietWithoutBreak = 0;
+        var entered = 0;
+        var transitionFrames = 0;
+        ProceduralManager.enterNewStage += _ => entered = 2;
+        var breaksAtStart = game.Silent.Breaks;
+        var breaksBefore = breaksAtStart;
         for (var k = 0; k < frames; k++)
         {
-            // The stamps go around the worlds, which may have grown by one (the 3D world joins with the first debris).
+            // The marks go around the worlds, which may have grown by one (the 3D world joins with the first debris).
             systems.Remove(marks.Begin);
             systems.Remove(marks.End);
             systems.Insert(0, marks.Begin);
@@ -44,56 +49,50 @@ internal static class FrameCostBenchmark
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
-            var end = Stopwatch.GetTimestamp();
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A stage transition (its frame and the next) is timed by the stage benchmark, not counted as steady play.
+            if (entered > 0)
+            {
+                entered--;
+                transitionFrames++;
+                breaksBefore = game.Silent.Breaks;
+                k--;
+                continue;
+            }
+            total[k] = elapsed;
+            worlds[k] = marks.Milliseconds;
+            worldBytes += marks.Bytes;
+            steps += marks.Steps;
             allocated += bytes;
             if (bytes == 0) quietFrames++;
-            if (silent.Breaks == breaksBefore) { framesWithoutBreak++; bytesWithoutBreak += bytes; }
-            breaksBefore = silent.Breaks;
-
-            total[k] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
-            physics[k] = marks.Steps > 0 ? Stopwatch.GetElapsedTime(input.FrameStart, marks.LastEnd).TotalMilliseconds : 0;
-            marks.AddWorldTime();
-            steps += marks.Steps;
+            if (game.Silent.Breaks == breaksBefore)
+            {
+                framesWithoutBreak++;
+                bytesWithoutBreak += bytes;
+                if (bytes == 0) quietWithoutBreak++;
+            }
+            breaksBefore = game.Silent.Breaks;
         }
-        var gcs = GC.CollectionCount(0) - gcBefore;
-        var broken = silent.Breaks - brokenBefore;
+        var (gen0, gen1, gen2, paused) = gc.Since();
 
-        var callbacks = new double[frames];
-        for (var k = 0; k < frames; k++) callbacks[k] = total[k] - physics[k];
-        Console.WriteLine($"Frame cost of steady play ({BallsManager.Instance!.ActiveBalls.Count} balls, " +
-                          $"{(threeStages ? 3 : 2)} stages, {host.Scene.EntityCount} entities), {frames} frames, {steps} fixed steps:");
-        Report("  frame (physics + callbacks)", total);
-        Report("  physics (fixed steps)      ", physics);
-        Console.WriteLine($"    of which the physics worlds {marks.WorldMilliseconds / frames:F3} ms a frame on average, ball step callbacks the rest; " +
-                          $"the worlds allocate {marks.WorldBytes / (double)Math.Max(steps, 1):F0} bytes per fixed step");
-        Report("  callbacks and the rest     ", callbacks);
-        Console.WriteLine($"  allocated {allocated / (double)frames:F0} bytes per frame; {gcs} gen-0 collections; " +
-                          $"{broken} bricks broken during them (each break allocates its debris, text and tweens)");
-        Console.WriteLine($"  {quietFrames} of {frames} frames allocated nothing; frames without a break allocated " +
+        Console.WriteLine($"{label}: {BallsManager.Instance!.ActiveBalls.Count} balls, {BenchGame.StandingRows()} rows standing, " +
+                          $"{host.Scene.EntityCount} entities, {steps} fixed steps ({transitionFrames} frames of stage transitions left out)");
+        Console.WriteLine($"  frame              : {Stats.Of(total)}");
+        Console.WriteLine($"  physics worlds     : {Stats.Of(worlds)}   ({worldBytes / (double)Math.Max(steps, 1):F0} bytes per fixed step)");
+        Console.WriteLine($"  allocation         : {allocated / (double)frames:F0} bytes per frame on average; {quietFrames} of {frames} frames allocated nothing");
+        Console.WriteLine($"  frames with no break: {quietWithoutBreak} of {framesWithoutBreak} allocated nothing " +
+                          $"({(framesWithoutBreak > 0 ? 100.0 * quietWithoutBreak / framesWithoutBreak : 0):F1} %), " +
                           $"{(framesWithoutBreak > 0 ? bytesWithoutBreak / (double)framesWithoutBreak : 0):F0} bytes on average");
+        Console.WriteLine($"  {game.Silent.Breaks - breaksAtStart} bricks broken; collections gen0 {gen0} gen1 {gen1} gen2 {gen2}, paused {paused:F2} ms");
     }
 
-    private static void Report(string label, double[] values)
-    {
-        var sorted = (double[])values.Clone();
-        Array.Sort(sorted);
-        var mean = 0.0;
-        foreach (var v in sorted) mean += v;
-        mean /= sorted.Length;
-        var p95 = sorted[(int)Math.Ceiling(sorted.Length * 0.95) - 1];
-        Console.WriteLine($"{label}: mean {mean:F3} ms   median {sorted[sorted.Length / 2]:F3} ms   p95 {p95:F3} ms   max {sorted[^1]:F3} ms");
-    }
-
-    /// <summary>Two systems stepped first and last among the scene's worlds: they stamp the time around the worlds' steps.</summary>
+    /// <summary>Two systems stepped first and last among the scene's worlds: they time the worlds' steps.</summary>
     private sealed class StepMarks
     {
         private long _begin;
-        private long _worldTicks;
         private long _beginBytes;
-
-        /// <summary>Bytes allocated inside the worlds' steps over the whole run.</summary>
-        public long WorldBytes { get; private set; }
+        private long _ticks;
 
         public StepMarks()
         {
@@ -104,9 +103,8 @@ internal static class FrameCostBenchmark
             });
             End = new Mark(() =>
             {
-                LastEnd = Stopwatch.GetTimestamp();
-                WorldBytes += GC.GetAllocatedBytesForCurrentThread() - _beginBytes;
-                _worldTicks += LastEnd - _begin;
+                _ticks += Stopwatch.GetTimestamp() - _begin;
+                Bytes += GC.GetAllocatedBytesForCurrentThread() - _beginBytes;
                 Steps++;
             });
         }
@@ -114,16 +112,15 @@ internal static class FrameCostBenchmark
         public IFixedStepSystem Begin { get; }
         public IFixedStepSystem End { get; }
         public int Steps { get; private set; }
-        public long LastEnd { get; private set; }
-        public double WorldMilliseconds { get; private set; }
+        public long Bytes { get; private set; }
+        public double Milliseconds => _ticks * 1000.0 / Stopwatch.Frequency;
 
         public void Reset()
         {
             Steps = 0;
-            _worldTicks = 0;
+            Bytes = 0;
+            _ticks = 0;
         }
-
-        public void AddWorldTime() => WorldMilliseconds += _worldTicks * 1000.0 / Stopwatch.Frequency;
     }
 
     private sealed class Mark(Action stamp) : IFixedStepSystem

@@ -1,21 +1,32 @@
 using Sinkhole.Bench;
 
-// Benchmarks of the game, run by hand:
-//   dotnet run -c Release --project bench/Sinkhole.Bench [builds]        building one stage
-//   dotnet run -c Release --project bench/Sinkhole.Bench --frames [n]    a frame of steady play, headless
-//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Sinkhole.Bench --draw [n]
-//                                                                         drawing it in a window, against bare cubes
-if (args.Length > 0 && args[0] == "--frames")
+// Benchmarks of the game, run by hand in Release (see the README for what each prints):
+//   dotnet run -c Release --project bench/Sinkhole.Bench -- frames [n]       a frame of steady play, fresh and warm
+//   dotnet run -c Release --project bench/Sinkhole.Bench -- stages [n]       real stage transitions in a fresh process
+//   dotnet run -c Release --project bench/Sinkhole.Bench -- headless [s]     game seconds per wall second
+//   bench/draw.sh [n]                                                        drawing in a window against a bare loop
+//   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
+var command = args.Length > 0 ? args[0].TrimStart('-') : "";
+var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : (int?)null;
+switch (command)
 {
-    var frames = args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 2400;
-    FrameCostBenchmark.Run(frames);
-    return;
+    case "frames":
+        FrameCostBenchmark.Run(count ?? 2400);
+        break;
+    case "stages":
+        StageTransitionBenchmark.Run(count ?? 8);
+        break;
+    case "headless":
+        HeadlessSpeedBenchmark.Run(count ?? 120);
+        break;
+    case "draw":
+        DrawCostBenchmark.Run(count ?? 600);
+        break;
+    case "micro":
+        BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(StageBuildBenchmarks).Assembly).Run(args[1..]);
+        break;
+    default:
+        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | draw [n] | micro [BenchmarkDotNet options]");
+        Environment.ExitCode = 2;
+        break;
 }
-if (args.Length > 0 && args[0] == "--draw")
-{
-    var frames = args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 600;
-    DrawCostBenchmark.Run(frames);
-    return;
-}
-var builds = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 200;
-StageBuildBenchmark.Run(builds, warmup: 30);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
@@ -9,10 +8,7 @@ using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Bench;
 
-/// <summary>
-/// Services that keep nothing, so a long benchmark run measures the game rather than growing recordings; the input
-/// wrapper notes the moment each frame starts (the loop polls input first).
-/// </summary>
+/// <summary>Services that keep nothing, so a long benchmark run measures the game rather than growing recordings.</summary>
 internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHaptics
 {
     public bool IsSupported => false;
@@ -31,35 +27,9 @@ internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHa
     public void LogInfo(string message) { }
     public void LogError(string message) { }
 
-    public static GameServices Create(IPointerInput input, out SilentServices silent)
+    public static GameServices Create(MemoryStore store, IPointerInput input, out SilentServices silent)
     {
         silent = new SilentServices();
-        return GameServices.CreateRecording(sound: silent, haptics: silent, analytics: silent, log: silent, input: input);
+        return GameServices.CreateRecording(store, silent, silent, silent, silent, input);
     }
-}
-
-/// <summary>Passes the scripted input through and stamps the start of each frame.</summary>
-internal sealed class StampedInput(ScriptedPointerInput inner) : IPointerInput
-{
-    public ScriptedPointerInput Inner { get; } = inner;
-
-    /// <summary>Stopwatch timestamp of the last poll: the start of the frame.</summary>
-    public long FrameStart { get; private set; }
-
-    public void Poll()
-    {
-        FrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        Inner.Poll();
-    }
-
-    public Vector2 Position => Inner.Position;
-    public bool PrimaryPressed => Inner.PrimaryPressed;
-    public bool PrimaryReleased => Inner.PrimaryReleased;
-    public bool PrimaryHeld => Inner.PrimaryHeld;
-    public bool SecondaryPressed => Inner.SecondaryPressed;
-    public bool SecondaryReleased => Inner.SecondaryReleased;
-    public bool SecondaryHeld => Inner.SecondaryHeld;
-    public float WheelDelta => Inner.WheelDelta;
-    public bool KeyPressed(Key key) => Inner.KeyPressed(key);
-    public bool KeyHeld(Key key) => Inner.KeyHeld(key);
 }

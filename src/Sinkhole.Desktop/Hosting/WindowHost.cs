@@ -23,6 +23,9 @@ public sealed class WindowHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The window's flags, set before it opens (the draw benchmark opens its window with the same).</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     private const int MinimumWidth = CommandLine.MinimumWindowWidth;
     private const int MinimumHeight = CommandLine.MinimumWindowHeight;
 
@@ -85,7 +88,7 @@ public sealed class WindowHost
         GameScene.Build(scene);
         var loop = new GameLoop(scene);
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(width, height, Title);
         try
         {

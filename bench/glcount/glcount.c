@@ -1,0 +1,57 @@
+/* Counts OpenGL draw calls for the draw benchmark. Loaded with LD_PRELOAD: raylib reaches GL through function
+   pointers from glXGetProcAddress(ARB), which GLFW itself finds with dlsym, so both are wrapped and the draw entry
+   points are handed out as counting wrappers. The benchmark reads the count through glcount_draws(). */
+#define _GNU_SOURCE
+#include <dlfcn.h>
+#include <string.h>
+
+typedef void (*proc)(void);
+typedef proc (*getproc)(const unsigned char *);
+typedef void (*draw_arrays)(unsigned, int, int);
+typedef void (*draw_elements)(unsigned, int, unsigned, const void *);
+typedef void (*draw_elements_instanced)(unsigned, int, unsigned, const void *, int);
+typedef void (*draw_arrays_instanced)(unsigned, int, int, int);
+
+static long draws;
+static getproc real_arb, real_plain;
+static draw_arrays real_arrays;
+static draw_elements real_elements;
+static draw_elements_instanced real_elements_instanced;
+static draw_arrays_instanced real_arrays_instanced;
+
+long glcount_draws(void) { return draws; }
+
+static void counted_arrays(unsigned m, int f, int c) { draws++; real_arrays(m, f, c); }
+static void counted_elements(unsigned m, int c, unsigned t, const void *i) { draws++; real_elements(m, c, t, i); }
+static void counted_elements_instanced(unsigned m, int c, unsigned t, const void *i, int n) { draws++; real_elements_instanced(m, c, t, i, n); }
+static void counted_arrays_instanced(unsigned m, int f, int c, int n) { draws++; real_arrays_instanced(m, f, c, n); }
+
+static proc wrap(const char *name, proc found)
+{
+    if (!found) return found;
+    if (!strcmp(name, "glDrawArrays")) { real_arrays = (draw_arrays)found; return (proc)counted_arrays; }
+    if (!strcmp(name, "glDrawElements")) { real_elements = (draw_elements)found; return (proc)counted_elements; }
+    if (!strcmp(name, "glDrawElementsInstanced")) { real_elements_instanced = (draw_elements_instanced)found; return (proc)counted_elements_instanced; }
+    if (!strcmp(name, "glDrawArraysInstanced")) { real_arrays_instanced = (draw_arrays_instanced)found; return (proc)counted_arrays_instanced; }
+    return found;
+}
+
+static proc counted_getproc_arb(const unsigned char *name) { return wrap((const char *)name, real_arb(name)); }
+static proc counted_getproc(const unsigned char *name) { return wrap((const char *)name, real_plain(name)); }
+
+static void *real_dlsym(void *handle, const char *name)
+{
+    static void *(*next)(void *, const char *);
+    if (!next) next = dlvsym(RTLD_NEXT, "dlsym", "GLIBC_2.34");
+    if (!next) next = dlvsym(RTLD_NEXT, "dlsym", "GLIBC_2.2.5");
+    return next(handle, name);
+}
+
+void *dlsym(void *handle, const char *name)
+{
+    void *found = real_dlsym(handle, name);
+    if (!found || !name) return found;
+    if (!strcmp(name, "glXGetProcAddressARB")) { real_arb = (getproc)found; return (void *)counted_getproc_arb; }
+    if (!strcmp(name, "glXGetProcAddress")) { real_plain = (getproc)found; return (void *)counted_getproc; }
+    return (void *)wrap(name, (proc)found);
+}
