@@ -13,6 +13,10 @@ internal sealed class SilentServices : ISoundManager, IAnalytics, IDebugLog, IHa
 {
     public bool IsSupported => false;
 
+    public bool Enabled { get; set; } = true;
+
+    public float Volume { get; set; } = 1f;
+
     /// <summary>Bricks broken so far, counted by their break sounds.</summary>
     public int Breaks { get; private set; }
 

@@ -19,6 +19,7 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
     private bool _disposed;
+    private float _volume = 1f;
 
     /// <summary>Opens the audio device (no window is needed for it).</summary>
     /// <param name="log">Where errors of loading and playing go.</param>
@@ -37,6 +38,18 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
     public const string NoDeviceNotice = "Sinkhole: no sound device could be opened; the game runs silent.";
 
     public bool DeviceReady { get; }
+
+    public bool Enabled { get; set; } = true;
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (DeviceReady && !_disposed) Raylib.SetMasterVolume(_volume);
+        }
+    }
 
     /// <summary>Makes <paramref name="wav"/> (a whole RIFF/WAVE file in memory) playable as <paramref name="name"/>, replacing an earlier one.</summary>
     /// <exception cref="ArgumentException">The bytes are not a WAV file Raylib can read.</exception>
@@ -71,7 +84,7 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
 
     public void Play(string soundName)
     {
-        if (!DeviceReady || _disposed)
+        if (!DeviceReady || _disposed || !Enabled)
             return;
         if (_sounds.TryGetValue(soundName, out var voices))
             voices.PlayNext();

@@ -21,6 +21,15 @@ public static class KeyMap
         Key.M => KeyboardKey.M,
         Key.P => KeyboardKey.P,
         Key.R => KeyboardKey.R,
+        Key.F11 => KeyboardKey.F11,
+        Key.B => KeyboardKey.B,
+        Key.S => KeyboardKey.S,
+        Key.D1 => KeyboardKey.One,
+        Key.D2 => KeyboardKey.Two,
+        Key.D3 => KeyboardKey.Three,
+        Key.D4 => KeyboardKey.Four,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "This key has no Raylib counterpart."),
     };
 }

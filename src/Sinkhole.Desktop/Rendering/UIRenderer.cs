@@ -27,7 +27,7 @@ public sealed unsafe class UIRenderer : IDisposable
     private const int MaxClipDepth = 16;
 
     // The game's texts: ASCII and a few signs and accents.
-    private const string ExtraCharacters = "×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
+    private const string ExtraCharacters = "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
 
     private readonly FontFace _regular;
     private readonly FontFace _bold;

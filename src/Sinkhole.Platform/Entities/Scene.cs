@@ -133,6 +133,12 @@ public sealed class Scene
 
     public bool IsUnloaded { get; private set; }
 
+    /// <summary>Set by <see cref="RequestReload"/>: the host ends this scene after the frame and builds the game again.</summary>
+    public bool ReloadRequested { get; private set; }
+
+    /// <summary>Asks the host to replace this scene, once the current frame ends, by a new one built from the stored state.</summary>
+    public void RequestReload() => ReloadRequested = true;
+
     // ---- phases, called by the game loop in frame order ----
 
     internal void RunPhysicsStep(float deltaTime)

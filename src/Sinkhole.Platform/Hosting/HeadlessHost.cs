@@ -11,16 +11,29 @@ namespace Sinkhole.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f, int? seed = null)
+    private readonly Action<Scene>? _build;
+
+    /// <param name="services">The scene's services; recording ones when null.</param>
+    /// <param name="frameTime">Real seconds of each stepped frame.</param>
+    /// <param name="build">
+    /// Builds the scene's content, now and again whenever the scene asks for a reload; without it the scene starts empty
+    /// and a reload request is ignored.
+    /// </param>
+    /// <param name="seed">Seeds the game's shared random when given.</param>
+    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f, int? seed = null, Action<Scene>? build = null)
     {
         if (seed is { } value) GameRandom.Shared.InitState(value);
         FrameTime = frameTime;
+        _build = build;
         Scene = new Scene(services ?? GameServices.CreateRecording());
         Loop = new GameLoop(Scene);
+        build?.Invoke(Scene);
     }
 
-    public Scene Scene { get; }
-    public GameLoop Loop { get; }
+    /// <summary>The current scene; a reload replaces it.</summary>
+    public Scene Scene { get; private set; }
+
+    public GameLoop Loop { get; private set; }
 
     /// <summary>Real seconds each stepped frame takes.</summary>
     public float FrameTime { get; set; }
@@ -30,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Loop.RunFrame(FrameTime);
+        for (var i = 0; i < frames; i++) RunFrame();
     }
 
     /// <summary>Steps until the condition holds; fails with the description if it does not within maxFrames.</summary>
@@ -39,9 +52,26 @@ public sealed class HeadlessHost : IDisposable
         for (var frame = 0; frame < maxFrames; frame++)
         {
             if (condition()) return frame;
-            Loop.RunFrame(FrameTime);
+            RunFrame();
         }
         if (condition()) return maxFrames;
         throw new TimeoutException($"Not reached within {maxFrames} frames: {description}");
+    }
+
+    private void RunFrame()
+    {
+        Loop.RunFrame(FrameTime);
+        if (Scene.ReloadRequested && _build is not null) Reload();
+    }
+
+    private void Reload()
+    {
+        var old = Scene;
+        old.Unload();
+        Scene = new Scene(old.Services);
+        Scene.Screen.Width = old.Screen.Width;
+        Scene.Screen.Height = old.Screen.Height;
+        Loop = new GameLoop(Scene);
+        _build!(Scene);
     }
 }

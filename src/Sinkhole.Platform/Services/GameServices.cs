@@ -1,6 +1,7 @@
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
@@ -39,10 +40,16 @@ public sealed class GameServices
 
     public IPointerInput Input { get; }
 
+    /// <summary>The calendar date and time, for what needs the wall clock (when progress was saved); never for game time.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The window the game is shown in; a <see cref="HeadlessWindow"/> when there is none.</summary>
+    public IGameWindow Window { get; init; } = new HeadlessWindow();
+
     /// <summary>
     /// Services for tests and the headless host: a <see cref="MemoryStore"/>, <see cref="RecordingSoundManager"/>,
     /// <see cref="RecordingHaptics"/>, <see cref="RecordingAnalytics"/>, <see cref="RecordingDebugLog"/> and
-    /// <see cref="ScriptedPointerInput"/>, each replaced by the one given (cast a property to its type to read or script it).
+    /// <see cref="ScriptedPointerInput"/> and the system clock, each replaced by the one given (cast a property to its type to read or script it).
     /// </summary>
     public static GameServices CreateRecording(
         IKeyValueStore? store = null,
@@ -50,11 +57,15 @@ public sealed class GameServices
         IHaptics? haptics = null,
         IAnalytics? analytics = null,
         IDebugLog? log = null,
-        IPointerInput? input = null) => new(
+        IPointerInput? input = null,
+        TimeProvider? clock = null) => new(
         store ?? new MemoryStore(),
         sound ?? new RecordingSoundManager(),
         haptics ?? new RecordingHaptics(),
         analytics ?? new RecordingAnalytics(),
         log ?? new RecordingDebugLog(),
-        input ?? new ScriptedPointerInput());
+        input ?? new ScriptedPointerInput())
+    {
+        Clock = clock ?? TimeProvider.System,
+    };
 }

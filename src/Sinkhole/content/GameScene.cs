@@ -38,7 +38,9 @@ public static class GameScene
             FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
             var accelerator = PlayContent.Build(scene, rig, game);
             var screens = ScreensContent.Build(scene, content, rig, accelerator);
-            OverlayContent.Build(scene, rig, screens.ShopPanel);
+            var frameCounter = OverlayContent.Build(scene, rig, screens.ShopPanel);
+            var popups = ScreensContent.BuildPopups(scene, managers, screens.Screens, frameCounter);
+            KeyboardContent.Build(managers, screens.Screens, popups, accelerator);
         });
         return rig;
     }

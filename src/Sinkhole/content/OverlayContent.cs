@@ -19,8 +19,8 @@ public static class OverlayContent
 
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
 
-    /// <summary>Adds the aids; <paramref name="toggled"/> is the part of the interface the right button shows and hides.</summary>
-    public static TapInputDisplayer Build(Scene scene, SceneRig rig, RectTransform toggled)
+    /// <summary>Adds the aids; <paramref name="toggled"/> is the part of the interface the right button shows and hides. Returns the frame counter.</summary>
+    public static Fps Build(Scene scene, SceneRig rig, RectTransform toggled)
     {
         var overlay = scene.CreateEntity("Debug Overlay");
         var fps = overlay.AddComponent(new Fps { screenCorner = OverlayCorner.TopRight, Enabled = false });
@@ -31,6 +31,7 @@ public static class OverlayContent
         // The marker sits under the pointer all the time: it must never catch the clicks meant for the interface.
         marker.Entity.AddComponent(new Image { Color = MarkerColor, CornerRadius = MARKER_SIZE * 0.5f, RaycastTarget = false });
 
-        return rig.Overlay.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, root = toggled.Transform });
+        rig.Overlay.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, root = toggled.Transform });
+        return fps;
     }
 }

@@ -55,10 +55,14 @@ public sealed class GameManager : Singleton<GameManager>
     public Template? GetMilestonePrefab => milestonePrefab;
     public Template? GetMysteryMilestonePrefab => mysteryMilestonePrefab;
 
+    /// <summary>All gold ever added by <see cref="AddGolds"/> with a positive amount: earnings, which purchases never lower.</summary>
+    public static long GoldEarned { get; private set; }
+
     // Balances saturate at the 32-bit limits: a wrapped balance would turn a fortune into a debt.
     public static void AddGolds(int amount)
     {
         if (amount == 0) return;
+        if (amount > 0) GoldEarned += amount;
         SaveManager.currentSave.currentGolds = SaturatingAdd(SaveManager.currentSave.currentGolds, amount);
         OnGoldValueChanged?.Invoke(amount);
     }

@@ -6,7 +6,7 @@ public sealed class Loader : Singleton<Loader>
     protected override void OnCreate()
     {
         base.OnCreate();
-        SaveManager.Attach(Scene.Services.Store, Scene.Services.Log);
+        SaveManager.Attach(Scene.Services.Store, Scene.Services.Log, Scene.Services.Clock);
         SaveManager.LoadGame();
     }
 

@@ -11,21 +11,30 @@ public static class SaveManager
 
     private static IKeyValueStore? _store;
     private static IDebugLog? _log;
+    private static TimeProvider? _clock;
 
     /// <summary>The one progress record; never absent. Readers go through this field each time: a reset replaces the object.</summary>
     public static GameSaveData currentSave = new();
 
-    /// <summary>Connects the service to the scene's store and log; the loader does this before it loads.</summary>
-    public static void Attach(IKeyValueStore store, IDebugLog log)
+    /// <summary>
+    /// <see cref="GameSaveData.lastSaveTime"/> as it was when the record was loaded: the end of the previous session,
+    /// before any save of this one overwrites it; 0 for a new record.
+    /// </summary>
+    public static long LoadedSaveTime { get; private set; }
+
+    /// <summary>Connects the service to the scene's store, log and wall clock (which stamps every save); the loader does this before it loads.</summary>
+    public static void Attach(IKeyValueStore store, IDebugLog log, TimeProvider? clock = null)
     {
         _store = store;
         _log = log;
+        _clock = clock;
     }
 
     /// <summary>Writes the whole record. A failed write is logged and leaves the previous file as it was.</summary>
     public static void SaveGame()
     {
         if (_store is null) return;
+        if (_clock is not null) currentSave.lastSaveTime = _clock.GetUtcNow().ToUnixTimeSeconds();
         try
         {
             _store.Save(saveName, currentSave, fileName);
@@ -38,6 +47,12 @@ public static class SaveManager
 
     /// <summary>Reads the stored record, or starts a new one when there is none or it cannot be read. Writes nothing.</summary>
     public static void LoadGame()
+    {
+        LoadRecord();
+        LoadedSaveTime = currentSave.lastSaveTime;
+    }
+
+    private static void LoadRecord()
     {
         if (_store is null || !_store.KeyExists(saveName, fileName))
         {

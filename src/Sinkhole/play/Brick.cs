@@ -155,7 +155,7 @@ public class Brick : Component, IBreakable
     private void GiveReward()
     {
         var amount = reward + GameManager.GetRewardBonus;
-        var text = "+" + UIHelper.GoldAbreviation(amount) + "$";
+        var text = "+" + UIHelper.GoldText(amount) + "$";
         if (floatingText) FloatingText.SpawnNewText(text, Transform.Position, UIColor);
         else ShowRewardInHud(text);
         GameManager.AddGolds(amount);

@@ -28,7 +28,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         _gem.used = true;
 
         GameManager.AddGolds(_gem.reward);
-        FloatingText.SpawnNewText(UIHelper.GoldAbreviation(_gem.reward) + "$", Transform.Position, _gem.floatingTextColor);
+        FloatingText.SpawnNewText(UIHelper.GoldText(_gem.reward) + "$", Transform.Position, _gem.floatingTextColor);
 
         var t = Transform;
         Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, SHRINK_DURATION).SetTarget(this)

@@ -41,8 +41,8 @@ public sealed class ActionPanelButton : Platform.Entities.Component
         uiButton.Enable(value);
     }
 
-    /// <summary>Shows the price as the short gold text followed by " $".</summary>
-    public void UpdatePrice(int value) => priceText.Text = UIHelper.GoldAbreviation(value) + " $";
+    /// <summary>Shows the price as the gold text in the player's notation followed by " $".</summary>
+    public void UpdatePrice(int value) => priceText.Text = UIHelper.GoldText(value) + " $";
 
     public void MarkAsMaxed() => priceText.Text = "Max";
 }

@@ -1,6 +1,8 @@
 namespace Sinkhole.UI;
 
-/// <summary>References to the game's popups, filled in content; this game has none yet.</summary>
+/// <summary>References to the game's popups, filled in content.</summary>
 public sealed class GamePopups
 {
+    public SettingsPopup settings = null!;
+    public AwayPopup away = null!;
 }

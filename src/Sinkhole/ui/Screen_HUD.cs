@@ -80,7 +80,7 @@ public sealed class Screen_HUD : GameScreen
     public void UpdateButtons(int goldValue)
     {
         var gold = SaveManager.currentSave.currentGolds;
-        goldText.Text = UIHelper.GoldAbreviation(gold);
+        goldText.Text = UIHelper.GoldText(gold);
         var balls = BallsManager.Instance;
 
         if (balls is not null && balls.HaveReachMaxBallAmount)

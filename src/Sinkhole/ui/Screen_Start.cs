@@ -14,17 +14,30 @@ public sealed class Screen_Start : GameScreen
     /// <summary>Raised when the start button is clicked.</summary>
     public event Action? OnClickStart;
 
+    private Action<int>? _showGold;
+
     public override void Display()
     {
         base.Display();
         var save = SaveManager.currentSave;
         txtLevel.Text = "Level " + save.currentLevel.ToString(CultureInfo.InvariantCulture);
-        txtGoldAmount.Text = save.currentGolds.ToString(CultureInfo.InvariantCulture);
+        ShowGold(0);
     }
 
-    protected override void OnActivate() => btn_Start.OnClick += Btn_Start_OnClick;
+    protected override void OnActivate()
+    {
+        btn_Start.OnClick += Btn_Start_OnClick;
+        // Gold can arrive while the screen waits (the earnings while away).
+        GameManager.OnGoldValueChanged += _showGold ??= ShowGold;
+    }
 
-    protected override void OnDeactivate() => btn_Start.OnClick -= Btn_Start_OnClick;
+    protected override void OnDeactivate()
+    {
+        btn_Start.OnClick -= Btn_Start_OnClick;
+        GameManager.OnGoldValueChanged -= _showGold;
+    }
+
+    private void ShowGold(int change) => txtGoldAmount.Text = SaveManager.currentSave.currentGolds.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Does what a click on the start button does, for a start without the pointer (the desktop's --play).</summary>
     public void PressStart()

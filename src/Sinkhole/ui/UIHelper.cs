@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sinkhole.UI;
 
 /// <summary>Short texts for amounts of gold.</summary>
@@ -24,8 +26,38 @@ public static class UIHelper
         long magnitude = Math.Abs((long)number);
         foreach (var (threshold, suffix) in Descending)
         {
-            if (magnitude >= threshold) return (number / threshold).ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+            if (magnitude >= threshold) return (number / threshold).ToString(CultureInfo.InvariantCulture) + suffix;
         }
-        return number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return number.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The notation every gold text on screen uses; the settings set it when the game starts and when the player changes it.</summary>
+    public static NumberNotation Notation { get; set; }
+
+    /// <summary>The gold amount in the player's notation: the HUD's gold, the prices and the floating reward texts.</summary>
+    public static string GoldText(int number) =>
+        Notation == NumberNotation.Precise ? PreciseGold(number) : GoldAbreviation(number);
+
+    /// <summary>
+    /// Three significant digits with the suffix of the largest threshold reached ("1.69K", "12.3M", "2.15B"), below a
+    /// thousand the plain number. Digits are cut, not rounded, like the short texts: 9,995 reads 9.99K and 999,999 reads
+    /// 999K, so the screen never shows more gold than there is.
+    /// </summary>
+    public static string PreciseGold(int number)
+    {
+        long magnitude = Math.Abs((long)number);
+        foreach (var (threshold, suffix) in Descending)
+        {
+            if (magnitude < threshold) continue;
+            var sign = number < 0 ? "-" : "";
+            var hundredths = magnitude * 100 / threshold;
+            if (hundredths < 1_000) return Invariant($"{sign}{hundredths / 100}.{hundredths % 100:00}{suffix}");
+            var tenths = magnitude * 10 / threshold;
+            if (tenths < 1_000) return Invariant($"{sign}{tenths / 10}.{tenths % 10}{suffix}");
+            return Invariant($"{sign}{magnitude / threshold}{suffix}");
+        }
+        return number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -12,15 +12,21 @@ namespace Sinkhole.Tests.Game;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(MemoryStore? store = null, int? seed = null)
+    public GameFixture(MemoryStore? store = null, int? seed = null, ManualClock? clock = null)
     {
         Store = store ?? new MemoryStore();
-        Services = GameServices.CreateRecording(store: Store);
-        Host = new HeadlessHost(Services, seed: seed);
-        Rig = GameScene.Build(Host.Scene);
+        Clock = clock ?? new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        Services = GameServices.CreateRecording(store: Store, clock: Clock);
+        // The builder also rebuilds the scene when the game asks for a reload (a reset of progress).
+        Host = new HeadlessHost(Services, seed: seed, build: scene => Rig = GameScene.Build(scene));
     }
 
-    public SceneRig Rig { get; }
+    /// <summary>The rig of the current scene (a reload builds a new one).</summary>
+    public SceneRig Rig { get; private set; } = null!;
+
+    public ManualClock Clock { get; }
+    public ScriptedPointerInput Input => (ScriptedPointerInput)Services.Input;
+    public RecordingDebugLog Log => (RecordingDebugLog)Services.Log;
 
     public HeadlessHost Host { get; }
     public GameServices Services { get; }

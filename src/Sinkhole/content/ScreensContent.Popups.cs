@@ -1,0 +1,226 @@
+using System.Numerics;
+using Sinkhole.Kit;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
+using Sinkhole.Platform.UI;
+using Sinkhole.UI;
+
+namespace Sinkhole.Content;
+
+/// <summary>
+/// The popups over the screens: the settings (opened by a gear on the start screen and on the HUD, or Escape) and the
+/// earnings while away, with the settings service and the earnings measure and check they use.
+/// </summary>
+public static partial class ScreensContent
+{
+    /// <summary>Popups lie over the screens and under the transition.</summary>
+    public const int POPUPS_CANVAS_ORDER = 50;
+
+    /// <summary>Share of the rate of play paid while away: an hour away is worth half an hour of play.</summary>
+    public const float AWAY_SHARE = 0.5f;
+
+    /// <summary>Most hours away that are paid.</summary>
+    public const float AWAY_CAP_HOURS = 8f;
+
+    /// <summary>Seconds of play the earnings measure averages over.</summary>
+    public const float EARNINGS_WINDOW = 180f;
+
+    public const string KeysText =
+        "Enter  start, continue     1-4 or B M S R  buy\n" +
+        "Space  speed up     Esc  settings     F2  sound\n" +
+        "F11 or Alt+Enter  fullscreen     F1  frame counter";
+
+    private static readonly Color SwitchOff = new(0.36f, 0.38f, 0.43f);
+    private static readonly Color ResetRed = new(0.82f, 0.3f, 0.26f);
+
+    /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
+    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter)
+    {
+        var canvas = scene.CreateEntity("Popups").AddComponent(new Canvas { SortOrder = POPUPS_CANVAS_ORDER });
+        var popups = new GamePopups
+        {
+            settings = BuildSettingsPopup(canvas.RectTransform),
+            away = BuildAwayPopup(canvas.RectTransform),
+        };
+        managers.GetComponent<PopupManager>()!.gamePopups = popups;
+        managers.AddComponent(new GameSettings { frameCounter = frameCounter });
+        managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
+        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW });
+
+        Gear(ui.GameScreens.screenStart.Entity.GetComponent<RectTransform>()!, "Start Settings Button", popups.settings);
+        Gear(ui.GameScreens.screenHUD.Entity.GetComponent<RectTransform>()!, "HUD Settings Button", popups.settings);
+        return popups;
+    }
+
+    // A round gear in the top left corner that opens the settings.
+    private static void Gear(RectTransform screen, string name, SettingsPopup settings)
+    {
+        var face = screen.CreateChild(name);
+        face.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        face.Pivot = new Vector2(0f, 1f);
+        face.SizeDelta = new Vector2(130f, 130f);
+        face.AnchoredPosition = new Vector2(36f, -48f);
+        face.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 65f, RaycastTarget = true });
+        Label(face, name + " Glyph", new Vector2(0f, 2f), new Vector2(120f, 120f), "⚙", 92f, Color.White);
+        var button = face.Entity.AddComponent(new UIButton { enabledColor = PillColor, disabledColor = PillColor, pressedScale = 0.9f });
+        button.OnClick += () => PopupManager.Instance?.DisplayPopup(settings);
+    }
+
+    // ---- settings ----
+
+    private static SettingsPopup BuildSettingsPopup(RectTransform canvas)
+    {
+        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1500f));
+        Label(card, "Settings Title", new Vector2(0f, 650f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
+        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 650f));
+
+        const float left = -400f;
+        float Row(int i) => 470f - i * 150f;
+        void RowLabel(int i, string text) =>
+            Label(card, "Settings " + text + " Label", new Vector2(left + 190f, Row(i)), new Vector2(380f, 100f), text, 56f,
+                Color.White, bold: false, alignment: TextAlignment.MiddleLeft);
+
+        RowLabel(0, "Sound");
+        var sound = Switch(card, "Sound Switch", new Vector2(260f, Row(0)), new Vector2(260f, 110f), "ON", "OFF");
+
+        RowLabel(1, "Volume");
+        var (slider, volumeText) = VolumeSlider(card, Row(1));
+
+        RowLabel(2, "Numbers");
+        var notationShort = Switch(card, "Short Notation Button", new Vector2(125f, Row(2)), new Vector2(250f, 110f), "Short", "Short");
+        var notationPrecise = Switch(card, "Precise Notation Button", new Vector2(395f - 10f, Row(2)), new Vector2(250f, 110f), "Precise", "Precise");
+
+        RowLabel(3, "Fullscreen");
+        var fullscreen = Switch(card, "Fullscreen Switch", new Vector2(260f, Row(3)), new Vector2(260f, 110f), "ON", "OFF");
+
+        RowLabel(4, "Frame counter");
+        var frameCounter = Switch(card, "Frame Counter Switch", new Vector2(260f, Row(4)), new Vector2(260f, 110f), "ON", "OFF");
+
+        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(5) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
+        Label(reset.RectTransform!, "Reset Progress Label", Vector2.Zero, new Vector2(600f, 100f), "Reset progress", 56f, Color.White);
+        var resetButton = reset.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed });
+
+        var keys = Label(card, "Settings Keys", new Vector2(0f, -590f), new Vector2(880f, 220f), "Keys\n" + KeysText, 36f,
+            Color.White.WithAlpha(0.8f), bold: false);
+        _ = keys;
+
+        // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
+        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1500f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 200f), new Vector2(860f, 260f),
+            "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
+        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -80f), new Vector2(560f, 130f), ResetRed, 65f);
+        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, reset", 60f, Color.White);
+        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), SwitchOff, 65f);
+        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
+        confirm.Entity.SetActive(false);
+
+        var popup = root.Entity.AddComponent(new SettingsPopup
+        {
+            closeButton = close,
+            sound = sound,
+            volume = slider,
+            volumeText = volumeText,
+            notationShort = notationShort,
+            notationPrecise = notationPrecise,
+            fullscreen = fullscreen,
+            frameCounter = frameCounter,
+            resetButton = resetButton,
+            confirmPanel = confirm.Entity,
+            confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
+            confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = SwitchOff, disabledColor = SwitchOff }),
+        });
+        root.Entity.SetActive(false);
+        return popup;
+    }
+
+    private static (Slider Slider, TextLabelBase Text) VolumeSlider(RectTransform card, float y)
+    {
+        var track = card.CreateChild("Volume Slider");
+        track.SizeDelta = new Vector2(380f, 90f);
+        track.AnchoredPosition = new Vector2(190f, y);
+        // The whole band takes presses; the visible groove is thinner.
+        track.Entity.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
+        var groove = Box(track, "Volume Groove", Vector2.Zero, new Vector2(380f, 24f), new Color(1f, 1f, 1f, 0.18f), 12f);
+        var fill = groove.CreateChild("Volume Fill");
+        fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        fill.Entity.AddComponent(new Image { Color = Gold, CornerRadius = 12f, RaycastTarget = false });
+        var handle = track.CreateChild("Volume Handle");
+        handle.SizeDelta = new Vector2(70f, 70f);
+        handle.Entity.AddComponent(new Image { Color = Color.White, CornerRadius = 35f, RaycastTarget = false });
+        var slider = track.Entity.AddComponent(new Slider { Fill = fill, Handle = handle });
+        var text = Label(card, "Volume Text", new Vector2(100f + 370f - 40f, y), new Vector2(130f, 90f), "100 %", 44f, Color.White, bold: false);
+        return (slider, text);
+    }
+
+    // A switch: a face that reads its state and is gold while on, grey while off.
+    private static SettingsPopup.Toggle Switch(RectTransform parent, string name, Vector2 position, Vector2 size, string on, string off)
+    {
+        var face = Face(parent, name, position, size, Gold, size.Y * 0.5f);
+        var label = Label(face.RectTransform!, name + " Label", Vector2.Zero, size - new Vector2(16f, 10f), on, 52f, Brown);
+        var button = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = SwitchOff, pressedScale = 0.93f });
+        return new SettingsPopup.Toggle { button = button, label = label, onText = on, offText = off };
+    }
+
+    // ---- away ----
+
+    private static AwayPopup BuildAwayPopup(RectTransform canvas)
+    {
+        var root = PopupRoot(canvas, "Away Popup", out var card, new Vector2(900f, 1000f));
+        Label(card, "Away Title", new Vector2(0f, 360f), new Vector2(860f, 120f), "While you were away", 72f, Gold);
+        var away = Label(card, "Away Time Text", new Vector2(0f, 210f), new Vector2(860f, 90f), "", 50f, Color.White.WithAlpha(0.85f), bold: false);
+        Label(card, "Away Earned", new Vector2(0f, 100f), new Vector2(860f, 80f), "your balls kept digging:", 46f, Color.White.WithAlpha(0.7f), bold: false);
+        Coin(card, "Away Coin", new Vector2(-250f, -40f), 130f);
+        var gold = Label(card, "Away Gold Text", new Vector2(60f, -40f), new Vector2(520f, 150f), "+0", 120f, Gold);
+        var face = ButtonFace(card, "Collect Button", new Vector2(0f, -320f), new Vector2(580f, 200f), Gold, 100f);
+        Label(face.RectTransform!, "Collect Label", Vector2.Zero, new Vector2(560f, 180f), "COLLECT", 88f, Brown);
+        var popup = root.Entity.AddComponent(new AwayPopup
+        {
+            txtAway = away,
+            txtGold = gold,
+            btnCollect = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold }),
+        });
+        root.Entity.SetActive(false);
+        return popup;
+    }
+
+    // ---- building blocks ----
+
+    // A popup: a backdrop over the whole canvas that takes every press meant for the game behind, and a card on it;
+    // the whole fades in and out.
+    private static RectTransform PopupRoot(RectTransform canvas, string name, out RectTransform card, Vector2 cardSize)
+    {
+        var root = canvas.CreateChild(name);
+        root.Stretch();
+        root.Entity.AddComponent(new Image { Color = new Color(0.02f, 0.02f, 0.05f, 0.6f), RaycastTarget = true });
+        root.Entity.AddComponent(new CanvasGroup());
+        root.Entity.AddComponent(new UIAnimation
+        {
+            Intro = UIAnimationClip.Fade("Intro", 0f, 1f, 0.15f),
+            Outro = UIAnimationClip.Fade("Outro", 1f, 0f, 0.12f),
+        });
+        card = Box(root, name + " Card", Vector2.Zero, cardSize, PanelColor, 60f);
+        card.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        return root;
+    }
+
+    private static UIButton CloseButton(RectTransform card, string name, Vector2 position)
+    {
+        var face = Face(card, name, position, new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.12f), 60f);
+        Label(face.RectTransform!, name + " Glyph", Vector2.Zero, new Vector2(110f, 110f), "✕", 64f, Color.White);
+        var color = new Color(1f, 1f, 1f, 0.12f);
+        return face.Entity.AddComponent(new UIButton { enabledColor = color, disabledColor = color, pressedScale = 0.9f });
+    }
+
+    private static Image Face(RectTransform parent, string name, Vector2 position, Vector2 size, Color color, float radius)
+    {
+        var face = parent.CreateChild(name);
+        face.SizeDelta = size;
+        face.AnchoredPosition = position;
+        return face.Entity.AddComponent(new Image { Color = color, CornerRadius = radius, RaycastTarget = true });
+    }
+}

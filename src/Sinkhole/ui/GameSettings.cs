@@ -1,0 +1,132 @@
+using Sinkhole.Core;
+using Sinkhole.Kit;
+using Sinkhole.Platform.Storage;
+
+namespace Sinkhole.UI;
+
+/// <summary>
+/// The player's settings in one place, whether they come from the settings popup or a key: sound on or off (in the
+/// progress record), the volume and the number notation (in the settings file), fullscreen, the frame counter, and
+/// the reset of progress. <see cref="OnChanged"/> tells the popup to relabel itself.
+/// </summary>
+public sealed class GameSettings : Singleton<GameSettings>
+{
+    /// <summary>The settings file in the data folder; the window host keeps the window's place in it too.</summary>
+    public const string FileName = "Settings.json";
+
+    public const string PreferencesKey = "Preferences";
+
+    /// <summary>The frame counter the settings switch (content).</summary>
+    public Fps? frameCounter;
+
+    public PlayerPreferences preferences = new();
+
+    private bool _preferencesDirty;
+
+    public event Action? OnChanged;
+
+    public static bool SoundEnabled => SaveManager.currentSave.soundsEnabled;
+
+    public bool Fullscreen => Scene.Services.Window.IsFullscreen;
+
+    public bool FrameCounter => frameCounter is { Enabled: true };
+
+    public void SetSoundEnabled(bool enabled)
+    {
+        SaveManager.currentSave.soundsEnabled = enabled;
+        Scene.Services.Sound.Enabled = enabled;
+        // Written at once, like the haptics switch, so the choice survives a crash.
+        SaveManager.SaveGame();
+        OnChanged?.Invoke();
+    }
+
+    /// <summary>Sets the volume (0 to 1); it is written when the settings close or the game stops, not on every drag step.</summary>
+    public void SetVolume(float volume)
+    {
+        preferences.volume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        Scene.Services.Sound.Volume = preferences.volume;
+        _preferencesDirty = true;
+        OnChanged?.Invoke();
+    }
+
+    public void SetNotation(NumberNotation notation)
+    {
+        preferences.notation = notation;
+        UIHelper.Notation = notation;
+        SavePreferences();
+        // The HUD's texts are rewritten now, not at the next gold change.
+        if (UIManager.Instance?.GameScreens.screenHUD is { Entity.ActiveInHierarchy: true } hud) hud.UpdateButtons(0);
+        OnChanged?.Invoke();
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        Scene.Services.Window.SetFullscreen(fullscreen);
+        OnChanged?.Invoke();
+    }
+
+    public void SetFrameCounter(bool shown)
+    {
+        if (frameCounter is null) return;
+        frameCounter.Enabled = shown;
+        OnChanged?.Invoke();
+    }
+
+    /// <summary>Erases the progress through the loader's reset and starts the run again from the new record.</summary>
+    public void ResetProgress()
+    {
+        Loader.ResetSave();
+        Scene.RequestReload();
+    }
+
+    /// <summary>Writes the preferences if they changed since they were last written.</summary>
+    public void SavePreferences()
+    {
+        _preferencesDirty = false;
+        try
+        {
+            Scene.Services.Store.Save(PreferencesKey, preferences, FileName);
+        }
+        catch (StoreWriteException e)
+        {
+            Scene.Services.Log.LogError($"Settings could not be saved: {e.Message}");
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        preferences = LoadPreferences();
+        UIHelper.Notation = preferences.notation;
+        Scene.Services.Sound.Volume = preferences.volume;
+    }
+
+    // The record is loaded by the loader's creation step; it is read here, after every creation step.
+    protected override void OnFirstFrame() => Scene.Services.Sound.Enabled = SaveManager.currentSave.soundsEnabled;
+
+    protected override void OnApplicationPause(bool paused) => SaveIfChanged();
+
+    protected override void OnApplicationQuit() => SaveIfChanged();
+
+    private void SaveIfChanged()
+    {
+        if (_preferencesDirty) SavePreferences();
+    }
+
+    private PlayerPreferences LoadPreferences()
+    {
+        var store = Scene.Services.Store;
+        try
+        {
+            if (!store.KeyExists(PreferencesKey, FileName)) return new PlayerPreferences();
+            var loaded = store.Load<PlayerPreferences>(PreferencesKey, FileName);
+            if (loaded.Repair()) Scene.Services.Log.LogError("Settings had impossible values; those are back to their defaults.");
+            return loaded;
+        }
+        catch (StoreReadException e)
+        {
+            Scene.Services.Log.LogError($"Settings could not be read, using the defaults: {e.Message}");
+            return new PlayerPreferences();
+        }
+    }
+}

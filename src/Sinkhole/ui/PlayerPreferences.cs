@@ -1,0 +1,22 @@
+namespace Sinkhole.UI;
+
+/// <summary>
+/// The player's choices that are not progress: kept in the settings file beside the window's place, so a reset of
+/// progress keeps them. A default-constructed one holds the defaults.
+/// </summary>
+public sealed class PlayerPreferences
+{
+    /// <summary>Loudness of every sound, 0 to 1.</summary>
+    public float volume = 1f;
+
+    public NumberNotation notation = NumberNotation.Abbreviated;
+
+    /// <summary>Puts values no choice can produce back to their defaults; true when something was mended.</summary>
+    public bool Repair()
+    {
+        var mended = false;
+        if (!float.IsFinite(volume) || volume < 0f || volume > 1f) { volume = 1f; mended = true; }
+        if (!Enum.IsDefined(notation)) { notation = NumberNotation.Abbreviated; mended = true; }
+        return mended;
+    }
+}

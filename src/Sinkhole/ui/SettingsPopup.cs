@@ -1,0 +1,125 @@
+using System.Globalization;
+using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.UI.Text;
+using Sinkhole.Platform.UI.Widgets;
+
+namespace Sinkhole.UI;
+
+/// <summary>
+/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, a reset of progress
+/// behind a confirmation, and the list of keys. Every control goes through <see cref="GameSettings"/>, and the popup
+/// relabels itself whenever a setting changes, whether here or by a key.
+/// </summary>
+public sealed class SettingsPopup : Popup
+{
+    public Toggle sound = null!;
+    public Slider volume = null!;
+    public TextLabelBase volumeText = null!;
+    public Toggle notationShort = null!;
+    public Toggle notationPrecise = null!;
+    public Toggle fullscreen = null!;
+    public Toggle frameCounter = null!;
+    public UIButton resetButton = null!;
+
+    /// <summary>Shown over the settings by the reset button: it asks before anything is erased.</summary>
+    public Entity confirmPanel = null!;
+
+    public UIButton confirmYes = null!;
+    public UIButton confirmNo = null!;
+
+    private Action? _refresh;
+    private Action<float>? _setVolume;
+    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _cancelReset;
+
+    /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
+    public sealed class Toggle
+    {
+        public required UIButton button;
+        public required TextLabelBase label;
+        public required string onText;
+        public required string offText;
+
+        public void Show(bool on)
+        {
+            label.Text = on ? onText : offText;
+            button.SetEnabledColor(on);
+        }
+    }
+
+    private static GameSettings Settings => GameSettings.Instance!;
+
+    public override void DisplayPopup()
+    {
+        if (IsDisplayed) return;
+        base.DisplayPopup();
+        confirmPanel.SetActive(false);
+        MakeHandlers();
+        Settings.OnChanged += _refresh;
+        volume.OnValueChanged += _setVolume;
+        sound.button.OnClick += _toggleSound;
+        notationShort.button.OnClick += _short;
+        notationPrecise.button.OnClick += _precise;
+        fullscreen.button.OnClick += _toggleFullscreen;
+        frameCounter.button.OnClick += _toggleFrameCounter;
+        resetButton.OnClick += _askReset;
+        confirmYes.OnClick += _reset;
+        confirmNo.OnClick += _cancelReset;
+        Refresh();
+    }
+
+    public override void HidePopup()
+    {
+        if (!IsDisplayed) return;
+        Settings.OnChanged -= _refresh;
+        volume.OnValueChanged -= _setVolume;
+        sound.button.OnClick -= _toggleSound;
+        notationShort.button.OnClick -= _short;
+        notationPrecise.button.OnClick -= _precise;
+        fullscreen.button.OnClick -= _toggleFullscreen;
+        frameCounter.button.OnClick -= _toggleFrameCounter;
+        resetButton.OnClick -= _askReset;
+        confirmYes.OnClick -= _reset;
+        confirmNo.OnClick -= _cancelReset;
+        Settings.SavePreferences();
+        base.HidePopup();
+    }
+
+    /// <summary>Escape or a press beside the card: the confirmation closes first, then the popup.</summary>
+    public override void TriggerOutContextClose()
+    {
+        if (confirmPanel.ActiveSelf) confirmPanel.SetActive(false);
+        else HidePopup();
+    }
+
+    private void MakeHandlers()
+    {
+        if (_refresh is not null) return;
+        _refresh = Refresh;
+        _setVolume = v => Settings.SetVolume(v);
+        _toggleSound = () => Settings.SetSoundEnabled(!GameSettings.SoundEnabled);
+        _short = () => Settings.SetNotation(NumberNotation.Abbreviated);
+        _precise = () => Settings.SetNotation(NumberNotation.Precise);
+        _toggleFullscreen = () => Settings.SetFullscreen(!Settings.Fullscreen);
+        _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
+        _askReset = () => confirmPanel.SetActive(true);
+        _cancelReset = () => confirmPanel.SetActive(false);
+        _reset = () =>
+        {
+            PopupManager.Instance?.HideCurrentPopup();
+            HidePopup();
+            Settings.ResetProgress();
+        };
+    }
+
+    private void Refresh()
+    {
+        var settings = Settings;
+        sound.Show(GameSettings.SoundEnabled);
+        volume.Value = settings.preferences.volume;
+        volumeText.Text = (Platform.Mathematics.Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        notationShort.Show(settings.preferences.notation == NumberNotation.Abbreviated);
+        notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
+        fullscreen.Show(settings.Fullscreen);
+        frameCounter.Show(settings.FrameCounter);
+    }
+}
