@@ -1,0 +1,93 @@
+using Sinkhole.Core;
+using Sinkhole.Platform.Testing;
+
+namespace Sinkhole.Tests.Game;
+
+/// <summary>The earnings while away, from a stored record to the gold on the start screen.</summary>
+public class AwayGameTests
+{
+    private static readonly DateTimeOffset Now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private static GameHarness StartedAfter(TimeSpan away, GameSaveData record)
+    {
+        var store = new MemoryStore();
+        record.lastSaveTime = (Now - away).ToUnixTimeSeconds();
+        store.Save("GameSaveDatas", record, "GameSaveDatas.es3");
+        var game = new GameHarness(store, new ManualClock(Now));
+        game.Step(30);
+        return game;
+    }
+
+    [Fact]
+    public void Two_hours_away_shows_the_popup_and_collect_pays_into_the_gold_and_the_save()
+    {
+        using var game = StartedAfter(TimeSpan.FromHours(2), new GameSaveData { currentGolds = 500, goldPerSecond = 10f });
+        var scene = game.Host.Scene;
+
+        Assert.NotNull(UIQuery.Find(scene, "Away Popup"));
+        Assert.Equal("You were away for 2 h 00 min", UIQuery.GetText(scene, "Away Time Text"));
+        Assert.Equal("+36K", UIQuery.GetText(scene, "Away Gold Text"));
+        // The popup takes the presses meant for the start screen behind it.
+        Assert.Throws<InvalidOperationException>(() => UITestPointer.Click(game.Host, "Start Button"));
+
+        UITestPointer.Click(game.Host, "Collect Button");
+        game.Step(30);
+
+        Assert.Equal(36500, SaveManager.currentSave.currentGolds);
+        Assert.Equal("36500", UIQuery.GetText(scene, "Start Gold Text"));
+        Assert.Null(UIQuery.Find(scene, "Away Popup"));
+        Assert.Equal(36500, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+
+        // Collected once: the button is gone and the start button answers again.
+        UITestPointer.Click(game.Host, "Start Button");
+        Assert.NotNull(UIQuery.Find(scene, "HUD"));
+        Assert.Equal(36500, SaveManager.currentSave.currentGolds);
+    }
+
+    [Theory]
+    [InlineData(0.5)]   // half a minute: too short
+    [InlineData(-60)]   // a save from the future
+    public void A_short_absence_or_a_clock_gone_backwards_shows_nothing(double minutes)
+    {
+        using var game = StartedAfter(TimeSpan.FromMinutes(minutes), new GameSaveData { goldPerSecond = 10f });
+        Assert.Null(UIQuery.Find(game.Host.Scene, "Away Popup"));
+        Assert.Equal(0, SaveManager.currentSave.currentGolds);
+    }
+
+    [Fact]
+    public void A_save_file_from_before_the_away_fields_loads_as_before_and_pays_nothing()
+    {
+        var store = new MemoryStore();
+        store.SetFileText("GameSaveDatas.es3", """{ "GameSaveDatas": { "currentGolds": 42, "currentStage": 3 } }""");
+        using var game = new GameHarness(store, new ManualClock(Now));
+        game.Step(30);
+        Assert.Null(UIQuery.Find(game.Host.Scene, "Away Popup"));
+        Assert.Equal(42, SaveManager.currentSave.currentGolds);
+        Assert.Equal(3, SaveManager.currentSave.currentStage);
+    }
+
+    [Fact]
+    public void Saves_carry_the_clock_time_and_the_measure_follows_the_gold_earned_in_play()
+    {
+        using var game = new GameHarness(clock: new ManualClock(Now));
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Button");
+        // A steady 60 gold a second of play for a minute.
+        for (var i = 0; i < 60 * 120; i++)
+        {
+            if (i % 2 == 0) GameManager.AddGolds(1);
+            game.Step();
+        }
+        var measured = SaveManager.currentSave.goldPerSecond;
+        Assert.InRange(measured, 60f * 0.2f, 60f * 1.6f); // bricks pay too; the measure has warmed up a good part of the way
+
+        // Paused, nothing counts: neither the time nor the gold.
+        GameManager.PauseGame(true, 0f, null);
+        for (var i = 0; i < 600; i++) GameManager.AddGolds(1000);
+        game.Step(600);
+        Assert.Equal(measured, SaveManager.currentSave.goldPerSecond);
+
+        SaveManager.SaveGame();
+        Assert.Equal(Now.ToUnixTimeSeconds(), game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").lastSaveTime);
+    }
+}

@@ -1,0 +1,207 @@
+using Sinkhole.Core;
+using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Testing;
+using Sinkhole.UI;
+
+namespace Sinkhole.Tests.Game;
+
+/// <summary>The settings popup played through its real buttons and keys.</summary>
+public sealed class SettingsGameTests : IDisposable
+{
+    public void Dispose() => UIHelper.Notation = NumberNotation.Abbreviated;
+
+    private static GameHarness Playing(int gold, MemoryStore? store = null)
+    {
+        store ??= new MemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = [1] }, "GameSaveDatas.es3");
+        var game = new GameHarness(store);
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Step(30);
+        // Paused, bricks stop paying, so the gold on screen stays what the test set.
+        GameManager.PauseGame(true, 0f, null);
+        SaveManager.currentSave.currentGolds = gold;
+        UIManager.Instance!.GameScreens.screenHUD.UpdateButtons(0);
+        game.Step(5);
+        return game;
+    }
+
+    private static void Tap(GameHarness game, Key key)
+    {
+        game.Input.PressKey(key);
+        game.Step();
+        game.Input.ReleaseKey(key);
+        game.Step();
+    }
+
+    private static bool Shown(GameHarness game, string name) => UIQuery.Find(game.Host.Scene, name) is not null;
+
+    [Fact]
+    public void The_gear_and_escape_open_the_settings_which_keep_presses_from_the_game_behind()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+        Assert.True(Shown(game, "Settings Popup"));
+        Assert.Throws<InvalidOperationException>(() => UITestPointer.Click(game.Host, "Start Button"));
+        // Enter, which presses start, does not reach it either.
+        Tap(game, Key.Enter);
+        Assert.True(Shown(game, "Start Screen"));
+
+        UITestPointer.Click(game.Host, "Settings Close Button");
+        game.Step(30);
+        Assert.False(Shown(game, "Settings Popup"));
+
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Step(10);
+        UITestPointer.Click(game.Host, "HUD Settings Button");
+        game.Step(30);
+        Assert.True(Shown(game, "Settings Popup"));
+        Tap(game, Key.Escape);
+        game.Step(30);
+        Assert.False(Shown(game, "Settings Popup"));
+        Tap(game, Key.Escape);
+        game.Step(30);
+        Assert.True(Shown(game, "Settings Popup"));
+    }
+
+    [Fact]
+    public void Sound_off_silences_every_sound_and_survives_a_restart()
+    {
+        var store = new MemoryStore();
+        using (var game = Playing(1000, store))
+        {
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
+            UITestPointer.Click(game.Host, "Sound Switch");
+            Assert.Equal("OFF", UIQuery.GetText(game.Host.Scene, "Sound Switch Label"));
+            Tap(game, Key.Escape);
+            game.Step(30);
+            game.Sounds.Clear();
+            UITestPointer.Click(game.Host, "Add Ball Button");
+            Assert.Equal(900 + 75, SaveManager.currentSave.currentGolds); // bought, in silence
+            Assert.Empty(game.Sounds.Played);
+        }
+        Assert.False(store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").soundsEnabled);
+        using var again = new GameHarness(store);
+        again.Step(2);
+        Assert.False(again.Services.Sound.Enabled);
+        // The mute key turns it back on.
+        Tap(again, Key.F2);
+        Assert.True(again.Services.Sound.Enabled && SaveManager.currentSave.soundsEnabled);
+    }
+
+    [Fact]
+    public void Precise_rewrites_the_gold_and_the_prices_at_once_and_is_remembered()
+    {
+        var store = new MemoryStore();
+        using (var game = Playing(16_900, store))
+        {
+            var scene = game.Host.Scene;
+            Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
+            UITestPointer.Click(game.Host, "Precise Notation Button");
+            Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
+            UITestPointer.Click(game.Host, "Short Notation Button");
+            Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
+            UITestPointer.Click(game.Host, "Precise Notation Button");
+        }
+        using var again = Playing(1_234_567, store);
+        Assert.Equal("1.23M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
+    }
+
+    [Fact]
+    public void Volume_follows_the_slider_and_is_written_when_the_settings_close()
+    {
+        var store = new MemoryStore();
+        using (var game = Playing(0, store))
+        {
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
+            var slider = UIQuery.Get(game.Host.Scene, "Volume Slider").GetComponent<Platform.UI.RectTransform>()!;
+            var centre = UIQuery.ScreenCenter(slider.Entity);
+            // A press a quarter of the way along.
+            var width = slider.Rect.Width * (game.Host.Scene.Screen.Width / 1080f);
+            UITestPointer.PressAt(game.Host.Scene, centre - new System.Numerics.Vector2(width * 0.25f, 0f));
+            game.Step();
+            UITestPointer.Release(game.Host.Scene);
+            game.Step();
+            var volume = game.Services.Sound.Volume;
+            Assert.InRange(volume, 0.2f, 0.3f);
+            Assert.Equal($"{MathF.Round(volume * 100f)} %", UIQuery.GetText(game.Host.Scene, "Volume Text"));
+            Tap(game, Key.Escape);
+        }
+        Assert.InRange(store.Load<PlayerPreferences>(GameSettings.PreferencesKey, GameSettings.FileName).volume, 0.2f, 0.3f);
+    }
+
+    [Theory]
+    [InlineData("""{ "Preferences": { "volume": -3, "notation": 7 } }""")]
+    [InlineData("""{ "Preferences": "loud" }""")]
+    public void Unreadable_or_absurd_preferences_are_ignored_with_one_log_line(string text)
+    {
+        var store = new MemoryStore();
+        store.SetFileText(GameSettings.FileName, text);
+        using var game = new GameHarness(store);
+        game.Step(2);
+        Assert.Equal(1f, game.Services.Sound.Volume);
+        Assert.Equal(NumberNotation.Abbreviated, UIHelper.Notation);
+        Assert.Single(game.Log.Entries, e => e.Message.Contains("Settings", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Fullscreen_and_frame_counter_switch_from_the_popup_and_the_keys()
+    {
+        using var game = new GameHarness();
+        game.Step();
+        var window = game.Services.Window;
+        Tap(game, Key.F11);
+        Assert.True(window.IsFullscreen);
+        game.Input.PressKey(Key.LeftAlt);
+        Tap(game, Key.Enter);
+        game.Input.ReleaseKey(Key.LeftAlt);
+        Assert.False(window.IsFullscreen);
+        Assert.True(Shown(game, "Start Screen")); // Alt+Enter is not Enter: start was not pressed
+
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Fullscreen Switch");
+        Assert.True(window.IsFullscreen);
+        Assert.Equal("ON", UIQuery.GetText(game.Host.Scene, "Fullscreen Switch Label"));
+        Tap(game, Key.F11); // the key relabels the open popup too
+        Assert.Equal("OFF", UIQuery.GetText(game.Host.Scene, "Fullscreen Switch Label"));
+
+        UITestPointer.Click(game.Host, "Frame Counter Switch");
+        Assert.True(GameSettings.Instance!.FrameCounter);
+        Assert.Equal("ON", UIQuery.GetText(game.Host.Scene, "Frame Counter Switch Label"));
+    }
+
+    [Fact]
+    public void Reset_asks_first_then_erases_the_progress_and_starts_the_run_again()
+    {
+        using var game = Playing(5000);
+        SaveManager.currentSave.currentStage = 4;
+        UITestPointer.Click(game.Host, "HUD Settings Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Reset Progress Button");
+        Assert.True(Shown(game, "Reset Confirmation"));
+        UITestPointer.Click(game.Host, "Cancel Reset Button");
+        Assert.False(Shown(game, "Reset Confirmation"));
+        Assert.Equal(5000, SaveManager.currentSave.currentGolds);
+
+        UITestPointer.Click(game.Host, "Reset Progress Button");
+        UITestPointer.Click(game.Host, "Confirm Reset Button");
+        game.Step(30);
+
+        var scene = game.Host.Scene;
+        Assert.Equal(0, SaveManager.currentSave.currentGolds);
+        Assert.Equal(1, SaveManager.currentSave.currentStage);
+        Assert.Equal(0, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+        Assert.True(Shown(game, "Start Screen"));
+        Assert.Equal("0", UIQuery.GetText(scene, "Start Gold Text"));
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Step(60);
+        Assert.Equal([1], Sinkhole.Play.BallsManager.Instance!.ActiveBalls.Select(b => b.GetTier));
+    }
+}
