@@ -8,12 +8,12 @@ public class AwayGameTests
 {
     private static readonly DateTimeOffset Now = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
 
-    private static GameHarness StartedAfter(TimeSpan away, GameSaveData record)
+    private static GameFixture StartedAfter(TimeSpan away, GameSaveData record)
     {
         var store = new MemoryStore();
         record.lastSaveTime = (Now - away).ToUnixTimeSeconds();
         store.Save("GameSaveDatas", record, "GameSaveDatas.es3");
-        var game = new GameHarness(store, new ManualClock(Now));
+        var game = new GameFixture(store, clock: new ManualClock(Now));
         game.Step(30);
         return game;
     }
@@ -59,7 +59,7 @@ public class AwayGameTests
     {
         var store = new MemoryStore();
         store.SetFileText("GameSaveDatas.es3", """{ "GameSaveDatas": { "currentGolds": 42, "currentStage": 3 } }""");
-        using var game = new GameHarness(store, new ManualClock(Now));
+        using var game = new GameFixture(store, clock: new ManualClock(Now));
         game.Step(30);
         Assert.Null(UIQuery.Find(game.Host.Scene, "Away Popup"));
         Assert.Equal(42, SaveManager.currentSave.currentGolds);
@@ -69,7 +69,7 @@ public class AwayGameTests
     [Fact]
     public void Saves_carry_the_clock_time_and_the_measure_follows_the_gold_earned_in_play()
     {
-        using var game = new GameHarness(clock: new ManualClock(Now));
+        using var game = new GameFixture(clock: new ManualClock(Now));
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
         // A steady 60 gold a second of play for a minute.

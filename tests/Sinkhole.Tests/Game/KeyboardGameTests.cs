@@ -9,11 +9,11 @@ namespace Sinkhole.Tests.Game;
 /// <summary>The keys press the game's buttons through the same path as the pointer.</summary>
 public class KeyboardGameTests
 {
-    private static GameHarness Started(int gold)
+    private static GameFixture Started(int gold)
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = [1, 1, 1] }, "GameSaveDatas.es3");
-        var game = new GameHarness(store);
+        var game = new GameFixture(store);
         game.Step();
         game.Input.PressKey(Key.Enter);
         game.Step();

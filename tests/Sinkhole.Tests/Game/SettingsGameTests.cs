@@ -10,11 +10,11 @@ public sealed class SettingsGameTests : IDisposable
 {
     public void Dispose() => UIHelper.Notation = NumberNotation.Abbreviated;
 
-    private static GameHarness Playing(int gold, MemoryStore? store = null)
+    private static GameFixture Playing(int gold, MemoryStore? store = null)
     {
         store ??= new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = [1] }, "GameSaveDatas.es3");
-        var game = new GameHarness(store);
+        var game = new GameFixture(store);
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
         game.Step(30);
@@ -26,7 +26,7 @@ public sealed class SettingsGameTests : IDisposable
         return game;
     }
 
-    private static void Tap(GameHarness game, Key key)
+    private static void Tap(GameFixture game, Key key)
     {
         game.Input.PressKey(key);
         game.Step();
@@ -34,12 +34,12 @@ public sealed class SettingsGameTests : IDisposable
         game.Step();
     }
 
-    private static bool Shown(GameHarness game, string name) => UIQuery.Find(game.Host.Scene, name) is not null;
+    private static bool Shown(GameFixture game, string name) => UIQuery.Find(game.Host.Scene, name) is not null;
 
     [Fact]
     public void The_gear_and_escape_open_the_settings_which_keep_presses_from_the_game_behind()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         UITestPointer.Click(game.Host, "Start Settings Button");
         game.Step(30);
@@ -84,7 +84,7 @@ public sealed class SettingsGameTests : IDisposable
             Assert.Empty(game.Sounds.Played);
         }
         Assert.False(store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").soundsEnabled);
-        using var again = new GameHarness(store);
+        using var again = new GameFixture(store);
         again.Step(2);
         Assert.False(again.Services.Sound.Enabled);
         // The mute key turns it back on.
@@ -143,7 +143,7 @@ public sealed class SettingsGameTests : IDisposable
     {
         var store = new MemoryStore();
         store.SetFileText(GameSettings.FileName, text);
-        using var game = new GameHarness(store);
+        using var game = new GameFixture(store);
         game.Step(2);
         Assert.Equal(1f, game.Services.Sound.Volume);
         Assert.Equal(NumberNotation.Abbreviated, UIHelper.Notation);
@@ -153,7 +153,7 @@ public sealed class SettingsGameTests : IDisposable
     [Fact]
     public void Fullscreen_and_frame_counter_switch_from_the_popup_and_the_keys()
     {
-        using var game = new GameHarness();
+        using var game = new GameFixture();
         game.Step();
         var window = game.Services.Window;
         Tap(game, Key.F11);
