@@ -3,34 +3,20 @@ using System.Numerics;
 namespace Sinkhole.Platform.Tweens;
 
 /// <summary>
-/// Shakes a vector around the value it has at the start and comes back to exactly that value at the end.
+/// Shakes a vector of a target around the value it has at the start and comes back to exactly that value at the end;
+/// the target is held and reached through accessors that capture nothing, as in value tweens.
 /// </summary>
-internal sealed class PunchTween : Tween
+internal sealed class PunchTween<TTarget>(TweenService service, TTarget target, Func<TTarget, Vector3> read, Action<TTarget, Vector3> write,
+    Vector3 punch, float duration, int vibrato, float elasticity)
+    : Tween(service, duration)
 {
-    private readonly Func<Vector3> _getter;
-    private readonly Action<Vector3> _setter;
-    private readonly Vector3 _punch;
-    private readonly int _vibrato;
-    private readonly float _elasticity;
     private Vector3 _start;
 
-    public PunchTween(TweenService service, Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(service, duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        this._getter = getter;
-        this._setter = setter;
-        this._punch = punch;
-        this._vibrato = vibrato;
-        this._elasticity = elasticity;
-    }
-
-    private protected override void CaptureStart() => _start = _getter();
+    private protected override void CaptureStart() => _start = read(target);
 
     private protected override void ApplyProgress(float eased)
     {
-        float shape = PunchShape.At(eased, _vibrato, _elasticity);
-        _setter(shape == 0f ? _start : _start + _punch * shape);
+        float shape = PunchShape.At(eased, vibrato, elasticity);
+        write(target, shape == 0f ? _start : _start + punch * shape);
     }
 }

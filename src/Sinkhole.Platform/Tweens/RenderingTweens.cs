@@ -5,40 +5,44 @@ namespace Sinkhole.Platform.Tweens;
 
 /// <summary>
 /// Tween shortcuts for rendering components and materials. Each tween's target is the component or material it changes,
-/// so <see cref="TweenService.Kill(object, bool)"/> with that object stops it. Components use their scene's tween service;
-/// materials belong to no scene, so they take the service.
+/// so <see cref="TweenService.Kill(object, bool)"/> with that object stops it; each holds what it changes, with no
+/// closure. Components use their scene's tween service; materials belong to no scene, so they take the service.
 /// </summary>
 public static class RenderingTweens
 {
     /// <summary>Tweens the main colour ("_BaseColor").</summary>
     public static Tween TweenColor(this Material material, TweenService tweens, Color end, float duration) =>
-        tweens.To(() => material.Color, c => material.Color = c, end, duration).SetTarget(material);
+        tweens.Start(material, static m => m.Color, static (m, c) => m.Color = c, ValueBlends.Color, end, duration);
 
     /// <summary>Tweens a colour property by id (see <see cref="Material.PropertyToID"/>).</summary>
     public static Tween TweenColor(this Material material, TweenService tweens, int propertyId, Color end, float duration) =>
-        tweens.To(() => material.GetColor(propertyId), c => material.SetColor(propertyId, c), end, duration).SetTarget(material);
+        tweens.Register(new ValueTween<(Material Material, int Id), Color>(tweens, (material, propertyId),
+            static p => p.Material.GetColor(p.Id), static (p, c) => p.Material.SetColor(p.Id, c), ValueBlends.Color, end, duration))
+            .SetTarget(material);
 
     /// <summary>Tweens a number property by id (see <see cref="Material.PropertyToID"/>).</summary>
     public static Tween TweenFloat(this Material material, TweenService tweens, int propertyId, float end, float duration) =>
-        tweens.To(() => material.GetFloat(propertyId), v => material.SetFloat(propertyId, v), end, duration).SetTarget(material);
+        tweens.Register(new ValueTween<(Material Material, int Id), float>(tweens, (material, propertyId),
+            static p => p.Material.GetFloat(p.Id), static (p, v) => p.Material.SetFloat(p.Id, v), ValueBlends.Float, end, duration))
+            .SetTarget(material);
 
     public static Tween TweenColor(this SpriteRenderer sprite, Color end, float duration) =>
-        sprite.Scene.Tweens.To(() => sprite.Color, c => sprite.Color = c, end, duration).SetTarget(sprite);
+        sprite.Scene.Tweens.Start(sprite, static s => s.Color, static (s, c) => s.Color = c, ValueBlends.Color, end, duration);
 
     /// <summary>Tweens the sprite's alpha only.</summary>
     public static Tween TweenAlpha(this SpriteRenderer sprite, float end, float duration) =>
-        sprite.Scene.Tweens.To(() => sprite.Color.A, a => sprite.Color = sprite.Color.WithAlpha(a), end, duration).SetTarget(sprite);
+        sprite.Scene.Tweens.Start(sprite, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), ValueBlends.Float, end, duration);
 
     public static Tween TweenIntensity(this Light2D light, float end, float duration) =>
-        light.Scene.Tweens.To(() => light.Intensity, v => light.Intensity = v, end, duration).SetTarget(light);
+        light.Scene.Tweens.Start(light, static l => l.Intensity, static (l, v) => l.Intensity = v, ValueBlends.Float, end, duration);
 
     public static Tween TweenColor(this Light2D light, Color end, float duration) =>
-        light.Scene.Tweens.To(() => light.Color, c => light.Color = c, end, duration).SetTarget(light);
+        light.Scene.Tweens.Start(light, static l => l.Color, static (l, c) => l.Color = c, ValueBlends.Color, end, duration);
 
     /// <summary>Tweens the half visible height, in world units.</summary>
     public static Tween TweenOrthographicSize(this Camera camera, float end, float duration) =>
-        camera.Scene.Tweens.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, end, duration).SetTarget(camera);
+        camera.Scene.Tweens.Start(camera, static c => c.OrthographicSize, static (c, v) => c.OrthographicSize = v, ValueBlends.Float, end, duration);
 
     public static Tween TweenBackgroundColor(this Camera camera, Color end, float duration) =>
-        camera.Scene.Tweens.To(() => camera.BackgroundColor, c => camera.BackgroundColor = c, end, duration).SetTarget(camera);
+        camera.Scene.Tweens.Start(camera, static c => c.BackgroundColor, static (c, v) => c.BackgroundColor = v, ValueBlends.Color, end, duration);
 }

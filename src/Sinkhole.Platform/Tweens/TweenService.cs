@@ -56,21 +56,21 @@ public sealed class TweenService
     }
 
     public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Register(new FloatTween(this, getter, setter, end, duration));
+        Register(Of(getter, setter, ValueBlends.Float, end, duration));
 
     public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Register(new Vector2Tween(this, getter, setter, end, duration));
+        Register(Of(getter, setter, ValueBlends.Vector2, end, duration));
 
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Register(new Vector3Tween(this, getter, setter, end, duration));
+        Register(Of(getter, setter, ValueBlends.Vector3, end, duration));
 
     /// <summary>Tweens all four channels, alpha included.</summary>
     public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Register(new ColorTween(this, getter, setter, end, duration));
+        Register(Of(getter, setter, ValueBlends.Color, end, duration));
 
     /// <summary>Turns along the shorter arc.</summary>
     public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Register(new QuaternionTween(this, getter, setter, end, duration));
+        Register(Of(getter, setter, ValueBlends.Quaternion, end, duration));
 
     /// <summary>
     /// Shakes the value around the one it has at the start and ends exactly on it. The first swing reaches start + punch;
@@ -78,7 +78,8 @@ public sealed class TweenService
     /// the other way, scaled by <paramref name="elasticity"/> in [0, 1].
     /// </summary>
     public Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Register(new PunchTween(this, getter, setter, punch, duration, vibrato, elasticity));
+        Register(new PunchTween<Accessor<Vector3>>(this, new Accessor<Vector3>(getter, setter), Accessor<Vector3>.Read, Accessor<Vector3>.Write,
+            punch, duration, vibrato, elasticity));
 
     /// <summary>An empty sequence, playing; fill it before the next Update.</summary>
     public Sequence Sequence()
@@ -165,7 +166,24 @@ public sealed class TweenService
         return false;
     }
 
-    private Tween Register(Tween tween)
+    private ValueTween<Accessor<T>, T> Of<T>(Func<T> getter, Action<T> setter, ValueBlend<T> blend, T end, float duration)
+        where T : struct =>
+        new(this, new Accessor<T>(getter, setter), Accessor<T>.Read, Accessor<T>.Write, blend, end, duration);
+
+    /// <summary>Plays a tween of a value of <paramref name="target"/>, which it holds and has as its target (see <see cref="ValueTween{TTarget, T}"/>).</summary>
+    internal Tween Start<TTarget, T>(TTarget target, Func<TTarget, T> read, Action<TTarget, T> write, ValueBlend<T> blend, T end, float duration)
+        where TTarget : class
+        where T : struct =>
+        Register(new ValueTween<TTarget, T>(this, target, read, write, blend, end, duration)).SetTarget(target);
+
+    /// <summary>Plays a punch of a vector of <paramref name="target"/>, which it holds and has as its target.</summary>
+    internal Tween StartPunch<TTarget>(TTarget target, Func<TTarget, Vector3> read, Action<TTarget, Vector3> write, Vector3 punch,
+        float duration, int vibrato, float elasticity)
+        where TTarget : class =>
+        Register(new PunchTween<TTarget>(this, target, read, write, punch, duration, vibrato, elasticity)).SetTarget(target);
+
+    /// <summary>Plays a new tween with the default ease (the shortcut tweens come through here too).</summary>
+    internal Tween Register(Tween tween)
     {
         tween.Ease = DefaultEase;
         _live.Add(tween);

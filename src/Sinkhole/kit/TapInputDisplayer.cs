@@ -63,8 +63,6 @@ public sealed class TapInputDisplayer : Component
     private void Pop(Transform target, float scale)
     {
         showTween?.Kill();
-        showTween = Scene.Tweens.To(() => target.LocalScale, s => target.LocalScale = s, new Vector3(scale), PopDuration)
-            .SetEase(Ease.OutBack)
-            .SetTarget(target);
+        showTween = target.TweenScale(new Vector3(scale), PopDuration).SetEase(Ease.OutBack);
     }
 }

@@ -29,12 +29,8 @@ public static partial class UIUtils
     {
         if (startDelay > 0f) yield return Wait.RealSeconds(startDelay);
 
-        var transform = text.Transform;
         int swings = Rounding.ToEvenInt(duration / bumpFrequency);
-        text.Scene.Tweens.To(() => transform.LocalScale, s => transform.LocalScale = s, new Vector3(bumpAmplitude), bumpFrequency)
-            .SetLoops(swings, LoopType.Yoyo)
-            .SetUpdate(true)
-            .SetTarget(transform);
+        text.Transform.TweenScale(new Vector3(bumpAmplitude), bumpFrequency).SetLoops(swings, LoopType.Yoyo).SetUpdate(true);
 
         float elapsedTime = 0f;
         while (!(elapsedTime > duration))

@@ -20,16 +20,16 @@ public static partial class UIUtils
     public static void DisplayTextWithBump(TextLabel text, float overShoot = 2f)
     {
         PrepareDisplay(text);
-        ScaleTo(text.Transform, Vector3.One, 0.3f).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
-        AlphaTo(text, 1f, 0.3f).SetUpdate(true);
+        text.Transform.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
+        text.TweenAlpha(1f, 0.3f).SetUpdate(true);
     }
 
     /// <summary>As the other overload, in 0.25 s; <paramref name="callback"/> runs when the fade-in completes.</summary>
     public static void DisplayTextWithBump(TextLabel text, Action? callback, float overShoot = 2f)
     {
         PrepareDisplay(text);
-        ScaleTo(text.Transform, Vector3.One, DisplayDuration).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
-        AlphaTo(text, 1f, DisplayDuration).SetUpdate(true).OnComplete(callback);
+        text.Transform.TweenScale(Vector3.One, DisplayDuration).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
+        text.TweenAlpha(1f, DisplayDuration).SetUpdate(true).OnComplete(callback);
     }
 
     /// <summary>
@@ -43,18 +43,18 @@ public static partial class UIUtils
         transform.LocalScale = new Vector3(startScale);
         text.Alpha = 0f;
         transform.Position = startPosition;
-        ScaleTo(transform, Vector3.One, duration * 0.5f).SetEase(Ease.OutExpo).SetUpdate(true);
-        AlphaTo(text, 1f, duration * 0.5f).SetEase(Ease.OutExpo).SetUpdate(true);
-        MoveTo(transform, endPosition, duration).SetEase(Ease.OutExpo);
+        transform.TweenScale(Vector3.One, duration * 0.5f).SetEase(Ease.OutExpo).SetUpdate(true);
+        text.TweenAlpha(1f, duration * 0.5f).SetEase(Ease.OutExpo).SetUpdate(true);
+        transform.TweenPosition(endPosition, duration).SetEase(Ease.OutExpo);
     }
 
     /// <summary>Shrinks and fades the label out on real time while it travels to <paramref name="endPosition"/> on game time; it stays active.</summary>
     public static void HideTextWithTransformFade(TextLabel text, Vector3 endPosition, float duration = 0.3f, float endScale = 0f)
     {
         var transform = text.Transform;
-        ScaleTo(transform, new Vector3(endScale), duration).SetEase(Ease.InExpo).SetUpdate(true);
-        AlphaTo(text, 0f, duration).SetEase(Ease.InExpo).SetUpdate(true);
-        MoveTo(transform, endPosition, duration).SetEase(Ease.InExpo);
+        transform.TweenScale(new Vector3(endScale), duration).SetEase(Ease.InExpo).SetUpdate(true);
+        text.TweenAlpha(0f, duration).SetEase(Ease.InExpo).SetUpdate(true);
+        transform.TweenPosition(endPosition, duration).SetEase(Ease.InExpo);
     }
 
     /// <summary>A single swell of the label's scale on real time; an unfinished earlier bump is rewound first, so the scale never drifts.</summary>
@@ -62,14 +62,14 @@ public static partial class UIUtils
     {
         var transform = text.Transform;
         text.Scene.Tweens.Rewind(transform);
-        PunchScale(transform, Vector3.One * punchAmplitude, punchFrenquency, 0, 0f, loopsCount).SetUpdate(true);
+        transform.PunchScale(Vector3.One * punchAmplitude, punchFrenquency, 0, 0f).SetLoops(loopsCount, LoopType.Restart).SetUpdate(true);
     }
 
     /// <summary>A single swell by the transform's own (rewound) scale × <paramref name="punchAmplitude"/>, on real time.</summary>
     public static void BumpText(Transform text, float punchAmplitude = 0.5f, float punchFrenquency = 0.25f, int loopsCount = 1)
     {
         text.Entity.Scene.Tweens.Rewind(text);
-        PunchScale(text, text.LocalScale * punchAmplitude, punchFrenquency, 0, 0f, loopsCount).SetUpdate(true);
+        text.PunchScale(text.LocalScale * punchAmplitude, punchFrenquency, 0, 0f).SetLoops(loopsCount, LoopType.Restart).SetUpdate(true);
     }
 
     /// <summary>Activates and enables the button and pops it in on game time.</summary>
@@ -93,8 +93,8 @@ public static partial class UIUtils
         img.Entity.SetActive(true);
         img.Transform.LocalScale = Vector3.Zero;
         img.Alpha = 0f;
-        ScaleTo(img.Transform, Vector3.One, DisplayDuration).SetEase(Ease.OutBack, overShoot);
-        AlphaTo(img, 1f, DisplayDuration);
+        img.Transform.TweenScale(Vector3.One, DisplayDuration).SetEase(Ease.OutBack, overShoot);
+        img.TweenAlpha(1f, DisplayDuration);
     }
 
     /// <summary>Activates the entity and grows it from <paramref name="baseScale"/> to <paramref name="endScale"/> in 0.2 s on real time.</summary>
@@ -102,7 +102,7 @@ public static partial class UIUtils
     {
         t.Entity.SetActive(true);
         t.LocalScale = new Vector3(baseScale);
-        ScaleTo(t, new Vector3(endScale), 0.2f).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
+        t.TweenScale(new Vector3(endScale), 0.2f).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
     }
 
     /// <summary>A springy punch of the image's scale on game time; an unfinished earlier one is rewound first.</summary>
@@ -110,14 +110,14 @@ public static partial class UIUtils
     {
         var transform = img.Transform;
         img.Scene.Tweens.Rewind(transform);
-        PunchScale(transform, Vector3.One * punchAmplitude, punchFrenquency, 10, 1f, loopCount);
+        transform.PunchScale(Vector3.One * punchAmplitude, punchFrenquency, 10, 1f).SetLoops(loopCount, LoopType.Restart);
     }
 
     /// <summary>A springy punch of the scale on real time; earlier tweens of the transform are killed where they stand.</summary>
     public static void Bump(Transform transform, float punchAmplitude = 0.5f, float punchFrenquency = 0.25f, int loopCount = 1)
     {
         transform.Entity.Scene.Tweens.Kill(transform);
-        PunchScale(transform, Vector3.One * punchAmplitude, punchFrenquency, 10, 1f, loopCount).SetUpdate(true);
+        transform.PunchScale(Vector3.One * punchAmplitude, punchFrenquency, 10, 1f).SetLoops(loopCount, LoopType.Restart).SetUpdate(true);
     }
 
     /// <summary>Activates the group and pops it in from nothing on real time.</summary>
@@ -126,8 +126,8 @@ public static partial class UIUtils
         group.Entity.SetActive(true);
         group.Transform.LocalScale = Vector3.Zero;
         group.Alpha = 0f;
-        ScaleTo(group.Transform, Vector3.One, DisplayDuration).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
-        GroupAlphaTo(group, 1f, DisplayDuration).SetUpdate(true);
+        group.Transform.TweenScale(Vector3.One, DisplayDuration).SetEase(Ease.OutBack, overShoot).SetUpdate(true);
+        group.TweenAlpha(1f, DisplayDuration).SetUpdate(true);
     }
 
     /// <summary>
@@ -140,8 +140,8 @@ public static partial class UIUtils
         popup.Scene.Tweens.Kill(popup);
         entity.SetActive(true);
         popup.Alpha = 0f;
-        GroupAlphaTo(popup, 1f, duration).SetUpdate(true);
-        GroupAlphaTo(popup, 0f, duration).SetDelay(activeDuration).SetUpdate(true).OnComplete(() => entity.SetActive(false));
+        popup.TweenAlpha(1f, duration).SetUpdate(true);
+        popup.TweenAlpha(0f, duration).SetDelay(activeDuration).SetUpdate(true).OnComplete(() => entity.SetActive(false));
     }
 
     /// <summary>Fades the image in while it slides into its place from <paramref name="deltaPos"/> layout units to the right, on game time.</summary>
@@ -156,8 +156,8 @@ public static partial class UIUtils
         graphic.Alpha = 0f;
         Vector2 place = rect.AnchoredPosition;
         rect.AnchoredPosition = place + new Vector2(deltaPos, 0f);
-        AlphaTo(graphic, 1f, duration);
-        graphic.Scene.Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, place, duration).SetTarget(rect);
+        graphic.TweenAlpha(1f, duration);
+        rect.TweenAnchoredPosition(place, duration);
     }
 
     private static void PrepareDisplay(TextLabel text)
@@ -173,24 +173,7 @@ public static partial class UIUtils
         var image = button.Entity.GetComponent<Image>()!;
         button.Transform.LocalScale = Vector3.Zero;
         image.Alpha = 0f;
-        ScaleTo(button.Transform, Vector3.One, DisplayDuration).SetEase(Ease.OutBack, 2f);
-        return AlphaTo(image, 1f, DisplayDuration);
+        button.Transform.TweenScale(Vector3.One, DisplayDuration).SetEase(Ease.OutBack, 2f);
+        return image.TweenAlpha(1f, DisplayDuration);
     }
-
-    private static Tween ScaleTo(Transform t, Vector3 end, float duration) =>
-        t.Entity.Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, end, duration).SetTarget(t);
-
-    private static Tween MoveTo(Transform t, Vector3 end, float duration) =>
-        t.Entity.Scene.Tweens.To(() => t.Position, p => t.Position = p, end, duration).SetTarget(t);
-
-    private static Tween AlphaTo(Graphic graphic, float end, float duration) =>
-        graphic.Scene.Tweens.To(() => graphic.Alpha, a => graphic.Alpha = a, end, duration).SetTarget(graphic);
-
-    private static Tween GroupAlphaTo(CanvasGroup group, float end, float duration) =>
-        group.Scene.Tweens.To(() => group.Alpha, a => group.Alpha = a, end, duration).SetTarget(group);
-
-    private static Tween PunchScale(Transform t, Vector3 punch, float duration, int vibrato, float elasticity, int loops) =>
-        t.Entity.Scene.Tweens.Punch(() => t.LocalScale, s => t.LocalScale = s, punch, duration, vibrato, elasticity)
-            .SetLoops(loops, LoopType.Restart)
-            .SetTarget(t);
 }

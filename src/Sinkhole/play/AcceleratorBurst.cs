@@ -45,18 +45,15 @@ public sealed class AcceleratorBurst : Component
             rect.Transform.RotationZ = angle;
             rect.AnchoredPosition = direction * innerRadius;
             ray.Alpha = 1f;
-            tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, direction * (innerRadius + reach), duration)
-                .SetUpdate(true).SetTarget(this);
-            tweens.To(() => ray.Alpha, a => ray.Alpha = a, 0f, duration).SetEase(Ease.InQuad).SetUpdate(true).SetTarget(this);
+            rect.TweenAnchoredPosition(direction * (innerRadius + reach), duration).SetUpdate(true).SetTarget(this);
+            ray.TweenAlpha(0f, duration).SetEase(Ease.InQuad).SetUpdate(true).SetTarget(this);
         }
         if (ring is not null)
         {
-            var circle = ring;
-            circle.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-            circle.Alpha = 0.8f;
-            tweens.To(() => circle.Transform.LocalScale, s => circle.Transform.LocalScale = s, new Vector3(1.7f, 1.7f, 1f), duration)
-                .SetUpdate(true).SetTarget(this);
-            tweens.To(() => circle.Alpha, a => circle.Alpha = a, 0f, duration).SetUpdate(true).SetTarget(this);
+            ring.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            ring.Alpha = 0.8f;
+            ring.Transform.TweenScale(new Vector3(1.7f, 1.7f, 1f), duration).SetUpdate(true).SetTarget(this);
+            ring.TweenAlpha(0f, duration).SetUpdate(true).SetTarget(this);
         }
     }
 

@@ -39,8 +39,6 @@ public sealed class Ball : Component, IContactHandler2D
     public Tween? scaleTween;
 
     // Bound once, for the one punch tween the ball keeps.
-    private Func<Vector3>? _visualScaleGetter;
-    private Action<Vector3>? _visualScaleSetter;
 
     public int GetTier => data.tier;
 
@@ -68,8 +66,7 @@ public sealed class Ball : Component, IContactHandler2D
         IsMerging = true;
         rBody.IsKinematic = true;
         rBody.Velocity = Vector2.Zero;
-        var t = Transform;
-        Scene.Tweens.To(() => t.Position, p => t.Position = p, mergePos, duration).SetEase(ease).SetTarget(this);
+        Transform.TweenPosition(mergePos, duration).SetEase(ease).SetTarget(this);
     }
 
     /// <summary>The merge is over: leave the registry and go.</summary>
@@ -136,20 +133,9 @@ public sealed class Ball : Component, IContactHandler2D
         }
         else
         {
-            if (_visualScaleGetter is null) BindVisualScale();
-            scaleTween = Scene.Tweens.Punch(_visualScaleGetter!, _visualScaleSetter!, PunchScale, PunchDuration, vibrato: 1, elasticity: 1f)
-                .SetEase(Ease.OutBack)
-                .SetAutoKill(false);
+            scaleTween = ballRender.Transform.PunchScale(PunchScale, PunchDuration, vibrato: 1).SetEase(Ease.OutBack).SetAutoKill(false);
         }
         bounceEffect?.Play();
-    }
-
-    // A method of its own: the captured local would otherwise be allocated on every bounce, bound or not.
-    private void BindVisualScale()
-    {
-        var visual = ballRender.Transform;
-        _visualScaleGetter = () => visual.LocalScale;
-        _visualScaleSetter = s => visual.LocalScale = s;
     }
 
     protected override void OnActivate()

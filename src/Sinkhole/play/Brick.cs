@@ -45,10 +45,6 @@ public class Brick : Component, IBreakable
     private Sequence? _hitSequence;
 
     // Made once per brick so a hit builds its tweens without new closures over the body.
-    private Func<Vector3>? _getBodyPosition;
-    private Action<Vector3>? _setBodyPosition;
-    private Func<Vector3>? _getBodyScale;
-    private Action<Vector3>? _setBodyScale;
 
     public bool IsAlive { get; protected set; } = true;
     public Transform Body => render.Transform;
@@ -132,9 +128,7 @@ public class Brick : Component, IBreakable
 
     private Sequence BuildHitSequence(Material material)
     {
-        EnsureBodyAccessors();
-        var punch = Scene.Tweens.Punch(_getBodyPosition!, _setBodyPosition!, new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1, elasticity: 1f)
-            .SetEase(Ease.OutCubic);
+        var punch = Body.PunchLocalPosition(new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1).SetEase(Ease.OutCubic);
         var flash = material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.2f);
         return Scene.Tweens.Sequence().Append(punch).Join(flash).SetAutoKill(false);
     }
@@ -187,8 +181,7 @@ public class Brick : Component, IBreakable
         body.LocalPosition = Vector3.Zero;
         material.SetFloat(SceneNames.HitReactionFill, 1f);
 
-        EnsureBodyAccessors();
-        Scene.Tweens.To(_getBodyScale!, _setBodyScale!, new Vector3(0.6f), 0.2f).SetTarget(body);
+        body.TweenScale(new Vector3(0.6f), 0.2f);
         hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.5f));
     }
 
@@ -206,20 +199,6 @@ public class Brick : Component, IBreakable
     {
         const float toRadians = MathF.PI / 180f;
         return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
-    }
-
-    private void EnsureBodyAccessors()
-    {
-        // The binding lives in its own method: a captured local would allocate its closure on every call.
-        if (_getBodyPosition is null) BindBodyAccessors(Body);
-    }
-
-    private void BindBodyAccessors(Transform body)
-    {
-        _getBodyPosition = () => body.LocalPosition;
-        _setBodyPosition = p => body.LocalPosition = p;
-        _getBodyScale = () => body.LocalScale;
-        _setBodyScale = s => body.LocalScale = s;
     }
 
     /// <summary>A kind of ore brick: its material, colours and the factors it applies to a plain brick's life and reward.</summary>

@@ -95,15 +95,8 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
         PopIn(sequence, arrowSpeed1);
         PopIn(sequence, arrowSpeed2);
         sequence.AppendInterval(0.5f);
-        if (groupArrow is not null)
-        {
-            var group = groupArrow;
-            sequence.Append(Scene.Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.5f));
-        }
-        else
-        {
-            sequence.AppendInterval(0.5f);
-        }
+        if (groupArrow is not null) sequence.Append(groupArrow.TweenAlpha(0f, 0.5f));
+        else sequence.AppendInterval(0.5f);
         sequence.SetUpdate(true);
         speedArrowSequence = sequence;
     }
@@ -115,16 +108,14 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
         arrow.Color = WHITE_NO_ALPHA;
     }
 
-    private void PopIn(Sequence sequence, Image? arrow)
+    private static void PopIn(Sequence sequence, Image? arrow)
     {
         if (arrow is null)
         {
             sequence.AppendInterval(0.15f);
             return;
         }
-        var t = arrow.Transform;
-        sequence.Append(Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.15f).SetEase(Ease.OutBack))
-            .Join(Scene.Tweens.To(() => arrow.Alpha, a => arrow.Alpha = a, 1f, 0.1f));
+        sequence.Append(arrow.Transform.TweenScale(Vector3.One, 0.15f).SetEase(Ease.OutBack)).Join(arrow.TweenAlpha(1f, 0.1f));
     }
 
     protected override void OnDestroyed()

@@ -30,9 +30,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         GameManager.AddGolds(_gem.reward);
         FloatingText.SpawnNewText(UIHelper.GoldText(_gem.reward) + "$", Transform.Position, _gem.floatingTextColor);
 
-        var t = Transform;
-        Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, SHRINK_DURATION).SetTarget(this)
-            .OnComplete(() => Scene.Destroy(Entity));
+        Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(() => Scene.Destroy(Entity));
     }
 
     protected override void OnDestroyed() => Scene.Tweens.Kill(this);

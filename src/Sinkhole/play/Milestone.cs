@@ -71,9 +71,7 @@ public sealed class Milestone : Component
             Scene.Destroy(Entity, FADE_DURATION);
             return;
         }
-        var label = text;
-        Scene.Tweens.To(() => label.Alpha, a => label.Alpha = a, 0f, FADE_DURATION).SetTarget(this)
-            .OnComplete(() => Scene.Destroy(Entity));
+        text.TweenAlpha(0f, FADE_DURATION).SetTarget(this).OnComplete(() => Scene.Destroy(Entity));
     }
 
     protected override void OnDestroyed() => Scene.Tweens.Kill(this);

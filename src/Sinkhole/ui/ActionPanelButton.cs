@@ -22,9 +22,6 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     /// <summary>The running fade of the shade, stopped by the next <see cref="Enable"/>.</summary>
     public Tween? fadeTween;
 
-    private Func<float>? _getShade;
-    private Action<float>? _setShade;
-
     public void SubscribeClick(Action action) => uiButton.OnClick += action;
 
     public void UnsubscribeClick(Action action) => uiButton.OnClick -= action;
@@ -33,10 +30,7 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     public void Enable(bool value)
     {
         fadeTween?.Kill();
-        // Accessors made once, so the panel's re-evaluation after every gold change builds no closures.
-        _getShade ??= () => enableColor.Alpha;
-        _setShade ??= a => enableColor.Alpha = a;
-        fadeTween = Scene.Tweens.To(_getShade, _setShade, value ? 0f : DISABLED_SHADE, FADE_DURATION).SetTarget(enableColor);
+        fadeTween = enableColor.TweenAlpha(value ? 0f : DISABLED_SHADE, FADE_DURATION);
         fadeTween.Play();
         uiButton.Enable(value);
     }

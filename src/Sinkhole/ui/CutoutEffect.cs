@@ -40,8 +40,7 @@ public sealed class CutoutEffect : Platform.Entities.Component
         rect.Size = imgCutoutSize;
         OnCloseComplete = OnCloseCompleteAction;
         OnOpenComplete = OnOpenCompleteAction;
-        Scene.Tweens.To(() => rect.Size, s => rect.Size = s, Vector2.Zero, closeDuration)
-            .SetEase(Ease.InCubic).SetUpdate(true).SetTarget(rect).OnComplete(Closed);
+        rect.TweenSize(Vector2.Zero, closeDuration).SetEase(Ease.InCubic).SetUpdate(true).OnComplete(Closed);
     }
 
     protected override void OnFirstFrame()
@@ -55,9 +54,8 @@ public sealed class CutoutEffect : Platform.Entities.Component
     private void Closed()
     {
         OnCloseComplete?.Invoke();
-        var rect = Rect;
-        Scene.Tweens.To(() => rect.Size, s => rect.Size = s, startImgCutoutSize, openDuration)
-            .SetDelay(currentStayClosedDuration).SetEase(Ease.OutCubic).SetUpdate(true).SetTarget(rect).OnComplete(Opened);
+        Rect.TweenSize(startImgCutoutSize, openDuration)
+            .SetDelay(currentStayClosedDuration).SetEase(Ease.OutCubic).SetUpdate(true).OnComplete(Opened);
     }
 
     private void Opened()

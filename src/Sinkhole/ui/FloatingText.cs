@@ -45,11 +45,9 @@ public sealed class FloatingText : Component
     {
         var t = Transform;
         t.LocalScale = Vector3.One;
-        Scene.Tweens.To(() => t.LocalScale, s => t.LocalScale = s, Vector3.Zero, popUpDuration)
-            .SetEase(Ease.InExpo).SetUpdate(true).SetTarget(t);
-        var top = t.Position.Y + popUpDistance;
-        Scene.Tweens.To(() => t.Position.Y, y => t.Position = t.Position with { Y = y }, top, popUpDuration)
-            .SetEase(Ease.InExpo).SetUpdate(true).SetTarget(t).OnComplete(DestroyText);
+        t.TweenScale(Vector3.Zero, popUpDuration).SetEase(Ease.InExpo).SetUpdate(true);
+        var top = t.Position with { Y = t.Position.Y + popUpDistance };
+        t.TweenPosition(top, popUpDuration).SetEase(Ease.InExpo).SetUpdate(true).OnComplete(DestroyText);
     }
 
     public void DestroyText() => Scene.Destroy(Entity);

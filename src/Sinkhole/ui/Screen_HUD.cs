@@ -132,11 +132,8 @@ public sealed class Screen_HUD : GameScreen
         t.SetAsFirstSibling();
         t.LocalScale = Vector3.One;
 
-        var tweens = Scene.Tweens;
-        tweens.Punch(() => t.LocalScale, v => t.LocalScale = v, new Vector3(0.1f), TEXT_FADE, vibrato: 1, elasticity: 1f)
-            .SetUpdate(true).SetTarget(t);
-        tweens.To(() => label.Alpha, a => label.Alpha = a, 0f, TEXT_FADE).SetDelay(TEXT_STAY).SetUpdate(true).SetTarget(label)
-            .OnComplete(() => Scene.Destroy(label.Entity));
+        t.PunchScale(new Vector3(0.1f), TEXT_FADE, vibrato: 1).SetUpdate(true);
+        label.TweenAlpha(0f, TEXT_FADE).SetDelay(TEXT_STAY).SetUpdate(true).OnComplete(() => Scene.Destroy(label.Entity));
     }
 
     protected override void OnDeactivate()

@@ -195,9 +195,7 @@ public class UIButton : EventTrigger
     {
         // One scale motion at a time, so a quick press and release never leave two tweens fighting.
         _scaleTween?.Kill();
-        var target = transformToScale!;
-        var tween = Scene.Tweens.To(() => target.LocalScale, v => target.LocalScale = v, new Vector3(scale), duration)
-            .SetUpdate(true).SetTarget(target);
+        var tween = transformToScale!.TweenScale(new Vector3(scale), duration).SetUpdate(true);
         if (ease is { } e) tween.SetEase(e);
         _scaleTween = tween;
     }

@@ -20,9 +20,8 @@ public sealed class UIAnimationClip(string name, Func<UIAnimation, Tween> build)
     public static UIAnimationClip Scale(string name, float from, float to, float duration, Ease ease = Ease.OutBack) =>
         new(name, a =>
         {
-            var t = a.Transform;
-            t.LocalScale = new Vector3(from, from, from);
-            return a.Scene.Tweens.To(() => t.LocalScale, v => t.LocalScale = v, new Vector3(to, to, to), duration).SetEase(ease).SetTarget(t);
+            a.Transform.LocalScale = new Vector3(from, from, from);
+            return a.Transform.TweenScale(new Vector3(to, to, to), duration).SetEase(ease);
         });
 
     /// <summary>Opacity of the element's group (one is added when missing) from one alpha to another.</summary>
@@ -31,18 +30,16 @@ public sealed class UIAnimationClip(string name, Func<UIAnimation, Tween> build)
         {
             var group = a.Entity.GetComponent<CanvasGroup>() ?? a.Entity.AddComponent<CanvasGroup>();
             group.Alpha = from;
-            return a.Scene.Tweens.To(() => group.Alpha, v => group.Alpha = v, to, duration).SetEase(ease).SetTarget(group);
+            return group.TweenAlpha(to, duration).SetEase(ease);
         });
 
     /// <summary>Anchored position from one offset to another, both measured from the element's rest position.</summary>
     public static UIAnimationClip Move(string name, Vector2 fromOffset, Vector2 toOffset, float duration, Ease ease = Ease.OutCubic) =>
         new(name, a =>
         {
-            var rect = a.RectTransform;
             var rest = a.RestPosition;
-            rect.AnchoredPosition = rest + fromOffset;
-            return a.Scene.Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, rest + toOffset, duration)
-                .SetEase(ease).SetTarget(rect);
+            a.RectTransform.AnchoredPosition = rest + fromOffset;
+            return a.RectTransform.TweenAnchoredPosition(rest + toOffset, duration).SetEase(ease);
         });
 
     /// <summary>Plays several single-tween clips together as one.</summary>
