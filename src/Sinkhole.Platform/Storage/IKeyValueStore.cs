@@ -18,4 +18,25 @@ public interface IKeyValueStore
     /// <summary>True only when the file exists, parses as a store file, and holds the key (whatever its value).</summary>
     /// <exception cref="ArgumentException">The file name is not a plain file name.</exception>
     bool KeyExists(string key, string fileName);
+
+    /// <summary>
+    /// Reads leniently: fields that cannot be read as their type are reset to their defaults (and named), and every
+    /// failure is a status, never an exception. <paramref name="backup"/> 0 reads the file itself, 1 its newest backup.
+    /// </summary>
+    /// <exception cref="ArgumentException">The file name is not a plain file name.</exception>
+    StoreRead<T> Read<T>(string key, string fileName, int backup = 0);
+
+    /// <summary>Number of backups kept of each file (rotated before saves replace a readable file).</summary>
+    int BackupCount { get; }
+
+    /// <summary>Where a file is stored, for messages to the player.</summary>
+    string PathOf(string fileName);
+
+    /// <summary>Copies the file as it stands into the set-aside folder; returns the copy's path, or null when there is no file.</summary>
+    /// <exception cref="StoreWriteException">The copy could not be made.</exception>
+    string? CopyAside(string fileName);
+
+    /// <summary>Moves the file into the set-aside folder; returns its new path, or null when there is no file.</summary>
+    /// <exception cref="StoreWriteException">The file could not be moved.</exception>
+    string? MoveAside(string fileName);
 }

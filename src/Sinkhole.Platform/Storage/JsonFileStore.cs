@@ -1,26 +1,66 @@
-using System.Text.Json.Nodes;
+using System.Globalization;
 using System.Text;
+using System.Text.Json.Nodes;
 
 namespace Sinkhole.Platform.Storage;
 
 /// <summary>
 /// The desktop key-value store: one JSON file per store file name inside a data folder, holding an object of keys.
-/// Saves are atomic: the new file is written beside the old one, flushed to disk and renamed over it, so a crash at any
-/// moment leaves either the old or the new complete file.
+/// Saves are atomic: the new file is written to a temporary file of its own name, flushed to disk, renamed over the old
+/// one and the folder flushed, so a crash at any moment leaves either the old or the new complete file. A file that
+/// cannot be read is never written over; a damaged one is set aside first; readable ones rotate into backups.
+/// While open, the store holds the data folder's lock (see <see cref="JsonFileStoreOptions.LockFolder"/>).
 /// </summary>
-public sealed class JsonFileStore : IKeyValueStore
+public sealed class JsonFileStore : IKeyValueStore, IDisposable
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    public const string LockFileName = ".lock";
+    public const string BackupFolderName = "backups";
+    public const string SetAsideFolderName = "set-aside";
 
-    /// <param name="dataFolder">The folder holding the store files; created on the first save when missing.</param>
-    public JsonFileStore(string dataFolder)
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static int _tempCounter;
+
+    private readonly JsonFileStoreOptions _options;
+    private readonly IFileSystem _files;
+    private readonly IDisposable? _lock;
+    private readonly Dictionary<string, DateTimeOffset> _lastRotation = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _swept = new(StringComparer.Ordinal);
+
+    /// <param name="dataFolder">The folder holding the store files; created when missing.</param>
+    /// <param name="options">The file system, clock and limits; the machine's own by default.</param>
+    /// <exception cref="DataFolderInUseException">Another running copy holds the folder's lock.</exception>
+    public JsonFileStore(string dataFolder, JsonFileStoreOptions? options = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        _options = options ?? new JsonFileStoreOptions();
+        _files = _options.FileSystem;
         DataFolder = Path.GetFullPath(dataFolder);
+        if (!_options.LockFolder) return;
+        try
+        {
+            _files.CreateDirectory(DataFolder);
+            _lock = _files.LockExclusive(Path.Combine(DataFolder, LockFileName));
+        }
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not DataFolderInUseException)
+        {
+            // A folder we cannot write to cannot be saved into either; saving reports that. Refusing to start would
+            // only hide the progress that can still be read.
+            LockProblem = e.Message;
+        }
     }
 
     /// <summary>Absolute path of the folder holding the store files.</summary>
     public string DataFolder { get; }
+
+    /// <summary>True while this store holds the data folder's lock.</summary>
+    public bool HoldsLock => _lock is not null;
+
+    /// <summary>Why the lock could not be taken (a read-only folder), or null.</summary>
+    public string? LockProblem { get; }
+
+    public int BackupCount => _options.BackupCount;
+
+    public void Dispose() => _lock?.Dispose();
 
     /// <summary>Full path of a store file (after checking the name).</summary>
     public string PathOf(string fileName)
@@ -29,42 +69,41 @@ public sealed class JsonFileStore : IKeyValueStore
         return Path.Combine(DataFolder, fileName);
     }
 
-    /// <summary>Where a save writes before renaming; a leftover one (from a crash) is never read and is overwritten by the next save.</summary>
-    public string TempPathOf(string fileName)
+    /// <summary>Path of backup <paramref name="backup"/> (1 is the newest) of a store file.</summary>
+    public string BackupPathOf(string fileName, int backup)
     {
         StoreFileName.Validate(fileName);
-        return Path.Combine(DataFolder, "." + fileName + ".tmp");
+        ArgumentOutOfRangeException.ThrowIfLessThan(backup, 1);
+        return Path.Combine(DataFolder, BackupFolderName, $"{fileName}.{backup}");
     }
 
-    /// <summary>Where a damaged file is copied before a save replaces it, so unreadable progress is never destroyed outright.</summary>
-    public string DamagedCopyPathOf(string fileName)
+    /// <summary>The pattern of this store's temporary files for a store file; leftovers of a crash are removed by the next run's first save.</summary>
+    public static string TempPattern(string fileName)
     {
         StoreFileName.Validate(fileName);
-        return Path.Combine(DataFolder, "." + fileName + ".damaged");
+        return "." + fileName + "*.tmp";
     }
 
     public void Save<T>(string key, T value, string fileName)
     {
         ArgumentNullException.ThrowIfNull(key);
         string path = PathOf(fileName);
-        string tempPath = TempPathOf(fileName);
+        // Each save has its own temporary name, so two writers can never write into one temporary file.
+        string tempPath = Path.Combine(DataFolder,
+            $".{fileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
         // Serialise before touching the disk, so a value that cannot be written leaves the file alone.
         JsonNode? node = StoreDocument.ToNode(value, key, fileName);
 
         try
         {
-            Directory.CreateDirectory(DataFolder);
-            string? existing = File.Exists(path) ? File.ReadAllText(path) : null;
-            if (existing is not null && StoreDocument.TryParse(existing) is null)
-                File.Copy(path, DamagedCopyPathOf(fileName), overwrite: true);
+            _files.CreateDirectory(DataFolder);
+            if (HoldsLock && _swept.Add(fileName)) RemoveLeftoverTemps(fileName);
 
+            string? existing = ReadExistingForSave(fileName, path);
             byte[] bytes = Utf8NoBom.GetBytes(StoreDocument.WithValue(existing, key, node));
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, path, overwrite: true);
+            _files.WriteDurably(tempPath, bytes);
+            _files.Move(tempPath, path, overwrite: true);
+            _files.SyncDirectory(DataFolder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -87,11 +126,149 @@ public sealed class JsonFileStore : IKeyValueStore
         return StoreDocument.HasKey(ReadOrNull(PathOf(fileName)), key);
     }
 
-    private static string? ReadOrNull(string path)
+    public StoreRead<T> Read<T>(string key, string fileName, int backup = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        string path = backup == 0 ? PathOf(fileName) : BackupPathOf(fileName, backup);
+        string text;
+        try
+        {
+            if (!_files.FileExists(path)) return new StoreRead<T> { Status = StoreReadStatus.Missing, Path = path };
+            if (_files.FileLength(path) is var length && length > _options.MaxFileBytes)
+                return StoreDocument.Damaged<T>(path, $"it is {length:N0} bytes, more than a save can be ({_options.MaxFileBytes:N0})");
+            text = Decode(_files.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new StoreRead<T> { Status = StoreReadStatus.Unreadable, Path = path, Problem = e.Message };
+        }
+        return StoreDocument.TryParse(text) is { } document
+            ? StoreDocument.ReadLenient<T>(document, key, path)
+            : StoreDocument.Damaged<T>(path, "it is not a JSON object (empty, cut off or another format)");
+    }
+
+    public string? CopyAside(string fileName)
+    {
+        string path = PathOf(fileName);
+        try
+        {
+            if (!_files.FileExists(path)) return null;
+            // Too large to be a save: moved rather than copied, so a runaway file does not fill the disk twice.
+            if (_files.FileLength(path) > _options.MaxFileBytes) return MoveAside(fileName);
+            byte[] bytes = _files.ReadAllBytes(path);
+            if (FindSetAsideCopy(fileName, bytes) is { } kept) return kept;
+            string aside = NewSetAsidePath(fileName);
+            _files.WriteDurably(aside, bytes);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreWriteException($"Cannot keep a copy of \"{path}\": {e.Message}", e);
+        }
+    }
+
+    public string? MoveAside(string fileName)
+    {
+        string path = PathOf(fileName);
+        try
+        {
+            if (!_files.FileExists(path)) return null;
+            string aside = NewSetAsidePath(fileName);
+            _files.Move(path, aside, overwrite: false);
+            _files.SyncDirectory(DataFolder);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreWriteException($"Cannot set \"{path}\" aside: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// The text a save merges its key into: null for no file. A file that exists but cannot be read is left alone (the
+    /// save fails); a damaged one is set aside; a readable one rotates into the backups when they are due.
+    /// </summary>
+    private string? ReadExistingForSave(string fileName, string path)
+    {
+        if (!_files.FileExists(path)) return null;
+        if (_files.FileLength(path) > _options.MaxFileBytes)
+        {
+            MoveAside(fileName);
+            return null;
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = _files.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the file exists but cannot be read ({e.Message}), so it is left as it is", e);
+        }
+        string existing = Decode(bytes);
+        if (StoreDocument.TryParse(existing) is null)
+        {
+            CopyAside(fileName);
+            return null;
+        }
+        RotateBackupsIfDue(fileName, bytes);
+        return existing;
+    }
+
+    private void RotateBackupsIfDue(string fileName, byte[] current)
+    {
+        var now = _options.Clock.GetUtcNow();
+        if (_options.BackupCount < 1) return;
+        if (_lastRotation.TryGetValue(fileName, out var last) && now - last < _options.BackupInterval) return;
+        _lastRotation[fileName] = now;
+
+        _files.CreateDirectory(Path.Combine(DataFolder, BackupFolderName));
+        string oldest = BackupPathOf(fileName, _options.BackupCount);
+        if (_files.FileExists(oldest)) _files.Delete(oldest);
+        for (int k = _options.BackupCount - 1; k >= 1; k--)
+        {
+            string from = BackupPathOf(fileName, k);
+            if (_files.FileExists(from)) _files.Move(from, BackupPathOf(fileName, k + 1), overwrite: true);
+        }
+        // Written whole and renamed, like the file itself: a crash here leaves no half backup.
+        string temp = BackupPathOf(fileName, 1) + ".tmp";
+        _files.WriteDurably(temp, current);
+        _files.Move(temp, BackupPathOf(fileName, 1), overwrite: true);
+    }
+
+    // A file copied aside at an earlier start that ended before its first save is not copied again.
+    private string? FindSetAsideCopy(string fileName, byte[] bytes)
+    {
+        foreach (string copy in _files.GetFiles(Path.Combine(DataFolder, SetAsideFolderName), fileName + ".*"))
+            if (_files.FileLength(copy) == bytes.Length && _files.ReadAllBytes(copy).AsSpan().SequenceEqual(bytes))
+                return copy;
+        return null;
+    }
+
+    private string NewSetAsidePath(string fileName)
+    {
+        string folder = Path.Combine(DataFolder, SetAsideFolderName);
+        _files.CreateDirectory(folder);
+        string stamp = _options.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string path = Path.Combine(folder, $"{fileName}.{stamp}");
+        for (int n = 2; _files.FileExists(path); n++)
+            path = Path.Combine(folder, $"{fileName}.{stamp}-{n}");
+        return path;
+    }
+
+    private void RemoveLeftoverTemps(string fileName)
+    {
+        foreach (string leftover in _files.GetFiles(DataFolder, TempPattern(fileName)))
+            TryDelete(leftover);
+    }
+
+    private string? ReadOrNull(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return _files.FileExists(path) && _files.FileLength(path) <= _options.MaxFileBytes
+                ? Decode(_files.ReadAllBytes(path))
+                : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -99,16 +276,23 @@ public sealed class JsonFileStore : IKeyValueStore
         }
     }
 
-    private static void TryDelete(string path)
+    // Strict about nothing but a leading byte-order mark, which a text editor may add to a hand-edited file.
+    private static string Decode(byte[] bytes)
+    {
+        var text = Utf8NoBom.GetString(bytes);
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
+
+    private void TryDelete(string path)
     {
         try
         {
-            if (File.Exists(path))
-                File.Delete(path);
+            if (_files.FileExists(path))
+                _files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Best effort: a leftover temporary file is harmless and replaced by the next save.
+            // Best effort: a leftover temporary file is harmless and removed by a later run.
         }
     }
 }

@@ -78,6 +78,50 @@ internal static class StoreDocument
         return value!;
     }
 
+    /// <summary>Most fields a lenient read resets before it calls the value damaged.</summary>
+    private const int MaxResets = 64;
+
+    /// <summary>
+    /// Reads <paramref name="key"/> from a parsed file, resetting each field the serialiser rejects (it names the
+    /// field's path) until the rest reads. Fields absent from an older file keep their defaults as usual.
+    /// </summary>
+    public static StoreRead<T> ReadLenient<T>(JsonObject document, string key, string path)
+    {
+        if (!document.TryGetPropertyValue(key, out JsonNode? node))
+            return new StoreRead<T> { Status = StoreReadStatus.Missing, Path = path };
+        if (node is null)
+            return Damaged<T>(path, $"the value of \"{key}\" is null");
+
+        var reset = new List<string>();
+        while (true)
+        {
+            try
+            {
+                T? value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+                if (value is null && !typeof(T).IsValueType)
+                    return Damaged<T>(path, $"the value of \"{key}\" is null");
+                return new StoreRead<T>
+                {
+                    Status = reset.Count == 0 ? StoreReadStatus.Loaded : StoreReadStatus.Repaired,
+                    Value = value,
+                    Path = path,
+                    ResetFields = reset,
+                };
+            }
+            catch (JsonException e) when (reset.Count < MaxResets && e.Path is { } at && JsonPathEditor.Remove(node, at) is { } removed)
+            {
+                reset.Add(removed);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                return Damaged<T>(path, $"the value of \"{key}\" cannot be read as {typeof(T).Name}: {e.Message}");
+            }
+        }
+    }
+
+    public static StoreRead<T> Damaged<T>(string path, string problem) =>
+        new() { Status = StoreReadStatus.Damaged, Path = path, Problem = problem };
+
     /// <summary>
     /// The text after putting <paramref name="value"/> under <paramref name="key"/> into the existing text (or into an
     /// empty file when the existing text is null or damaged).

@@ -1,62 +1,93 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.Platform.Testing;
 
 /// <summary>
-/// In-memory key-value store for tests and the headless host. Keeps each file as the same JSON text the file store
-/// writes, so round trips, damaged files and unreadable values behave as on disk.
+/// In-memory key-value store for tests and the headless host: the file store itself over a <see cref="MemoryFileSystem"/>,
+/// so round trips, damaged files, backups and unreadable values behave exactly as on disk.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The store's only disposable is its lock, held in memory by its own file system")]
 public sealed class MemoryStore : IKeyValueStore
 {
-    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    /// <summary>The folder the store's files live in, inside <see cref="Files"/>.</summary>
+    public const string Folder = "/memory";
+
+    private readonly JsonFileStore _store;
+
+    public MemoryStore(TimeProvider? clock = null)
+    {
+        Faults = new FaultInjectingFileSystem(Files);
+        _store = new JsonFileStore(Folder, new JsonFileStoreOptions { FileSystem = Faults, Clock = clock ?? TimeProvider.System });
+    }
+
+    /// <summary>The files behind the store.</summary>
+    public MemoryFileSystem Files { get; } = new();
+
+    /// <summary>Switches that make the files fail like a damaged, full or read-only disk.</summary>
+    public FaultInjectingFileSystem Faults { get; }
 
     /// <summary>Number of saves that completed.</summary>
     public int SaveCount { get; private set; }
 
     /// <summary>When true, every save throws <see cref="StoreWriteException"/> and changes nothing, like a full disk.</summary>
-    public bool FailWrites { get; set; }
+    public bool FailWrites
+    {
+        get => Faults.DiskFull;
+        set => Faults.DiskFull = value;
+    }
+
+    public int BackupCount => _store.BackupCount;
 
     /// <summary>The stored JSON text of a file, or null when it does not exist.</summary>
     public string? GetFileText(string fileName)
     {
-        StoreFileName.Validate(fileName);
-        return _files.GetValueOrDefault(fileName);
+        var path = PathOf(fileName);
+        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path)) : null;
     }
 
     /// <summary>Replaces a file's text as is (null deletes it), e.g. to plant a damaged file.</summary>
     public void SetFileText(string fileName, string? text)
     {
-        StoreFileName.Validate(fileName);
+        var path = PathOf(fileName);
         if (text is null)
-            _files.Remove(fileName);
+            Files.Delete(path);
         else
-            _files[fileName] = text;
+            Files.WriteDurably(path, Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>The text of backup <paramref name="backup"/> (1 is the newest), or null.</summary>
+    public string? GetBackupText(string fileName, int backup)
+    {
+        var path = _store.BackupPathOf(fileName, backup);
+        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path)) : null;
+    }
+
+    /// <summary>The texts of every file set aside, in no particular order.</summary>
+    public List<string> SetAsideTexts()
+    {
+        var texts = new List<string>();
+        foreach (var path in Files.GetFiles(Path.Combine(Folder, JsonFileStore.SetAsideFolderName), "*"))
+            texts.Add(Encoding.UTF8.GetString(Files.ReadAllBytes(path)));
+        return texts;
     }
 
     public void Save<T>(string key, T value, string fileName)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        StoreFileName.Validate(fileName);
-        var node = StoreDocument.ToNode(value, key, fileName);
-        if (FailWrites)
-            throw new StoreWriteException($"Cannot save \"{key}\" to \"{fileName}\": writes are set to fail.");
-        _files[fileName] = StoreDocument.WithValue(_files.GetValueOrDefault(fileName), key, node);
+        _store.Save(key, value, fileName);
         SaveCount++;
     }
 
-    public T Load<T>(string key, string fileName)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        StoreFileName.Validate(fileName);
-        if (!_files.TryGetValue(fileName, out string? text))
-            throw new StoreReadException($"Store file \"{fileName}\" does not exist.");
-        return StoreDocument.ReadValue<T>(text, key, fileName);
-    }
+    public T Load<T>(string key, string fileName) => _store.Load<T>(key, fileName);
 
-    public bool KeyExists(string key, string fileName)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        StoreFileName.Validate(fileName);
-        return StoreDocument.HasKey(_files.GetValueOrDefault(fileName), key);
-    }
+    public bool KeyExists(string key, string fileName) => _store.KeyExists(key, fileName);
+
+    public StoreRead<T> Read<T>(string key, string fileName, int backup = 0) => _store.Read<T>(key, fileName, backup);
+
+    public string PathOf(string fileName) => _store.PathOf(fileName);
+
+    public string? CopyAside(string fileName) => _store.CopyAside(fileName);
+
+    public string? MoveAside(string fileName) => _store.MoveAside(fileName);
 }

@@ -17,7 +17,7 @@ public static class GameScene
         {
             rig = SceneRig.Create(scene, orthographicSize: 12f);
             var managers = rig.Managers;
-            managers.AddComponent<Loader>();
+            managers.AddComponent(new Loader { limits = SaveLimits.From(content.Economy, content.Balls.maxBallAmount, content.Balls.tiers.Length) });
             var game = managers.AddComponent(new GameManager
             {
                 economySO = content.Economy,

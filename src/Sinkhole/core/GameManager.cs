@@ -94,7 +94,8 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Gold of a mystery milestone: a curve that starts at 1 and grows with the absolute depth.</summary>
     public int RewardFromDepth(float depth)
     {
-        var t = Math.Abs(Rounding.ToEvenInt(depth));
+        // Through long: the absolute value of the lowest int does not exist as an int.
+        var t = (int)Math.Min(Math.Abs((long)Rounding.ToEvenInt(depth)), int.MaxValue);
         return EconomySO.GetValueAtTier(t, 1, baseDepthReward, baseDepthRewardGrowth, int.MaxValue);
     }
 

@@ -34,19 +34,55 @@ public sealed class GameSaveData
     public bool HaveEnoughGold(int needGold) => currentGolds >= needGold;
 
     /// <summary>
-    /// Puts values no play can produce back to their new-game value, so an edited or damaged record cannot break the start
-    /// (a stage or counter below 1 would build empty stages and price purchases below tier 1). Returns the fields it mended.
+    /// Clamps every value into what play can produce (see <see cref="SaveLimits"/>), so an edited or damaged record
+    /// cannot break the start: a counter below 1 would price purchases below tier 1, a negative balance is a debt, a
+    /// depth far beyond single precision stops milestones, and too many balls pass the ball limit. Returns a line per
+    /// value it changed, as "field: old → new".
     /// </summary>
-    public List<string> Repair()
+    public List<string> Repair(SaveLimits limits)
     {
         var mended = new List<string>();
-        if (currentLevel < 1) { currentLevel = 1; mended.Add(nameof(currentLevel)); }
-        if (ballCount < 1) { ballCount = 1; mended.Add(nameof(ballCount)); }
-        if (mergeCount < 1) { mergeCount = 1; mended.Add(nameof(mergeCount)); }
-        if (currentStrengthLevel < 1) { currentStrengthLevel = 1; mended.Add(nameof(currentStrengthLevel)); }
-        if (currentRewardLevel < 1) { currentRewardLevel = 1; mended.Add(nameof(currentRewardLevel)); }
-        if (currentStage < 1) { currentStage = 1; mended.Add(nameof(currentStage)); }
-        if (!float.IsFinite(currentDepth)) { currentDepth = 0f; mended.Add(nameof(currentDepth)); }
+        currentLevel = Clamp(nameof(currentLevel), currentLevel, 1, SaveLimits.MaxCounter);
+        currentGolds = Clamp(nameof(currentGolds), currentGolds, 0, int.MaxValue);
+        currentGems = Clamp(nameof(currentGems), currentGems, 0, int.MaxValue);
+        currentTickets = Clamp(nameof(currentTickets), currentTickets, 0, int.MaxValue);
+        ballCount = Clamp(nameof(ballCount), ballCount, 1, limits.MaxBallCount);
+        mergeCount = Clamp(nameof(mergeCount), mergeCount, 1, limits.MaxMergeCount);
+        currentStrengthLevel = Clamp(nameof(currentStrengthLevel), currentStrengthLevel, 1, limits.MaxStrengthLevel);
+        currentRewardLevel = Clamp(nameof(currentRewardLevel), currentRewardLevel, 1, limits.MaxRewardLevel);
+        currentStage = Clamp(nameof(currentStage), currentStage, 1, SaveLimits.MaxCounter);
+
+        var depth = !float.IsFinite(currentDepth) ? 0f : Math.Clamp(currentDepth, -SaveLimits.MaxDepth, SaveLimits.MaxDepth);
+        if (!depth.Equals(currentDepth)) mended.Add($"{nameof(currentDepth)}: {currentDepth} → {depth}");
+        currentDepth = depth;
+
+        if (lastSaveTime < 0) { mended.Add($"{nameof(lastSaveTime)}: {lastSaveTime} → 0"); lastSaveTime = 0; }
+        var rate = !float.IsFinite(goldPerSecond) ? 0f : Math.Clamp(goldPerSecond, 0f, int.MaxValue);
+        if (!rate.Equals(goldPerSecond)) mended.Add($"{nameof(goldPerSecond)}: {goldPerSecond} → {rate}");
+        goldPerSecond = rate;
+
+        if (balls is { } saved)
+        {
+            if (saved.Length > limits.MaxBalls)
+            {
+                mended.Add($"{nameof(balls)}: {saved.Length} balls → {limits.MaxBalls}");
+                saved = saved[..limits.MaxBalls];
+            }
+            for (var i = 0; i < saved.Length; i++)
+            {
+                var tier = Math.Clamp(saved[i], 1, limits.TopTier);
+                if (tier != saved[i]) mended.Add($"{nameof(balls)}[{i}]: {saved[i]} → {tier}");
+                saved[i] = tier;
+            }
+            balls = saved;
+        }
         return mended;
+
+        int Clamp(string field, int value, int min, int max)
+        {
+            var clamped = Math.Clamp(value, min, max);
+            if (clamped != value) mended.Add($"{field}: {value} → {clamped}");
+            return clamped;
+        }
     }
 }

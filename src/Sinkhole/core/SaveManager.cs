@@ -3,15 +3,28 @@ using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.Core;
 
-/// <summary>Keeps the one progress record and moves it to and from the key-value store.</summary>
+/// <summary>
+/// Keeps the one progress record and moves it to and from the key-value store, so that no save once written is lost:
+/// a save that is not loaded as it stands is copied aside before anything replaces it, a save that cannot be read is
+/// never written over (this run saves beside it), a damaged save falls back to the newest backup that reads, and the
+/// player hears of each of these through <see cref="OnNotice"/>.
+/// </summary>
 public static class SaveManager
 {
     private const string saveName = "GameSaveDatas";
     private const string fileName = "GameSaveDatas.es3";
 
+    /// <summary>Where a run saves while the save file exists but cannot be read; preferred at the next start.</summary>
+    public const string RescueFileName = "GameSaveDatas.rescued.es3";
+
     private static IKeyValueStore? _store;
     private static IDebugLog? _log;
     private static TimeProvider? _clock;
+    private static SaveLimits _limits = new();
+    private static string _target = fileName;
+    private static bool _retireRescue;
+    private static bool _lastSaveFailed;
+    private static readonly List<SaveNotice> NoticeList = [];
 
     /// <summary>The one progress record; never absent. Readers go through this field each time: a reset replaces the object.</summary>
     public static GameSaveData currentSave = new();
@@ -22,54 +35,76 @@ public static class SaveManager
     /// </summary>
     public static long LoadedSaveTime { get; private set; }
 
-    /// <summary>Connects the service to the scene's store, log and wall clock (which stamps every save); the loader does this before it loads.</summary>
-    public static void Attach(IKeyValueStore store, IDebugLog log, TimeProvider? clock = null)
+    /// <summary>Raised with each notice as it happens (a load's notices are raised during the load, before any screen shows).</summary>
+    public static event Action<SaveNotice>? OnNotice;
+
+    /// <summary>Every notice since the last load, for a view that starts after they were raised.</summary>
+    public static IReadOnlyList<SaveNotice> Notices => NoticeList;
+
+    /// <summary>The store file this run saves to.</summary>
+    public static string SaveFileName => _target;
+
+    /// <summary>
+    /// Connects the service to the scene's store, log and wall clock (which stamps every save) and the limits of its
+    /// content; the loader does this before it loads.
+    /// </summary>
+    public static void Attach(IKeyValueStore store, IDebugLog log, TimeProvider? clock = null, SaveLimits? limits = null)
     {
         _store = store;
         _log = log;
         _clock = clock;
+        _limits = limits ?? new SaveLimits();
     }
 
-    /// <summary>Writes the whole record. A failed write is logged and leaves the previous file as it was.</summary>
+    /// <summary>Writes the whole record. A failed write is logged, told once per run of failures, and leaves the previous file as it was.</summary>
     public static void SaveGame()
     {
         if (_store is null) return;
         if (_clock is not null) currentSave.lastSaveTime = _clock.GetUtcNow().ToUnixTimeSeconds();
         try
         {
-            _store.Save(saveName, currentSave, fileName);
+            _store.Save(saveName, currentSave, _target);
         }
         catch (StoreWriteException e)
         {
             _log?.LogError($"Progress could not be saved: {e.Message}");
-        }
-    }
-
-    /// <summary>Reads the stored record, or starts a new one when there is none or it cannot be read. Writes nothing.</summary>
-    public static void LoadGame()
-    {
-        LoadRecord();
-        LoadedSaveTime = currentSave.lastSaveTime;
-    }
-
-    private static void LoadRecord()
-    {
-        if (_store is null || !_store.KeyExists(saveName, fileName))
-        {
-            currentSave = new GameSaveData();
+            if (!_lastSaveFailed)
+                Tell("Progress could not be saved",
+                    $"{e.Message}\nThe game keeps trying at every save; the last save on disk is kept as it was.");
+            _lastSaveFailed = true;
             return;
         }
-        try
+        if (_lastSaveFailed)
         {
-            currentSave = _store.Load<GameSaveData>(saveName, fileName);
-            var mended = currentSave.Repair();
-            if (mended.Count > 0) _log?.LogError($"Saved progress had impossible values, reset to new-game values: {string.Join(", ", mended)}.");
+            _log?.LogInfo("Progress is being saved again.");
+            Tell("Progress is saved again", $"The last save went to {_store.PathOf(_target)}.");
         }
-        catch (StoreReadException e)
+        _lastSaveFailed = false;
+        if (_retireRescue && _target == fileName) RetireRescue();
+    }
+
+    /// <summary>
+    /// Reads the stored record, or starts a new one when there is none. A record that cannot be used as it stands is
+    /// kept (copied aside, or left untouched when unreadable) and the newest backup that reads takes its place.
+    /// Writes nothing but those copies.
+    /// </summary>
+    public static void LoadGame()
+    {
+        NoticeList.Clear();
+        _target = fileName;
+        _retireRescue = false;
+        _lastSaveFailed = false;
+        if (_store is null)
         {
-            _log?.LogError($"Saved progress could not be read, starting a new game: {e.Message}");
             currentSave = new GameSaveData();
         }
+        else
+        {
+            var main = _store.Read<GameSaveData>(saveName, fileName);
+            var rescue = _store.Read<GameSaveData>(saveName, RescueFileName);
+            currentSave = rescue.HasValue ? FromRescue(main, rescue) : FromMain(main) ?? new GameSaveData();
+        }
+        LoadedSaveTime = currentSave.lastSaveTime;
     }
 
     /// <summary>Erases the progress: a new record, written at once.</summary>
@@ -77,5 +112,125 @@ public static class SaveManager
     {
         currentSave = new GameSaveData();
         SaveGame();
+    }
+
+    private static GameSaveData? FromMain(StoreRead<GameSaveData> main)
+    {
+        switch (main.Status)
+        {
+            case StoreReadStatus.Loaded or StoreReadStatus.Repaired:
+                return Accept(main, fileName);
+            case StoreReadStatus.Damaged:
+                var aside = KeepAside(fileName);
+                _log?.LogError($"Saved progress in {main.Path} is damaged ({main.Problem}); kept as {aside}.");
+                Tell("Your save was damaged",
+                    $"{main.Path} could not be read as a save ({main.Problem}).\nIt is kept as {aside ?? "it is"}.");
+                return FromBackups();
+            case StoreReadStatus.Unreadable:
+                // Maybe a passing fault: the file stays as it is for a later start, and this run saves beside it.
+                _target = RescueFileName;
+                var beside = _store!.PathOf(RescueFileName);
+                _log?.LogError($"Saved progress in {main.Path} cannot be read ({main.Problem}); it is left as it is and this run saves to {beside}.");
+                Tell("Your save could not be read",
+                    $"{main.Path} exists but could not be read ({main.Problem}).\nIt is left untouched; this game saves to {beside} instead.");
+                return FromBackups();
+            default:
+                return null;
+        }
+    }
+
+    // The rescue file is only written after the save file failed to read, so it is the newest progress there is.
+    private static GameSaveData FromRescue(StoreRead<GameSaveData> main, StoreRead<GameSaveData> rescue)
+    {
+        var record = Accept(rescue, RescueFileName);
+        if (main.Status == StoreReadStatus.Unreadable)
+        {
+            _target = RescueFileName;
+            _log?.LogError($"Saved progress in {main.Path} still cannot be read ({main.Problem}); loaded {rescue.Path}.");
+            Tell("Your save could not be read",
+                $"{main.Path} still cannot be read ({main.Problem}) and is left untouched.\nLoaded the progress saved beside it, in {rescue.Path}, which this game keeps saving to.");
+            return record;
+        }
+        // The save file reads again: it goes back to being the save, after a copy of what it held.
+        if (main.Status != StoreReadStatus.Missing) KeepAside(fileName);
+        _retireRescue = true;
+        _log?.LogInfo($"Loaded {rescue.Path}, saved there while {main.Path} could not be read.");
+        Tell("Progress loaded from the rescued save",
+            $"An earlier game saved to {rescue.Path} because {main.Path} could not be read.\nThat progress is loaded and will be saved to {main.Path} again.");
+        return record;
+    }
+
+    private static GameSaveData? FromBackups()
+    {
+        for (var backup = 1; backup <= _store!.BackupCount; backup++)
+        {
+            var read = _store.Read<GameSaveData>(saveName, fileName, backup);
+            if (!read.HasValue) continue;
+            var record = read.Value!;
+            LogMended(record.Repair(_limits), read);
+            _log?.LogInfo($"Loaded the backup {read.Path}.");
+            Tell("A backup was loaded", $"Progress was restored from the backup {read.Path}.");
+            return record;
+        }
+        Tell("Starting a new game", "No backup of the save could be read, so a new game starts. The old files are kept.");
+        return null;
+    }
+
+    /// <summary>Takes a read record, clamps it, and keeps a copy of the file when it was not usable as it stood.</summary>
+    private static GameSaveData Accept(StoreRead<GameSaveData> read, string file)
+    {
+        var record = read.Value!;
+        var changes = new List<string>(read.ResetFields.Count);
+        foreach (var field in read.ResetFields) changes.Add($"{field}: unreadable → new-game value");
+        changes.AddRange(record.Repair(_limits));
+        if (changes.Count == 0) return record;
+
+        var aside = KeepAside(file);
+        LogMended(changes, read);
+        Tell("Part of your save was reset",
+            $"These values in {read.Path} could not be used and were reset:\n{string.Join("\n", changes)}\nThe file as it was is kept as {aside ?? "it is"}.");
+        return record;
+    }
+
+    private static void LogMended(List<string> changes, StoreRead<GameSaveData> read)
+    {
+        if (changes.Count > 0)
+            _log?.LogError($"Saved progress in {read.Path} had values that cannot be played, reset: {string.Join("; ", changes)}.");
+    }
+
+    private static string? KeepAside(string file)
+    {
+        try
+        {
+            return _store!.CopyAside(file);
+        }
+        catch (StoreWriteException e)
+        {
+            // Without a copy, writing over the file would lose it: save beside it instead.
+            _log?.LogError($"{e.Message}; this run saves to {RescueFileName} instead.");
+            _target = RescueFileName;
+            return null;
+        }
+    }
+
+    private static void RetireRescue()
+    {
+        try
+        {
+            var aside = _store!.MoveAside(RescueFileName);
+            _log?.LogInfo($"The rescued save is back in {_store.PathOf(fileName)}; the rescue file is kept as {aside}.");
+            _retireRescue = false;
+        }
+        catch (StoreWriteException e)
+        {
+            _log?.LogError(e.Message);
+        }
+    }
+
+    private static void Tell(string title, string message)
+    {
+        var notice = new SaveNotice(title, message);
+        NoticeList.Add(notice);
+        OnNotice?.Invoke(notice);
     }
 }

@@ -170,7 +170,7 @@ public class KeyValueStoreTests
     public void Unsafe_file_names_are_rejected_by_every_operation_and_nothing_is_written(string? fileName)
     {
         using var root = new TempFolder();
-        var store = new JsonFileStore(root.Sub("data"));
+        using var store = new JsonFileStore(root.Sub("data"));
         var memory = new MemoryStore();
 
         foreach (IKeyValueStore s in new IKeyValueStore[] { store, memory })
@@ -178,8 +178,12 @@ public class KeyValueStoreTests
             Assert.ThrowsAny<ArgumentException>(() => s.Save("k", 1, fileName!));
             Assert.ThrowsAny<ArgumentException>(() => s.Load<int>("k", fileName!));
             Assert.ThrowsAny<ArgumentException>(() => s.KeyExists("k", fileName!));
+            Assert.ThrowsAny<ArgumentException>(() => s.Read<int>("k", fileName!));
+            Assert.ThrowsAny<ArgumentException>(() => s.CopyAside(fileName!));
+            Assert.ThrowsAny<ArgumentException>(() => s.MoveAside(fileName!));
         }
-        Assert.Empty(Directory.EnumerateFileSystemEntries(root.Root));
+        // The open store holds its lock file and nothing else.
+        Assert.Equal([JsonFileStore.LockFileName], Directory.EnumerateFileSystemEntries(root.Sub("data")).Select(Path.GetFileName));
         Assert.Equal(0, memory.SaveCount);
     }
 

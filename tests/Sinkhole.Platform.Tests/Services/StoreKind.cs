@@ -37,5 +37,9 @@ public sealed class StoreUnderTest : IDisposable
         }
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        (Store as IDisposable)?.Dispose();
+        _folder.Dispose();
+    }
 }

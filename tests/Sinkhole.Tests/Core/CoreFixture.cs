@@ -42,6 +42,7 @@ internal sealed class CoreFixture : IDisposable
     {
         Host.Dispose();
         GameStatics.Reset();
+        (Store as IDisposable)?.Dispose();
     }
     public IKeyValueStore Store { get; }
     public RecordingDebugLog Log { get; }

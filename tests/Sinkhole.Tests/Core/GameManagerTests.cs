@@ -134,6 +134,8 @@ public class GameManagerTests
     [InlineData(-3.5f, 4)]
     [InlineData(0.4f, 0)]
     [InlineData(2.5f, 2)]
+    [InlineData(-2147483648f, int.MaxValue)] // no int is the absolute value of the lowest one
+    [InlineData(-3e38f, int.MaxValue)]
     public void Reward_from_depth_uses_the_rounded_absolute_depth(float depth, int tier)
     {
         using var fixture = new CoreFixture();
