@@ -13,4 +13,7 @@ public static class ExitCodes
 
     /// <summary>No display to open the window on.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>Another running copy of the game uses the same data folder.</summary>
+    public const int SaveInUse = 4;
 }

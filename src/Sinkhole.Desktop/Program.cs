@@ -37,6 +37,12 @@ public static class Program
                     return WindowHost.Run(options, Console.Out, Console.Error);
             }
         }
+        catch (Platform.Storage.DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(
+                $"Sinkhole: the save in {e.Folder} is in use by another copy of the game. Close that copy first, or start this one with --data-dir DIR to play another save.");
+            return ExitCodes.SaveInUse;
+        }
         catch (Exception e)
         {
             ErrorReport.Write(e, Console.Error, ErrorReport.StackTracesWanted);

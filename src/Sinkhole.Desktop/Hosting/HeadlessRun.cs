@@ -23,8 +23,10 @@ public static class HeadlessRun
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        // Opened first: it takes the data folder's lock, so a second copy on the same save stops before anything else.
+        using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
-        var services = GameServices.CreateRecording(store: new JsonFileStore(dataFolder));
+        var services = GameServices.CreateRecording(store: store);
         var host = new HeadlessHost(services, FrameTime, options.Seed);
         GameScene.Build(host.Scene);
 

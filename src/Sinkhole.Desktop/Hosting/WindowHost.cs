@@ -69,6 +69,8 @@ public sealed class WindowHost
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        // Opened first: it takes the data folder's lock, so a second copy on the same save stops before anything else.
+        using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
         var log = new ConsoleDebugLog(error, options.Verbose);
         // Raylib's warning about a missing audio device is said better by the sound manager's one line.
@@ -78,7 +80,7 @@ public sealed class WindowHost
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
         var services = new GameServices(
-            new JsonFileStore(dataFolder), sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput());
+            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput());
 
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);

@@ -20,7 +20,7 @@ public static class SimulateCommand
         var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("sinkhole-simulate-") : null;
         try
         {
-            var store = new JsonFileStore(temporary?.FullName ?? DataFolder.Resolve(options.DataDir));
+            using var store = new JsonFileStore(temporary?.FullName ?? DataFolder.Resolve(options.DataDir));
             var (report, machine) = Play(options, store, console);
 
             var table = new Table().AddColumn("figure").AddColumn("value");

@@ -27,6 +27,7 @@ public static class GameScene
                 baseDepthRewardGrowth = 1.003f,
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
+            managers.AddComponent<AutoSave>();
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();

@@ -60,6 +60,7 @@ public static partial class ScreensContent
         };
         accelerator.Transform.SetParent(hud.Transform, worldPositionStays: true);
         BuildQuickInfo(root);
+        BuildSaveNotice(scene);
         BuildCutout(scene);
 
         rig.Managers.AddComponent(new PopupManager());

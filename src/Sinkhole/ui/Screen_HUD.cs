@@ -165,6 +165,7 @@ public sealed class Screen_HUD : GameScreen
         save.ballCount++;
         balls.CreateNewBall(1);
         GameManager.RemoveGolds(ballCost);
+        AutoSave.RequestSave();
         ballCost = usedEconomy.GetBallCost(save.ballCount);
         UpdateButtons(0);
     }
@@ -180,6 +181,7 @@ public sealed class Screen_HUD : GameScreen
         save.mergeCount++;
         mergeButton.Enable(false);
         GameManager.RemoveGolds(mergeCost);
+        AutoSave.RequestSave();
         mergeCost = usedEconomy.GetMergeCost(save.mergeCount);
         UpdateButtons(0);
     }
@@ -191,6 +193,7 @@ public sealed class Screen_HUD : GameScreen
         Feedback();
         save.currentStrengthLevel++;
         GameManager.RemoveGolds(strengthCost);
+        AutoSave.RequestSave();
         strengthCost = usedEconomy.GetStrengthCost(save.currentStrengthLevel);
         UpdateButtons(0);
     }
@@ -202,6 +205,7 @@ public sealed class Screen_HUD : GameScreen
         Feedback();
         save.currentRewardLevel++;
         GameManager.RemoveGolds(rewardCost);
+        AutoSave.RequestSave();
         rewardCost = usedEconomy.GetRewardCost(save.currentRewardLevel);
         GameManager.UpdateRewardBonusValue();
         UpdateButtons(0);

@@ -1,3 +1,4 @@
+using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Desktop;
@@ -54,5 +55,28 @@ public sealed class ExecutableTests
             Assert.Contains(" s of game time, ", summary);
             Assert.True(File.Exists(Path.Combine(folder.Root, "GameSaveDatas.es3")), game.Describe());
         }
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_save_in_use_says_so_and_exits_without_touching_it()
+    {
+        using var folder = new TempFolder();
+        using (var first = new JsonFileStore(folder.Root))
+        {
+            first.Save("GameSaveDatas", new Sinkhole.Core.GameSaveData { currentGolds = 77 }, "GameSaveDatas.es3");
+            var before = File.ReadAllBytes(first.PathOf("GameSaveDatas.es3"));
+
+            var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "100", "--data-dir", folder.Root], NoDisplay);
+            using (game)
+            {
+                Assert.True(exitCode == 4, $"exit code {exitCode}\n{game.Describe()}");
+                Assert.Contains($"the save in {folder.Root} is in use by another copy of the game", game.Stderr);
+            }
+            Assert.Equal(before, File.ReadAllBytes(first.PathOf("GameSaveDatas.es3")));
+        }
+
+        // Once the first copy is gone, the folder is free again.
+        var (again, next) = DesktopProcess.Run(["--headless", "--frames", "10", "--data-dir", folder.Root], NoDisplay);
+        using (next) Assert.True(again == 0, next.Describe());
     }
 }
