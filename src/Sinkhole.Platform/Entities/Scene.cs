@@ -14,6 +14,10 @@ public sealed class Scene
 {
     private readonly List<Entity> _entities = [];
     private readonly List<Component> _components = [];
+    // Scene-ordered subsets of _components: only those whose type overrides the callback, so a frame skips the rest.
+    private readonly List<Component> _physicsSteps = [];
+    private readonly List<Component> _frames = [];
+    private readonly List<Component> _lateFrames = [];
     private readonly List<Component> _added = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<Component> _batchQueue = [];
@@ -144,10 +148,10 @@ public sealed class Scene
     internal void RunPhysicsStep(float deltaTime)
     {
         MergeAdded();
-        var count = _components.Count;
+        var count = _physicsSteps.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _physicsSteps[i];
             if (c.IsActive && c.HasStarted) c.InvokePhysicsStep();
         }
         // A world created during the step (a first debris body) joins from the next step on.
@@ -179,10 +183,10 @@ public sealed class Scene
     internal void RunFrames()
     {
         MergeAdded();
-        var count = _components.Count;
+        var count = _frames.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _frames[i];
             if (c.IsActive && c.HasStarted) c.InvokeFrame();
         }
     }
@@ -190,10 +194,10 @@ public sealed class Scene
     internal void RunLateFrames()
     {
         MergeAdded();
-        var count = _components.Count;
+        var count = _lateFrames.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateFrames[i];
             if (c.IsActive && c.HasStarted) c.InvokeLateFrame();
         }
     }
@@ -332,7 +336,10 @@ public sealed class Scene
     private void RemoveDestroyed()
     {
         _componentsRemoved = false;
-        _components.RemoveAll(c => c.IsDestroyed);
+        _components.RemoveAll(IsDestroyed);
+        _physicsSteps.RemoveAll(IsDestroyed);
+        _frames.RemoveAll(IsDestroyed);
+        _lateFrames.RemoveAll(IsDestroyed);
         _entities.RemoveAll(e => e.IsDestroyed);
     }
 
@@ -343,12 +350,24 @@ public sealed class Scene
         foreach (var c in _added)
         {
             if (c.IsDestroyed) continue;
-            var index = _components.Count;
-            while (index > 0 && Compare(_components[index - 1], c) > 0) index--;
-            _components.Insert(index, c);
+            InsertInOrder(_components, c);
+            var callbacks = CallbackOverrides.Of(c.GetType());
+            if ((callbacks & Callbacks.PhysicsStep) != 0) InsertInOrder(_physicsSteps, c);
+            if ((callbacks & Callbacks.Frame) != 0) InsertInOrder(_frames, c);
+            if ((callbacks & Callbacks.LateFrame) != 0) InsertInOrder(_lateFrames, c);
         }
         _added.Clear();
     }
+
+    // New components almost always belong at the end, so the search from the back is short.
+    private static void InsertInOrder(List<Component> list, Component c)
+    {
+        var index = list.Count;
+        while (index > 0 && Compare(list[index - 1], c) > 0) index--;
+        list.Insert(index, c);
+    }
+
+    private static readonly Predicate<Component> IsDestroyed = c => c.IsDestroyed;
 
     private static int Compare(Component a, Component b)
     {

@@ -143,4 +143,48 @@ public class SceneLifecycleTests
         Assert.Same(probe, child.GetComponentInParent<Probe>(includeInactive: true));
         Assert.Same(rootProbe, child.CreateChild("leaf").GetComponentInParent<Probe>());
     }
+
+    // The scene calls each callback only on the types that override it; an override inherited from a base component
+    // counts, and a component added later to an earlier entity still runs in scene order.
+    [Fact]
+    public void Each_callback_reaches_the_components_that_override_it_in_scene_order()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var first = host.Scene.CreateEntity("first");
+        var second = host.Scene.CreateEntity("second");
+        second.AddComponent(new FrameOnly { Log = log, Tag = "second.frame" });
+        second.AddComponent(new LateOnly { Log = log, Tag = "second.late" });
+        first.AddComponent(new InheritsFrame { Log = log, Tag = "first.inherited" });
+        host.Step();
+        first.AddComponent(new StepOnly { Log = log, Tag = "first.step" });
+        first.AddComponent(new FrameOnly { Log = log, Tag = "first.frame" });
+        host.Step();
+        log.Clear();
+        host.Step();
+        Assert.Equal(["first.step", "first.inherited", "first.frame", "second.frame", "second.late"], log);
+    }
+
+    private class FrameOnly : Component
+    {
+        public List<string> Log { get; init; } = [];
+        public string Tag { get; init; } = "";
+        protected override void OnFrame() => Log.Add(Tag);
+    }
+
+    private sealed class InheritsFrame : FrameOnly;
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Log { get; init; } = [];
+        public string Tag { get; init; } = "";
+        protected override void OnLateFrame() => Log.Add(Tag);
+    }
+
+    private sealed class StepOnly : Component
+    {
+        public List<string> Log { get; init; } = [];
+        public string Tag { get; init; } = "";
+        protected override void OnPhysicsStep() => Log.Add(Tag);
+    }
 }
