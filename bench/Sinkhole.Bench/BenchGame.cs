@@ -22,6 +22,9 @@ internal sealed class BenchGame : IDisposable
     /// <summary>Tier of the saved ball: strong enough to dig a stage in about twenty seconds; the nine bought are tier 1.</summary>
     public const int DiggerTier = 5;
 
+    /// <summary>Every run digs the same ground, so runs before and after a change measure the same play.</summary>
+    public const int Seed = 1;
+
     public BenchGame(int ballTier = DiggerTier)
     {
         var store = new MemoryStore();
@@ -29,7 +32,7 @@ internal sealed class BenchGame : IDisposable
         store.Save("GameSaveDatas", new GameSaveData { currentStage = StartStage, balls = [ballTier], currentGolds = int.MaxValue / 2 },
             "GameSaveDatas.es3");
         Input = new ScriptedPointerInput();
-        Host = new HeadlessHost(SilentServices.Create(store, Input, out var silent));
+        Host = new HeadlessHost(SilentServices.Create(store, Input, out var silent), seed: Seed);
         Silent = silent;
         GameScene.Build(Host.Scene);
     }

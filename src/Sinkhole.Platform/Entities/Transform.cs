@@ -16,6 +16,12 @@ public sealed class Transform
     internal Transform(Entity entity) => Entity = entity;
 
     public Entity Entity { get; }
+
+    /// <summary>
+    /// Changes whenever this transform's world placement may have changed (its own or an ancestor's); whoever mirrors the
+    /// placement elsewhere (a physics body) compares it with the value it last saw instead of reading the placement.
+    /// </summary>
+    internal uint MoveVersion { get; private set; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
@@ -139,10 +145,12 @@ public sealed class Transform
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 
+    // While dirty, MoveVersion has already changed since the placement was last read, so one change per read is enough.
     private void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        MoveVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

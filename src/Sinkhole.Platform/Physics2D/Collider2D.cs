@@ -71,6 +71,9 @@ public abstract class Collider2D : Component
     internal Vector3 SyncedPosition { get; set; }
     internal Quaternion SyncedRotation { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.MoveVersion"/> when its pose was last read into the body.</summary>
+    internal uint SyncedVersion { get; set; }
+
     /// <summary>Builds the library shape for a centre and turn in the body's frame, with the entity's scale applied.</summary>
     private protected abstract Shape CreateShape(Vector2 center, float angle, Vector2 scale, float density);
 

@@ -108,6 +108,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     {
         if (collider.OwnBody is { } body)
         {
+            collider.SyncedVersion = collider.Transform.MoveVersion;
             EnterAtPose(body, collider.Transform, out var p, out var q);
             collider.SyncedPosition = p;
             collider.SyncedRotation = q;
@@ -187,7 +188,9 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
         {
             var c = _colliders[i];
             if (refilterAll || c.AppliedLayer != c.Entity.Layer) c.ApplyFilter(Layers);
-            if (c.OwnBody is not { } body) continue;
+            // Standing colliders cost one comparison: the pose is read only after the transform may have moved.
+            if (c.OwnBody is not { } body || c.SyncedVersion == c.Transform.MoveVersion) continue;
+            c.SyncedVersion = c.Transform.MoveVersion;
             var p = c.Transform.Position;
             var q = c.Transform.Rotation;
             if (p == c.SyncedPosition && q == c.SyncedRotation) continue;

@@ -128,20 +128,22 @@ public static class WorldContent
 
         var walls = scene.CreateEntity("Walls");
         walls.Transform.Position = new Vector3(0f, camera.Transform.Position.Y, 0f);
+        var colliders = scene.CreateEntity("Wall Colliders");
+        colliders.Transform.Position = walls.Transform.Position;
         AddWall("Left Wall", left - thickness * 0.5f);
         AddWall("Right Wall", right + thickness * 0.5f);
         walls.AddComponent(new SideWalls
         {
             view = camera, leftFace = AddFace("Left Wall Face"), rightFace = AddFace("Right Wall Face"),
-            leftSide = left, rightSide = right, minThickness = thickness,
+            colliders = colliders.Transform, leftSide = left, rightSide = right, minThickness = thickness,
         });
 
         void AddWall(string name, float x)
         {
-            var wall = walls.CreateChild(name);
+            var wall = colliders.CreateChild(name);
             wall.Layer = layer;
             wall.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            wall.Transform.LocalScale = new Vector3(thickness, data.walls.height, 1f);
+            wall.Transform.LocalScale = new Vector3(thickness, SideWalls.COLLIDER_HEIGHT, 1f);
             wall.AddComponent(new BoxCollider2D { Size = Vector2.One });
         }
 

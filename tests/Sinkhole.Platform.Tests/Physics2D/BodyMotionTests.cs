@@ -83,6 +83,29 @@ public class BodyMotionTests
         Assert.Equal(0.755f, ball.Transform.Position.Y, 2);
     }
 
+    // A standing collider's pose is read only when its transform may have moved, so a move through an ancestor, after
+    // the pose was read and the collider stood for a while, must still reach its body.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_standing_collider_follows_a_move_of_its_ancestor(bool readInBetween)
+    {
+        using var kit = new PhysicsWorld2DFixture();
+        var stage = kit.Scene.CreateEntity("Stage");
+        var box = kit.Box(new Vector2(0f, -5f), new Vector2(4f, 1f));
+        box.Entity.Transform.SetParent(stage.Transform);
+        var ball = kit.Ball(new Vector2(0f, 10f));
+        kit.Step(60);
+
+        stage.Transform.Position = new Vector3(10f, 0f, 0f);
+        if (readInBetween) _ = stage.Transform.Position;
+        stage.Transform.Position = new Vector3(20f, 5f, 0f);
+        ball.Transform.Position = new Vector3(20f, 1f, 0f);
+        kit.Step(120);
+
+        Assert.Equal(0.755f, ball.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void Body_pose_is_written_to_a_parented_transform_in_world_space()
     {

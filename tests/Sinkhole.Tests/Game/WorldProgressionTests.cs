@@ -18,6 +18,7 @@ public class WorldProgressionTests
         var camera = Camera(game);
         if (camera.GetComponent<FollowCamera>() is { } rig) rig.Enabled = false;
         var walls = scene.Find("Walls")!;
+        var wallColliders = scene.Find("Wall Colliders")!;
         Assert.Same(manager.skyMat, scene.Find("Sky")!.GetComponent<SkyBackdrop>()!.Material);
         AssertStageValues(manager.CurrentGrid!, manager);
         AssertStageValues(manager.NextGrid!, manager);
@@ -42,6 +43,8 @@ public class WorldProgressionTests
             Assert.Equal(colors.skyColor, manager.skyMat.GetColor(ProceduralManager.skyColorTop));
             Assert.Equal(colors.skyColorBot, manager.skyMat.GetColor(ProceduralManager.botColorTop));
             Assert.Equal(camera.Transform.Position.Y, walls.Transform.Position.Y);
+            // The wall colliders move only now and then, and never leave the view uncovered.
+            Assert.InRange(camera.Transform.Position.Y - wallColliders.Transform.Position.Y, -SideWalls.COLLIDER_SLACK, SideWalls.COLLIDER_SLACK);
             Assert.Equal(3, LiveGrids(game));
         }
         Assert.Equal(6, SaveManager.currentSave.currentStage);
