@@ -15,7 +15,9 @@ namespace Sinkhole.Desktop.Hosting;
 /// <summary>
 /// The game in a resizable portrait window: it runs the frame loop at the scene's target frame rate on measured
 /// frame times, keeps the scene's screen size in step with the window, turns window events and signals into the
-/// application pause, resume and quit notifications, and draws each frame.
+/// application pause, resume and quit notifications, and draws each frame. It carries out the game's fullscreen wish
+/// (a borderless window over the monitor), reopens the window where it was last closed, and rebuilds the scene when the
+/// game asks for it (a reset of progress).
 /// </summary>
 public sealed class WindowHost
 {
@@ -29,8 +31,11 @@ public sealed class WindowHost
     private const int MinimumWidth = CommandLine.MinimumWindowWidth;
     private const int MinimumHeight = CommandLine.MinimumWindowHeight;
 
-    private readonly Platform.Entities.Scene _scene;
-    private readonly GameLoop _loop;
+    // Larger than any monitor: a remembered size beyond it is damage, not a window.
+    private const int MaximumSize = 16384;
+
+    private readonly WindowState _window;
+    private readonly WindowMemory _memory;
     private readonly SceneRenderer _renderer;
     private readonly ShutdownSignals _signals;
     private readonly LaunchOptions _options;
@@ -39,12 +44,20 @@ public sealed class WindowHost
     private readonly ApplicationPauseTracker _pause = new();
     private readonly FrameClock _clock = new();
     private int _appliedFrameRate = -1;
+    private bool _appliedFullscreen;
+    private Platform.Entities.Scene _scene;
+    private GameLoop _loop;
 
-    private WindowHost(
-        GameLoop loop, SceneRenderer renderer, ShutdownSignals signals, LaunchOptions options, IDebugLog log, TextWriter output)
+    // The window's own size and place, kept while fullscreen covers them.
+    private WindowPlacement? _windowed;
+
+    private WindowHost(GameLoop loop, WindowState window, WindowMemory memory, SceneRenderer renderer, ShutdownSignals signals,
+        LaunchOptions options, IDebugLog log, TextWriter output)
     {
         _scene = loop.Scene;
         this._loop = loop;
+        this._window = window;
+        this._memory = memory;
         this._renderer = renderer;
         this._signals = signals;
         this._options = options;
@@ -79,16 +92,23 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
+        var window = new WindowState();
         var services = new GameServices(
-            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput());
+            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
+        {
+            Clock = TimeProvider.System,
+            Window = window,
+        };
+        // An explicit size on the command line wins over the remembered one.
+        var memory = new WindowMemory(store, log);
+        var remembered = options.WindowSize is null ? memory.Load() : null;
+        var (width, height) = options.WindowSize
+            ?? (remembered is { width: >= MinimumWidth and <= MaximumSize, height: >= MinimumHeight and <= MaximumSize }
+                ? (remembered.width, remembered.height)
+                : (DefaultWidth, DefaultHeight));
 
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        var scene = new Platform.Entities.Scene(services);
-        scene.Screen.Width = width;
-        scene.Screen.Height = height;
-        GameScene.Build(scene);
-        var loop = new GameLoop(scene);
+        var loop = new GameLoop(BuildScene(services, width, height));
 
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(width, height, Title);
@@ -99,10 +119,22 @@ public sealed class WindowHost
             // Escape belongs to the game (it closes panels), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-            if (options.WindowSize is null) FitToMonitor();
+            var placement = memory.Fit(remembered, Monitors(), MinimumWidth, MinimumHeight);
+            if (placement is not null)
+            {
+                Raylib.SetWindowSize(placement.width, placement.height);
+                Raylib.SetWindowPosition(placement.x, placement.y);
+                window.SetFullscreen(placement.fullscreen);
+            }
+            else if (options.WindowSize is null)
+            {
+                // A remembered place that cannot be used is ignored whole, its size too.
+                if (remembered is not null) Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+                FitToMonitor();
+            }
 
             using var renderer = new SceneRenderer(FontPath);
-            new WindowHost(loop, renderer, signals, options, log, output).RunUntilClosed();
+            new WindowHost(loop, window, memory, renderer, signals, options, log, output).RunUntilClosed();
         }
         finally
         {
@@ -122,6 +154,8 @@ public sealed class WindowHost
             _loop.RunFrame(_clock.Tick());
             // After the first frame the start screen is up; --play presses its button.
             if (FrameCount == 0 && _options.Play) UI.UIManager.Instance?.GameScreens.screenStart.PressStart();
+            if (_scene.ReloadRequested) Reload();
+            ApplyFullscreen();
 
             Raylib.BeginDrawing();
             _renderer.Draw(_scene);
@@ -137,6 +171,70 @@ public sealed class WindowHost
         }
         // The game saves on this notification; it is sent once, whichever way the window was closed.
         _loop.Quit();
+        _memory.Save(Placement());
+    }
+
+    private static Platform.Entities.Scene BuildScene(GameServices services, int width, int height)
+    {
+        var scene = new Platform.Entities.Scene(services);
+        scene.Screen.Width = width;
+        scene.Screen.Height = height;
+        GameScene.Build(scene);
+        return scene;
+    }
+
+    // The game asked to start again from its stored state: the old scene ends and a new one is built in its place.
+    private void Reload()
+    {
+        var old = _scene;
+        old.Unload();
+        _scene = BuildScene(old.Services, old.Screen.Width, old.Screen.Height);
+        _loop = new GameLoop(_scene);
+    }
+
+    private void ApplyFullscreen()
+    {
+        var wanted = _window.IsFullscreen;
+        if (wanted == _appliedFullscreen)
+            return;
+        if (wanted)
+            _windowed = CurrentPlacement();
+        Raylib.ToggleBorderlessWindowed();
+        _appliedFullscreen = wanted;
+        // Back from fullscreen the window returns to its own size and place.
+        if (!wanted && _windowed is { } windowed)
+        {
+            Raylib.SetWindowSize(windowed.width, windowed.height);
+            Raylib.SetWindowPosition(windowed.x, windowed.y);
+        }
+    }
+
+    // What the next start reopens: the window's own size and place, and whether it was fullscreen.
+    private WindowPlacement Placement()
+    {
+        var placement = _appliedFullscreen && _windowed is not null ? _windowed : CurrentPlacement();
+        placement.fullscreen = _appliedFullscreen;
+        return placement;
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement
+        {
+            x = (int)position.X, y = (int)position.Y, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight(),
+        };
+    }
+
+    private static MonitorArea[] Monitors()
+    {
+        var monitors = new MonitorArea[Math.Max(0, Raylib.GetMonitorCount())];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        return monitors;
     }
 
     private bool CloseWanted() =>

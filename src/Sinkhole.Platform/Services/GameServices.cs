@@ -43,8 +43,8 @@ public sealed class GameServices
     /// <summary>The calendar date and time, for what needs the wall clock (when progress was saved); never for game time.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>The window the game is shown in; a <see cref="HeadlessWindow"/> when there is none.</summary>
-    public IGameWindow Window { get; init; } = new HeadlessWindow();
+    /// <summary>The window the game is shown in; a <see cref="WindowState"/> that nobody carries out when there is none.</summary>
+    public IGameWindow Window { get; init; } = new WindowState();
 
     /// <summary>
     /// Services for tests and the headless host: a <see cref="MemoryStore"/>, <see cref="RecordingSoundManager"/>,

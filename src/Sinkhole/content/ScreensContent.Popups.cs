@@ -89,8 +89,8 @@ public static partial class ScreensContent
         var (slider, volumeText) = VolumeSlider(card, Row(1));
 
         RowLabel(2, "Numbers");
-        var notationShort = Switch(card, "Short Notation Button", new Vector2(125f, Row(2)), new Vector2(250f, 110f), "Short", "Short");
-        var notationPrecise = Switch(card, "Precise Notation Button", new Vector2(395f - 10f, Row(2)), new Vector2(250f, 110f), "Precise", "Precise");
+        var notationShort = Switch(card, "Short Notation Button", new Vector2(140f, Row(2)), new Vector2(200f, 110f), "Short", "Short", 44f);
+        var notationPrecise = Switch(card, "Precise Notation Button", new Vector2(355f, Row(2)), new Vector2(210f, 110f), "Precise", "Precise", 44f);
 
         RowLabel(3, "Fullscreen");
         var fullscreen = Switch(card, "Fullscreen Switch", new Vector2(260f, Row(3)), new Vector2(260f, 110f), "ON", "OFF");
@@ -102,9 +102,9 @@ public static partial class ScreensContent
         Label(reset.RectTransform!, "Reset Progress Label", Vector2.Zero, new Vector2(600f, 100f), "Reset progress", 56f, Color.White);
         var resetButton = reset.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed });
 
-        var keys = Label(card, "Settings Keys", new Vector2(0f, -590f), new Vector2(880f, 220f), "Keys\n" + KeysText, 36f,
-            Color.White.WithAlpha(0.8f), bold: false);
-        _ = keys;
+        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -560f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
+        Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
+        Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
         var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1500f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
@@ -139,11 +139,11 @@ public static partial class ScreensContent
     private static (Slider Slider, TextLabelBase Text) VolumeSlider(RectTransform card, float y)
     {
         var track = card.CreateChild("Volume Slider");
-        track.SizeDelta = new Vector2(380f, 90f);
-        track.AnchoredPosition = new Vector2(190f, y);
+        track.SizeDelta = new Vector2(280f, 90f);
+        track.AnchoredPosition = new Vector2(150f, y);
         // The whole band takes presses; the visible groove is thinner.
         track.Entity.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
-        var groove = Box(track, "Volume Groove", Vector2.Zero, new Vector2(380f, 24f), new Color(1f, 1f, 1f, 0.18f), 12f);
+        var groove = Box(track, "Volume Groove", Vector2.Zero, new Vector2(280f, 24f), new Color(1f, 1f, 1f, 0.18f), 12f);
         var fill = groove.CreateChild("Volume Fill");
         fill.SetAnchors(Vector2.Zero, new Vector2(1f, 1f));
         fill.Pivot = new Vector2(0f, 0.5f);
@@ -153,17 +153,21 @@ public static partial class ScreensContent
         handle.SizeDelta = new Vector2(70f, 70f);
         handle.Entity.AddComponent(new Image { Color = Color.White, CornerRadius = 35f, RaycastTarget = false });
         var slider = track.Entity.AddComponent(new Slider { Fill = fill, Handle = handle });
-        var text = Label(card, "Volume Text", new Vector2(100f + 370f - 40f, y), new Vector2(130f, 90f), "100 %", 44f, Color.White, bold: false);
+        var text = Label(card, "Volume Text", new Vector2(400f, y), new Vector2(120f, 90f), "100 %", 44f, Color.White, bold: false);
         return (slider, text);
     }
 
     // A switch: a face that reads its state and is gold while on, grey while off.
-    private static SettingsPopup.Toggle Switch(RectTransform parent, string name, Vector2 position, Vector2 size, string on, string off)
+    private static SettingsPopup.Toggle Switch(RectTransform parent, string name, Vector2 position, Vector2 size, string on, string off,
+        float fontSize = 52f)
     {
         var face = Face(parent, name, position, size, Gold, size.Y * 0.5f);
-        var label = Label(face.RectTransform!, name + " Label", Vector2.Zero, size - new Vector2(16f, 10f), on, 52f, Brown);
+        var label = Label(face.RectTransform!, name + " Label", Vector2.Zero, size - new Vector2(16f, 10f), on, fontSize, Brown);
         var button = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = SwitchOff, pressedScale = 0.93f });
-        return new SettingsPopup.Toggle { button = button, label = label, onText = on, offText = off };
+        return new SettingsPopup.Toggle
+        {
+            button = button, label = label, onText = on, offText = off, onLabelColor = Brown, offLabelColor = Color.White.WithAlpha(0.85f),
+        };
     }
 
     // ---- away ----
@@ -173,7 +177,7 @@ public static partial class ScreensContent
         var root = PopupRoot(canvas, "Away Popup", out var card, new Vector2(900f, 1000f));
         Label(card, "Away Title", new Vector2(0f, 360f), new Vector2(860f, 120f), "While you were away", 72f, Gold);
         var away = Label(card, "Away Time Text", new Vector2(0f, 210f), new Vector2(860f, 90f), "", 50f, Color.White.WithAlpha(0.85f), bold: false);
-        Label(card, "Away Earned", new Vector2(0f, 100f), new Vector2(860f, 80f), "your balls kept digging:", 46f, Color.White.WithAlpha(0.7f), bold: false);
+        Label(card, "Away Earned", new Vector2(0f, 100f), new Vector2(860f, 80f), "Your balls kept digging and earned", 46f, Color.White.WithAlpha(0.7f), bold: false);
         Coin(card, "Away Coin", new Vector2(-250f, -40f), 130f);
         var gold = Label(card, "Away Gold Text", new Vector2(60f, -40f), new Vector2(520f, 150f), "+0", 120f, Gold);
         var face = ButtonFace(card, "Collect Button", new Vector2(0f, -320f), new Vector2(580f, 200f), Gold, 100f);
@@ -196,14 +200,14 @@ public static partial class ScreensContent
     {
         var root = canvas.CreateChild(name);
         root.Stretch();
-        root.Entity.AddComponent(new Image { Color = new Color(0.02f, 0.02f, 0.05f, 0.6f), RaycastTarget = true });
+        root.Entity.AddComponent(new Image { Color = new Color(0.02f, 0.02f, 0.05f, 0.72f), RaycastTarget = true });
         root.Entity.AddComponent(new CanvasGroup());
         root.Entity.AddComponent(new UIAnimation
         {
             Intro = UIAnimationClip.Fade("Intro", 0f, 1f, 0.15f),
             Outro = UIAnimationClip.Fade("Outro", 1f, 0f, 0.12f),
         });
-        card = Box(root, name + " Card", Vector2.Zero, cardSize, PanelColor, 60f);
+        card = Box(root, name + " Card", Vector2.Zero, cardSize, PanelColor.WithAlpha(1f), 60f);
         card.Entity.GetComponent<Image>()!.RaycastTarget = true;
         return root;
     }

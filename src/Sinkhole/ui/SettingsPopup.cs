@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
 
@@ -38,10 +39,13 @@ public sealed class SettingsPopup : Popup
         public required TextLabelBase label;
         public required string onText;
         public required string offText;
+        public Color onLabelColor = Color.Black;
+        public Color offLabelColor = Color.White;
 
         public void Show(bool on)
         {
             label.Text = on ? onText : offText;
+            label.Color = on ? onLabelColor : offLabelColor;
             button.SetEnabledColor(on);
         }
     }
@@ -116,7 +120,7 @@ public sealed class SettingsPopup : Popup
         var settings = Settings;
         sound.Show(GameSettings.SoundEnabled);
         volume.Value = settings.preferences.volume;
-        volumeText.Text = (Platform.Mathematics.Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        volumeText.Text = (Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
         notationShort.Show(settings.preferences.notation == NumberNotation.Abbreviated);
         notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
         fullscreen.Show(settings.Fullscreen);

@@ -81,6 +81,38 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
     }
 
+    [WindowFact]
+    public void Window_reopens_at_its_last_size_and_place_and_fullscreen_when_it_was()
+    {
+        using var folder = new TempFolder();
+        var data = folder.Sub("data");
+        var settings = Path.Combine(data, "Settings.json");
+        Run(["--window-size", "600x800"]);
+        Assert.Contains("\"width\": 600", File.ReadAllText(settings), StringComparison.Ordinal);
+
+        File.WriteAllText(settings, """{ "Window": { "x": 20, "y": 30, "width": 500, "height": 700, "fullscreen": false } }""");
+        var shot = folder.Sub("again.png");
+        Run(["--screenshot", shot]);
+        Assert.Equal((500, 700), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        var kept = File.ReadAllText(settings);
+        Assert.Contains("\"x\": 20", kept, StringComparison.Ordinal);
+        Assert.Contains("\"y\": 30", kept, StringComparison.Ordinal);
+
+        File.WriteAllText(settings, """{ "Window": { "x": 20, "y": 30, "width": 500, "height": 700, "fullscreen": true } }""");
+        var full = folder.Sub("full.png");
+        Run(["--screenshot", full]);
+        var image = PngImage.Load(full);
+        Assert.True(image.Width > 500 && image.Height > 700, $"Fullscreen drew only {image.Width} x {image.Height}.");
+        // Fullscreen remembers the window under it.
+        Assert.Contains("\"width\": 500", File.ReadAllText(settings), StringComparison.Ordinal);
+
+        void Run(string[] args)
+        {
+            var (exitCode, game) = DesktopProcess.Run(["--data-dir", data, "--quit-after-frames", "40", .. args], OnDisplay());
+            using (game) Assert.True(exitCode == 0, game.Describe());
+        }
+    }
+
     // The first stage's walls are green; its sky is blue and bright.
     private static bool IsWall(int rgb) => G(rgb) > R(rgb) && G(rgb) > B(rgb) + 20;
 
