@@ -83,7 +83,9 @@ public static class RunPlots
         plot.Title($"Stage durations ({Title(r)})");
         plot.XLabel("stage");
         plot.YLabel("game seconds to dig through");
-        plot.Axes.Margins(bottom: 0);
+        var longest = 0.0;
+        foreach (var bar in bars) longest = Math.Max(longest, bar.Value);
+        plot.Axes.SetLimitsY(0, Math.Max(longest, 1) * 1.15);
         return plot;
     }
 
@@ -93,24 +95,26 @@ public static class RunPlots
         var xs = new double[r.PurchaseLog.Count];
         var ys = new double[r.PurchaseLog.Count];
         var previous = 0.0;
+        var longest = PacingAim.MaxGapSeconds;
         for (var i = 0; i < xs.Length; i++)
         {
             xs[i] = r.PurchaseLog[i].T / 60.0;
             ys[i] = r.PurchaseLog[i].T - previous;
             previous = r.PurchaseLog[i].T;
+            longest = Math.Max(longest, ys[i]);
         }
         if (xs.Length > 0)
         {
             var gaps = plot.Add.ScatterPoints(xs, ys, Color.FromHex("#2B7BE0"));
             gaps.LegendText = "wait before each purchase";
         }
-        var aim = plot.Add.HorizontalLine(60, 1.5f, Color.FromHex("#D03030"), LinePattern.Dashed);
-        aim.LegendText = "60 s";
+        var aim = plot.Add.HorizontalLine(PacingAim.MaxGapSeconds, 1.5f, Color.FromHex("#D03030"), LinePattern.Dashed);
+        aim.LegendText = $"the longest wait aimed for ({PacingAim.MaxGapSeconds} s)";
         plot.Title($"Waits between purchases ({Title(r)})");
         plot.XLabel("game minutes after START");
         plot.YLabel("game seconds since the previous purchase");
         plot.ShowLegend(Alignment.UpperLeft);
-        plot.Axes.Margins(bottom: 0);
+        plot.Axes.SetLimits(0, Math.Max(r.GameSeconds, 1) / 60.0, 0, longest * 1.15);
         return plot;
     }
 }

@@ -42,6 +42,7 @@ public static class ReportWriter
             ("Longest gap, first 30 min", $"{F(r.LongestGapFirst30Minutes.Seconds)} s, from {Clock(r.LongestGapFirst30Minutes.From)}"),
             ("Longest stall (deepest ball < 1 m down)", $"{F(r.LongestStall.Seconds)} s, from {Clock(r.LongestStall.From)}"),
             ("Shortest stage / the one before (first 30 min)", F(r.ShortestStageRatio)),
+            ("Pacing aims", r.AimsMissed.Count == 0 ? "all met" : "missed: " + string.Join("; ", r.AimsMissed)),
         };
         foreach (var c in r.Checkpoints) rows.Add(($"At {c.Minute} min", $"depth {F(c.Depth)} m, stage {c.Stage}"));
         var stages = new StringBuilder();
@@ -53,6 +54,7 @@ public static class ReportWriter
         rows.Add(("Balls by tier", tiers.Length > 0 ? tiers.ToString() : "none"));
         rows.Add(("Gold earned", $"{r.GoldEarned} (spent {r.GoldSpent}, left {r.FinalGold})"));
         rows.Add(("End", $"depth {F(r.FinalDepth)} m, stage {r.FinalStage}"));
+        rows.Add(("Errors logged", r.LoggedErrors.Count == 0 ? "none" : string.Join(" / ", r.LoggedErrors)));
         if (machine is not null)
         {
             rows.Add(("Speed", $"{F(machine.GameSecondsPerWallSecond)} game s per wall s ({F(machine.WallSeconds)} s wall)"));
@@ -68,6 +70,12 @@ public static class ReportWriter
         foreach (var (figure, value) in SummaryRows(report, machine))
             md.Append(CultureInfo.InvariantCulture, $"| {figure} | {value.Replace("|", "\\|", StringComparison.Ordinal)} |\n");
         md.Append("\nSpeed and heap are the machine's and vary from run to run; report.json holds only game figures.\n\n");
+        if (machine.Heap.Count > 0)
+        {
+            md.Append("| game minute | live managed heap |\n|---|---|\n");
+            foreach (var sample in machine.Heap) md.Append(CultureInfo.InvariantCulture, $"| {sample.Minute} | {Mb(sample.Bytes)} |\n");
+            md.Append('\n');
+        }
         foreach (var plot in RunPlots.Files) md.Append(CultureInfo.InvariantCulture, $"![{plot}]({plot})\n");
         return md.ToString();
     }

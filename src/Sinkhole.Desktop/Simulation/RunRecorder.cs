@@ -10,7 +10,11 @@ public sealed class RunRecorder
     private readonly List<double> _purchaseTimes = [];
     private readonly List<(int Stage, double Start)> _stageStarts = [];
     private readonly int[] _counts = new int[PurchaseKinds.All.Length];
+    private readonly List<string> _errors = [];
     private long _spent;
+
+    /// <summary>Errors the game logged; the first of them are kept word for word.</summary>
+    public const int KeptErrors = 20;
 
     public IReadOnlyList<RunSample> Samples => _samples;
 
@@ -22,6 +26,11 @@ public sealed class RunRecorder
     public void Stage(int stage, double t)
     {
         if (_stageStarts.Count == 0 || _stageStarts[^1].Stage != stage) _stageStarts.Add((stage, t));
+    }
+
+    public void Error(string message)
+    {
+        if (_errors.Count < KeptErrors) _errors.Add(message);
     }
 
     public void Purchase(double t, PurchaseKind kind, int price)
@@ -68,7 +77,7 @@ public sealed class RunRecorder
             Purchases = new PurchaseCounts(_counts[0], _counts[1], _counts[2], _counts[3]),
             LongestGap = Rounded(PacingFigures.LongestGap(_purchaseTimes, end)),
             LongestGapFirst30Minutes = Rounded(PacingFigures.LongestGap(_purchaseTimes, Math.Min(end, PacingFigures.OpeningSeconds))),
-            LongestStall = Rounded(PacingFigures.LongestStall(_samples, 1.0)),
+            LongestStall = Rounded(PacingFigures.LongestStall(_samples, PacingAim.StallMetres)),
             ShortestStageRatio = Round(PacingFigures.ShortestStageRatio(stages)),
             Checkpoints = checkpoints,
             Stages = stages,
@@ -78,6 +87,7 @@ public sealed class RunRecorder
             FinalGold = gold,
             FinalDepth = Round(depth),
             FinalStage = stage,
+            LoggedErrors = _errors,
             PurchaseLog = _purchases,
             Samples = _samples,
         };

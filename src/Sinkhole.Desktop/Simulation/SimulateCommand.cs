@@ -52,6 +52,7 @@ public static class SimulateCommand
         using var signals = ShutdownSignals.Listen();
         var wall = Stopwatch.StartNew();
         long heapAtStart = 0, heapAtEnd = 0, peak = 0;
+        var heap = new List<HeapSample>();
         SimulationReport report = null!;
         var total = options.Minutes * 60;
 
@@ -66,7 +67,12 @@ public static class SimulateCommand
                 {
                     // The live heap after START and once a game minute, while the scene still stands.
                     if (progress.GameSeconds == 1) heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
-                    if (progress.GameSeconds % 60 == 0) heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+                    if (progress.GameSeconds % 60 == 0)
+                    {
+                        heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+                        var minute = (int)(progress.GameSeconds / 60);
+                        if (minute == 1 || minute % 10 == 0) heap.Add(new HeapSample(minute, heapAtEnd));
+                    }
                     peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: false));
                     // The bar is redrawn a few times a second of wall time, not every game second.
                     if (wall.Elapsed - lastUpdate < TimeSpan.FromMilliseconds(200) && progress.GameSeconds < total) return;
@@ -80,7 +86,7 @@ public static class SimulateCommand
 
         wall.Stop();
         var machine = new MachineFigures(wall.Elapsed.TotalSeconds, report.GameSeconds / Math.Max(wall.Elapsed.TotalSeconds, 1e-9),
-            heapAtStart, heapAtEnd, Math.Max(peak, heapAtEnd));
+            heapAtStart, heapAtEnd, Math.Max(peak, heapAtEnd), heap);
         return (report, machine);
     }
 }

@@ -29,6 +29,9 @@ public sealed record SimulationReport
     /// <summary>The smallest ratio of a finished stage's duration to the one before it, in the first 30 minutes (1 when fewer than two).</summary>
     public required double ShortestStageRatio { get; init; }
 
+    /// <summary>The pacing aims this run missed, in words (see <see cref="PacingAim"/>).</summary>
+    public IReadOnlyList<string> AimsMissed => PacingAim.Missed(this);
+
     public required IReadOnlyList<Checkpoint> Checkpoints { get; init; }
     public required IReadOnlyList<StageTime> Stages { get; init; }
     public required IReadOnlyList<TierCount> BallsByTier { get; init; }
@@ -37,6 +40,9 @@ public sealed record SimulationReport
     public required int FinalGold { get; init; }
     public required double FinalDepth { get; init; }
     public required int FinalStage { get; init; }
+    /// <summary>The first errors the game logged during the run (none in a healthy run).</summary>
+    public required IReadOnlyList<string> LoggedErrors { get; init; }
+
     public required IReadOnlyList<PurchaseRecord> PurchaseLog { get; init; }
     public required IReadOnlyList<RunSample> Samples { get; init; }
 }
@@ -63,4 +69,8 @@ public sealed record PurchaseRecord(double T, string Kind, int Price);
 public sealed record RunSample(double T, int Gold, double Depth, int Stage, int Balls, int Purchases, double BallDepth);
 
 /// <summary>Figures of the machine, not of the game: they differ from run to run and stay out of report.json.</summary>
-public sealed record MachineFigures(double WallSeconds, double GameSecondsPerWallSecond, long HeapAtStart, long HeapAtEnd, long PeakHeap);
+public sealed record MachineFigures(double WallSeconds, double GameSecondsPerWallSecond, long HeapAtStart, long HeapAtEnd, long PeakHeap,
+    IReadOnlyList<HeapSample> Heap);
+
+/// <summary>The live managed heap (after a full collection) at a game minute.</summary>
+public sealed record HeapSample(int Minute, long Bytes);

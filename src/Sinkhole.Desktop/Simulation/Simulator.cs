@@ -1,9 +1,12 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
 namespace Sinkhole.Desktop.Simulation;
@@ -29,7 +32,13 @@ public static class Simulator
         // Runs in one process (tests) start from the same state a fresh process has.
         GameStatics.Reset();
         var content = GameContent.Load();
-        using var host = new HeadlessHost(GameServices.CreateRecording(store: store), FrameTime, options.Seed);
+        // Recording services, emptied every game second so an hours-long run keeps no history of sounds and events.
+        var sound = new RecordingSoundManager();
+        var analytics = new RecordingAnalytics();
+        var log = new RecordingDebugLog();
+        using var host = new HeadlessHost(
+            GameServices.CreateRecording(store: store, sound: sound, haptics: new NullHaptics(), analytics: analytics, log: log),
+            FrameTime, options.Seed);
         var scene = host.Scene;
         GameScene.Build(scene, content);
 
@@ -77,6 +86,11 @@ public static class Simulator
             recorder.Sample(new RunSample(nextSecond, save.currentGolds, RunRecorder.Round(depth), stage, balls.Count,
                 recorder.PurchaseCount, RunRecorder.Round(ballDepth)));
             failure = invariants.Check(scene);
+            foreach (var entry in log.Entries)
+                if (entry.Level == DebugLogLevel.Error) recorder.Error(entry.Message);
+            log.Clear();
+            sound.Clear();
+            analytics.Clear();
             progress?.Invoke(new RunProgress(nextSecond, stage, depth, save.currentGolds));
             player.BeginShopping();
             nextSecond++;

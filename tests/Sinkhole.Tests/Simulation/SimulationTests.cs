@@ -5,6 +5,7 @@ using Sinkhole.Core;
 using Sinkhole.Desktop.Plots;
 using Sinkhole.Desktop.Simulation;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.Tests.Desktop;
@@ -81,8 +82,8 @@ public class SimulationTests
         Assert.Equal(
         [
             "seed", "minutes", "policy", "accelerate", "outcome", "failure", "gameSeconds", "firstPurchase", "purchases",
-            "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "checkpoints", "stages",
-            "ballsByTier", "goldEarned", "goldSpent", "finalGold", "finalDepth", "finalStage", "purchaseLog", "samples",
+            "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "aimsMissed", "checkpoints", "stages",
+            "ballsByTier", "goldEarned", "goldSpent", "finalGold", "finalDepth", "finalStage", "loggedErrors", "purchaseLog", "samples",
         ], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("cheapest", root.GetProperty("policy").GetString());
         Assert.Equal(15, root.GetProperty("samples").GetArrayLength());
@@ -97,6 +98,15 @@ public class SimulationTests
             Assert.Contains($"]({plot})", markdown, StringComparison.Ordinal);
             Assert.Equal(PlotStyle.Width, PngImage.Load(temp.Sub(plot)).Width);
         }
+    }
+
+    [Fact]
+    public void A_run_never_plays_on_a_save_that_another_copy_has_open()
+    {
+        using var temp = new TempFolder();
+        using var window = new JsonFileStore(temp.Root);
+        Assert.Throws<DataFolderInUseException>(() =>
+            SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = temp.Root }, TextWriter.Null));
     }
 
     [Fact]
