@@ -137,6 +137,7 @@ public static class WorldContent
             view = camera, leftFace = AddFace("Left Wall Face"), rightFace = AddFace("Right Wall Face"),
             colliders = colliders.Transform, leftSide = left, rightSide = right, minThickness = thickness,
         });
+        walls.AddComponent(new ShaftGuard { left = left, right = right });
 
         void AddWall(string name, float x)
         {

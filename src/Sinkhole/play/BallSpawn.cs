@@ -56,6 +56,28 @@ public sealed class BallSpawn : Component
     }
 
     /// <summary>
+    /// Place of saved ball <paramref name="index"/> of <paramref name="count"/> coming back at the start of play: a row
+    /// <paramref name="spacing"/> apart from left of the spawn point; a row too wide for the search's width (the shaft)
+    /// is centred and drawn closer so every ball starts between the walls. A spot that holds ground gives way to the
+    /// free-place search.
+    /// </summary>
+    public Vector3 FindRestorePosition(int index, int count, float spacing)
+    {
+        var halfWidth = sideSteps * sideWidth;
+        var offset = spacing * MathF.Floor(index - count * 0.5f);
+        var first = spacing * MathF.Floor(-count * 0.5f);
+        var last = spacing * MathF.Floor(count - 1 - count * 0.5f);
+        if (first < -halfWidth || last > halfWidth)
+        {
+            var closer = count > 1 ? MathF.Min(spacing, 2f * halfWidth / (count - 1)) : 0f;
+            offset = closer * (index - (count - 1) * 0.5f);
+        }
+        var spawn = GetSpawnPos;
+        var p = new Vector2(spawn.X + offset, spawn.Y);
+        return IsFree(Physics2DWorld.Of(Scene), p) ? new Vector3(p, 0f) : FindSpawnPosition();
+    }
+
+    /// <summary>
     /// The ray points straight down: what the search needs is that a candidate inside the ground, or with ground
     /// within one unit under it, counts as occupied (a ray starting inside a collider hits it).
     /// </summary>

@@ -49,7 +49,8 @@ public sealed class BallsManager : Singleton<BallsManager>
     /// <summary>The highest tier that has a template.</summary>
     public int TopTier => ballTierPrefab.Length;
 
-    public bool HaveReachMaxBallAmount => _activeBalls.Count >= maxBallAmount;
+    /// <summary>The limit counts the saved balls still to come back, so a ball bought during the restore cannot pass it.</summary>
+    public bool HaveReachMaxBallAmount => _activeBalls.Count + (_pendingRestore.Length - _pendingFrom) >= maxBallAmount;
 
     protected override void OnCreate()
     {
@@ -194,9 +195,8 @@ public sealed class BallsManager : Singleton<BallsManager>
         _pendingRestore = copy;
         for (var i = 0; i < size; i++)
         {
-            var offset = SpawnFirstSpacing * MathF.Floor(i - size * 0.5f);
             _pendingFrom = i + 1;
-            CreateBall(copy[i], ballSpawn.GetSpawnPos + new Vector3(offset, 0f, 0f));
+            CreateBall(copy[i], ballSpawn.FindRestorePosition(i, size, SpawnFirstSpacing));
             yield return Wait.Seconds(SpawnFirstInterval);
         }
         _pendingRestore = [];

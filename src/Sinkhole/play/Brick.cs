@@ -148,7 +148,8 @@ public class Brick : Component, IBreakable
 
     private void GiveReward()
     {
-        var amount = reward + GameManager.GetRewardBonus;
+        // Saturated: a huge content factor must pay a fortune, not wrap into a debt.
+        var amount = (int)Math.Clamp((long)reward + GameManager.GetRewardBonus, int.MinValue, int.MaxValue);
         var text = "+" + UIHelper.GoldText(amount) + "$";
         if (floatingText) FloatingText.SpawnNewText(text, Transform.Position, UIColor);
         else ShowRewardInHud(text);

@@ -152,7 +152,8 @@ public class BallsManagerTests
     [InlineData(1, new[] { -2f })]
     [InlineData(2, new[] { -2f, 0f })]
     [InlineData(4, new[] { -4f, -2f, 0f, 2f })]
-    [InlineData(5, new[] { -6f, -4f, -2f, 0f, 2f })]
+    [InlineData(5, new[] { -4f, -2f, 0f, 2f, 4f })] // the row from the left would start outside the shaft: centred
+    [InlineData(10, new[] { -4f, -3.111111f, -2.222222f, -1.333333f, -0.444444f, 0.444444f, 1.333333f, 2.222222f, 3.111111f, 4f })]
     public void Saved_balls_sit_at_fixed_offsets(int count, float[] offsets)
     {
         using var s = Still();
@@ -160,7 +161,7 @@ public class BallsManagerTests
         s.Manager.SpawnFirstBalls();
         s.Step(30 * count);
         for (var i = 0; i < count; i++)
-            Assert.Equal(s.Spawn.GetSpawnPos.X + offsets[i], s.Manager.ActiveBalls[i].Transform.Position.X);
+            Assert.Equal(s.Spawn.GetSpawnPos.X + offsets[i], s.Manager.ActiveBalls[i].Transform.Position.X, 4);
     }
 
     [Theory]

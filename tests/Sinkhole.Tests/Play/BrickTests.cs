@@ -93,6 +93,17 @@ public class BrickTests
     }
 
     [Fact]
+    public void A_reward_near_the_32_bit_limit_pays_the_limit_instead_of_wrapping_into_a_debt()
+    {
+        using var s = new BrickFixture(rewardLevel: 2);
+        var brick = s.Brick(life: 1, reward: int.MaxValue - 1);
+
+        brick.Hit(1);
+
+        Assert.Equal(int.MaxValue, GameManager.CurrentGolds);
+    }
+
+    [Fact]
     public void A_broken_brick_pays_reward_plus_bonus_once_and_ignores_later_hits()
     {
         using var s = new BrickFixture(rewardLevel: 2);
