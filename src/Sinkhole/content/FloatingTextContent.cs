@@ -29,6 +29,8 @@ public static class FloatingTextContent
             cameraMain = camera,
             spawnFolder = folder.Transform,
             floatingTextPrefab = Template(),
+            // About one short text ("+12$") across and a line high, so a burst of breaks fans out instead of piling up.
+            spreadSpacing = new Vector2(140f, 60f),
         });
     }
 

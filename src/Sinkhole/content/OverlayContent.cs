@@ -14,10 +14,12 @@ namespace Sinkhole.Content;
 /// </summary>
 public static class OverlayContent
 {
-    /// <summary>Diameter of the tap marker, in canvas units.</summary>
-    public const float MARKER_SIZE = 88f;
+    /// <summary>Diameter of the tap marker, in canvas units: a dot smaller than any label's letters, so it hides none.</summary>
+    public const float MARKER_SIZE = 26f;
 
-    private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.55f);
+    // A white dot in a dark rim reads on light and dark ground alike; opaque and small, it never tints what lies below.
+    private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.95f);
+    private static readonly Color MarkerRimColor = new(0.05f, 0.06f, 0.1f, 0.8f);
 
     /// <summary>Adds the aids; <paramref name="toggled"/> is the part of the interface the right button shows and hides. Returns the frame counter.</summary>
     public static Fps Build(Scene scene, SceneRig rig, RectTransform toggled)
@@ -29,7 +31,10 @@ public static class OverlayContent
         var marker = rig.Overlay.RectTransform.CreateChild("Tap Marker");
         marker.SizeDelta = new Vector2(MARKER_SIZE);
         // The marker sits under the pointer all the time: it must never catch the clicks meant for the interface.
-        marker.Entity.AddComponent(new Image { Color = MarkerColor, CornerRadius = MARKER_SIZE * 0.5f, RaycastTarget = false });
+        marker.Entity.AddComponent(new Image { Color = MarkerRimColor, CornerRadius = MARKER_SIZE * 0.5f, RaycastTarget = false });
+        var centre = marker.CreateChild("Tap Marker Dot");
+        centre.SizeDelta = new Vector2(MARKER_SIZE * 0.62f);
+        centre.Entity.AddComponent(new Image { Color = MarkerColor, CornerRadius = MARKER_SIZE * 0.31f, RaycastTarget = false });
 
         rig.Overlay.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, root = toggled.Transform });
         return fps;

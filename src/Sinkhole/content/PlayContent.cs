@@ -30,6 +30,13 @@ public static class PlayContent
     /// <summary>Depth of the milestone pictures: towards the view from the bricks, whose faces lie at −0.5.</summary>
     public const float PICTURE_Z = -1f;
 
+    /// <summary>
+    /// Trigger offset of every milestone: a marker is passed a little above the view's centre, so it rises from the
+    /// bottom of the view past the upgrade panel (the lower 22 %) into the open play area and is read there before it
+    /// fades. The view's half-height is 12 or more, so an offset near it would pass markers under the panel.
+    /// </summary>
+    public const float PASS_OFFSET = -2f;
+
     /// <summary>Milestone labels lie under the interface's own canvases.</summary>
     public const int MILESTONE_CANVAS_ORDER = -10;
 
@@ -37,6 +44,7 @@ public static class PlayContent
     private static readonly Color DepthLabelColor = new(1f, 1f, 1f, 0.92f);
     private static readonly Color StageColor = new(1f, 0.84f, 0.3f, 0.9f);
     private static readonly Color MysteryColor = new(0.72f, 0.42f, 1f);
+    private static readonly Color MysteryTextColor = new(0.86f, 0.7f, 1f);
     private static readonly Color AcceleratorBackColor = new(0.08f, 0.09f, 0.14f, 0.78f);
     private static readonly Color AcceleratorRimColor = new(1f, 0.82f, 0.25f);
 
@@ -175,7 +183,7 @@ public static class PlayContent
         });
         var label = BuildLabel(root, "Milestone Label", new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(28f, 0f),
             TextAlignment.MiddleLeft, DepthLabelColor, 54f, new Vector3(0f, 0.7f, 0f), followX: false);
-        root.AddComponent(new Milestone { text = label, sprite = sprite, offsetTrigger = 10f });
+        root.AddComponent(new Milestone { text = label, sprite = sprite, offsetTrigger = PASS_OFFSET });
     }
 
     private static void BuildMysteryMilestone(Entity root)
@@ -195,7 +203,10 @@ public static class PlayContent
             sprite.Color = sprite.Color.WithAlpha(1f - t);
             label.Alpha = 1f - t;
         }));
-        root.AddComponent(new MysteryMilestone { text = label, anim = animator, sprite = sprite, offset = 0f });
+        root.AddComponent(new MysteryMilestone
+        {
+            text = label, anim = animator, sprite = sprite, offset = PASS_OFFSET, rewardTextColor = MysteryTextColor,
+        });
     }
 
     private static void BuildGridMilestone(Entity root)
@@ -214,7 +225,7 @@ public static class PlayContent
             sprite.Color = sprite.Color.WithAlpha(StageColor.A * (1f - t));
             label.Alpha = 1f - t;
         }));
-        root.AddComponent(new GridMilestone { text = label, anim = animator, sprite = sprite, offsetTrigger = 10f });
+        root.AddComponent(new GridMilestone { text = label, anim = animator, sprite = sprite, offsetTrigger = PASS_OFFSET });
     }
 
     // Pictures sit in front of the bricks (whose front faces are half a unit towards the view), not inside them.

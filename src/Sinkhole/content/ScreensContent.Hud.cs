@@ -28,7 +28,7 @@ public static partial class ScreensContent
     private static readonly Color DisabledFace = new(0.36f, 0.38f, 0.43f);
     private static readonly Color ShadeColor = new(0.02f, 0.02f, 0.05f, 0f);
 
-    private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy, out RectTransform panel)
+    private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy, int ballTiers, out RectTransform panel)
     {
         var screen = Screen(canvas, "HUD", Color.Clear);
 
@@ -41,11 +41,21 @@ public static partial class ScreensContent
         Coin(goldPanel, "Gold Coin", new Vector2(-200f, 0f), 100f);
         var goldText = Label(goldPanel, "Gold Text", new Vector2(50f, 0f), new Vector2(400f, 120f), "0", 96f, Gold);
 
+        // Where the player stands, just under the gold: both hang from the top edge.
+        var progressPill = screen.CreateChild("Progress Pill");
+        progressPill.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        progressPill.Pivot = new Vector2(0.5f, 1f);
+        progressPill.SizeDelta = new Vector2(500f, 76f);
+        progressPill.AnchoredPosition = new Vector2(0f, -196f);
+        progressPill.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 38f, RaycastTarget = false });
+        var progress = Label(progressPill, "Progress Text", Vector2.Zero, new Vector2(480f, 70f), "", 44f, Color.White);
+        progressPill.Entity.AddComponent(new ProgressReadout { text = progress });
+
         var row = screen.CreateChild("Gold Texts");
         row.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         row.Pivot = new Vector2(0.5f, 1f);
         row.SizeDelta = new Vector2(1040f, 90f);
-        row.AnchoredPosition = new Vector2(0f, -200f);
+        row.AnchoredPosition = new Vector2(0f, -284f);
         row.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ChildAlignment = ChildAlignment.UpperCenter });
         row.Entity.AddComponent<RectMask>();
 
@@ -68,12 +78,14 @@ public static partial class ScreensContent
             Spacing = 20f, ChildControlWidth = true, ChildForceExpandWidth = true, ChildControlHeight = true,
         });
 
+        BuildTierStrip(screen, ballTiers);
+
         return screen.Entity.AddComponent(new Screen_HUD
         {
             usedEconomy = economy,
             goldText = goldText,
             addBallButton = ShopButton(buttons, "Add Ball", "Ball", BallColor, BallIcon),
-            mergeButton = ShopButton(buttons, "Merge", "Merge", MergeColor, MergeIcon),
+            mergeButton = ShopButton(buttons, "Merge", "Merge", MergeColor, MergeIcon, hint: true),
             strengthButton = ShopButton(buttons, "Strength", "Strength", StrengthColor, StrengthIcon),
             rewardButton = ShopButton(buttons, "Reward", "Reward", RewardColor, RewardIcon),
             textPrefab = GoldTextTemplate,
@@ -91,8 +103,9 @@ public static partial class ScreensContent
 
     // A shop button: a coloured face with an icon, its name and its price on a dark pill, under a shade that darkens
     // it while disabled. Elements are named after the purchase: "Add Ball Button", "Add Ball Price", ...
+    // With a hint, a dark note over the icon says why the button is greyed out (hidden until the HUD sets it).
     private static ActionPanelButton ShopButton(RectTransform parent, string name, string title, Color color,
-        Action<RectTransform, Color> icon)
+        Action<RectTransform, Color> icon, bool hint = false)
     {
         var face = parent.CreateChild(name + " Button");
         face.SizeDelta = new Vector2(230f, ShopPanelHeight - 56f);
@@ -118,8 +131,54 @@ public static partial class ScreensContent
         shade.Stretch();
         var shadeImage = shade.Entity.AddComponent(new Image { Color = ShadeColor, CornerRadius = 40f, RaycastTarget = false });
 
+        TextLabel? hintLabel = null;
+        if (hint)
+        {
+            var note = face.CreateChild(name + " Hint");
+            note.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            note.SizeDelta = new Vector2(214f, 124f);
+            note.AnchoredPosition = new Vector2(0f, -95f);
+            // One entity, so showing the label shows its backing too: the image draws first, the text over it.
+            note.Entity.AddComponent(new Image { Color = PanelColor, CornerRadius = 30f, RaycastTarget = false });
+            hintLabel = note.Entity.AddComponent(new TextLabel
+            {
+                Text = "", FontSize = 36f, Color = Color.White, Bold = true, Alignment = TextAlignment.MiddleCenter,
+            });
+            note.Entity.SetActive(false);
+        }
+
         var button = face.Entity.AddComponent(new UIButton { enabledColor = color, disabledColor = DisabledFace, pressedScale = 0.93f });
-        return face.Entity.AddComponent(new ActionPanelButton { priceText = price, uiButton = button, enableColor = shadeImage });
+        return face.Entity.AddComponent(new ActionPanelButton
+        {
+            priceText = price, uiButton = button, enableColor = shadeImage, hintText = hintLabel,
+        });
+    }
+
+    // The balls owned by tier, just above the panel's left end (the accelerator holds the right end): a dark pill per
+    // tier with a dot in the tier's colour and the count, gold once the count makes a merge.
+    private static void BuildTierStrip(RectTransform screen, int tiers)
+    {
+        const float slotWidth = 128f, slotHeight = 76f;
+        var strip = screen.CreateChild("Ball Tiers");
+        strip.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        strip.Pivot = Vector2.Zero;
+        strip.SizeDelta = new Vector2(820f, slotHeight);
+        strip.AnchoredPosition = new Vector2(-ShopPanelWidth * 0.5f + 32f, ShopPanelHeight + 28f);
+        strip.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 10f, ChildAlignment = ChildAlignment.MiddleLeft });
+
+        var slots = new Entity[tiers];
+        var counts = new TextLabelBase[tiers];
+        for (var t = 1; t <= tiers; t++)
+        {
+            var slot = strip.CreateChild($"Ball Tier {t}");
+            slot.SizeDelta = new Vector2(slotWidth, slotHeight);
+            slot.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = slotHeight * 0.5f, RaycastTarget = false });
+            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-32f, 0f), 44f, BallContent.ColorOf(t));
+            counts[t - 1] = Label(slot, $"Ball Tier {t} Count", new Vector2(22f, 0f), new Vector2(76f, 64f), "", 40f, Color.White);
+            slot.Entity.SetActive(false);
+            slots[t - 1] = slot.Entity;
+        }
+        strip.Entity.AddComponent(new BallTierStrip { slots = slots, counts = counts, countColor = Color.White, mergeableColor = Gold });
     }
 
     // ---- icons: small white glyphs composed of rounded shapes ----

@@ -50,7 +50,7 @@ public static partial class ScreensContent
         var root = canvas.RectTransform;
         // Built in drawing order: later screens lie over earlier ones.
         var start = BuildStart(root);
-        var hud = BuildHud(root, content.Economy, out var shopPanel);
+        var hud = BuildHud(root, content.Economy, content.Balls.tiers.Length, out var shopPanel);
         var screens = new GameScreens
         {
             screenStart = start,
@@ -77,8 +77,8 @@ public static partial class ScreensContent
         Label(screen, "Title", new Vector2(0f, 560f), new Vector2(1000f, 190f), "SINKHOLE", 128f, Gold);
         Label(screen, "Subtitle", new Vector2(0f, 420f), new Vector2(1000f, 80f), "Dig down. Get rich.", 56f, Color.White.WithAlpha(0.85f), bold: false);
 
-        var levelPill = Box(screen, "Level Pill", new Vector2(0f, 120f), new Vector2(520f, 150f), PillColor, 75f);
-        var level = Label(levelPill, "Start Level Text", Vector2.Zero, new Vector2(500f, 130f), "Level 1", 88f, Color.White);
+        var levelPill = Box(screen, "Level Pill", new Vector2(0f, 120f), new Vector2(760f, 150f), PillColor, 75f);
+        var level = Label(levelPill, "Start Level Text", Vector2.Zero, new Vector2(740f, 130f), "Stage 1 · 0 m", 72f, Color.White);
 
         var goldPill = Box(screen, "Gold Pill", new Vector2(0f, -80f), new Vector2(620f, 150f), PillColor, 75f);
         Coin(goldPill, "Start Gold Coin", new Vector2(-220f, 0f), 104f);

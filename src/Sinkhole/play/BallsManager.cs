@@ -85,6 +85,15 @@ public sealed class BallsManager : Singleton<BallsManager>
         SaveManager.currentSave.balls = tiers;
     }
 
+    /// <summary>Number of active balls of the tier.</summary>
+    public int CountOfTier(int tier)
+    {
+        var count = 0;
+        for (var i = 0; i < _activeBalls.Count; i++)
+            if (_activeBalls[i].GetTier == tier) count++;
+        return count;
+    }
+
     /// <summary>A copy of the registry ordered by tier, lowest first; equal tiers keep their registration order.</summary>
     public List<Ball> SortBallByLevel()
     {

@@ -4,12 +4,14 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.UI.Text;
+using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
 /// <summary>
 /// A marker at a random distance below the last one that pays gold growing with depth when the view passes it, then
-/// places the next one. The chain keeps exactly one waiting marker. The payment reaches the HUD through the gold event.
+/// places the next one. The chain keeps exactly one waiting marker. The payment reaches the HUD through the gold event and
+/// shows as a floating text at the marker.
 /// </summary>
 public sealed class MysteryMilestone : Component
 {
@@ -37,6 +39,9 @@ public sealed class MysteryMilestone : Component
     public Vector2 rand;
 
     public bool isDestroyed;
+
+    /// <summary>Colour of the payout text shown where the marker is passed.</summary>
+    public Color rewardTextColor = Color.White;
 
     /// <summary>
     /// Creates the game manager's mystery milestone template between rand.X and rand.Y units (both included) below
@@ -67,7 +72,10 @@ public sealed class MysteryMilestone : Component
         if (GameManager.RealDepth < height + offset)
         {
             // Placed by world height; the reward counts the depth of earlier runs too.
-            GameManager.AddGolds(GameManager.Instance!.RewardFromDepth(height + GameManager.StartDepth));
+            var reward = GameManager.Instance!.RewardFromDepth(height + GameManager.StartDepth);
+            GameManager.AddGolds(reward);
+            // The payout shows where it was earned, as a broken brick's does; otherwise only the total would change.
+            FloatingText.SpawnNewText("+" + UIHelper.GoldAbreviation(reward) + "$", Transform.Position, rewardTextColor);
             CreateMilestone(height, rand);
             DestroyMilestone();
         }

@@ -19,6 +19,9 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     /// <summary>The shade over the button: its opacity marks the disabled state.</summary>
     public Image enableColor = null!;
 
+    /// <summary>A short note of why the button is greyed out, shown over its face; none when null.</summary>
+    public TextLabelBase? hintText;
+
     /// <summary>The running fade of the shade, stopped by the next <see cref="Enable"/>.</summary>
     public Tween? fadeTween;
 
@@ -39,4 +42,13 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     public void UpdatePrice(int value) => priceText.Text = UIHelper.GoldText(value) + " $";
 
     public void MarkAsMaxed() => priceText.Text = "Max";
+
+    /// <summary>Shows the note over the button, or hides it with null.</summary>
+    public void ShowHint(string? hint)
+    {
+        if (hintText is null) return;
+        var show = hint is not null;
+        if (hintText.Entity.ActiveSelf != show) hintText.Entity.SetActive(show);
+        if (show && hintText.Text != hint) hintText.Text = hint!;
+    }
 }

@@ -29,7 +29,7 @@ public sealed class FloatingText : Component
         var manager = FloatingTextManager.Instance;
         if (manager is null) return null;
 
-        var p = manager.GetScreenPosition(atPos);
+        var p = manager.FindFreeSpot(manager.GetScreenPosition(atPos));
         var entity = manager.Scene.Instantiate(manager.GetPrefab, new Vector3(p.X, p.Y, 0f));
         var floating = entity.GetComponent<FloatingText>()
             ?? throw new InvalidOperationException($"The floating-text template '{manager.GetPrefab.Name}' has no FloatingText.");

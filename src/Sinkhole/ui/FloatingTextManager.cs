@@ -19,6 +19,18 @@ public sealed class FloatingTextManager : Component
 
     public Template floatingTextPrefab = null!;
 
+    /// <summary>
+    /// Room a text keeps around it, in canvas units (zero: none). A new text that would land on a live one moves to the
+    /// first free place of a small pattern above and beside it, so a burst of breaks stays readable.
+    /// </summary>
+    public Vector2 spreadSpacing;
+
+    // Places tried in turn, in steps of the spacing: the spot itself, then above, then up-left and up-right, and so on.
+    private static readonly Vector2[] SpreadPattern =
+    [
+        new(0f, 0f), new(0f, 1f), new(-1f, 0.5f), new(1f, 0.5f), new(0f, 2f), new(-1f, 1.5f), new(1f, 1.5f), new(0f, 3f),
+    ];
+
     public static FloatingTextManager? Instance => _instance;
 
     public Transform GetSpawnFolder => spawnFolder;
@@ -31,6 +43,31 @@ public sealed class FloatingTextManager : Component
         var camera = cameraMain ?? throw new InvalidOperationException("The floating-text manager has no main camera.");
         var p = camera.WorldToScreenPoint(atPos);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The first place of the spread pattern around <paramref name="screen"/> that no live text holds (pixels).</summary>
+    public Vector2 FindFreeSpot(Vector2 screen)
+    {
+        if (spreadSpacing == Vector2.Zero || spawnFolder.Children.Count == 0) return screen;
+        var step = spreadSpacing * spawnFolder.LossyScale.X;
+        var spot = screen;
+        for (var k = 0; k < SpreadPattern.Length; k++)
+        {
+            spot = screen + SpreadPattern[k] * step;
+            if (IsFree(spot, step)) return spot;
+        }
+        return spot;
+    }
+
+    private bool IsFree(Vector2 spot, Vector2 room)
+    {
+        var texts = spawnFolder.Children;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var p = texts[i].Position;
+            if (MathF.Abs(p.X - spot.X) < room.X && MathF.Abs(p.Y - spot.Y) < room.Y) return false;
+        }
+        return true;
     }
 
     protected override void OnCreate()

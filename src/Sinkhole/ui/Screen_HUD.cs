@@ -56,6 +56,9 @@ public sealed class Screen_HUD : GameScreen
     private Action? _strength;
     private Action? _rewardLevel;
     private Action<Ball>? _onMerged;
+    private bool _refreshAfterMerge;
+    private int _needHintCount = -1;
+    private string _needHint = "";
 
     public override void Display()
     {
@@ -97,11 +100,16 @@ public sealed class Screen_HUD : GameScreen
         if (balls is not null && balls.IsMerging)
         {
             mergeButton.Enable(false);
+            mergeButton.ShowHint(null);
         }
         else
         {
-            mergeButton.Enable(gold >= mergeCost && balls is not null && balls.CanMerge());
+            var affordable = gold >= mergeCost && balls is not null;
+            var canMerge = affordable && balls!.CanMerge();
+            mergeButton.Enable(canMerge);
             mergeButton.UpdatePrice(mergeCost);
+            // The price says why when the gold is short; otherwise the balls are why.
+            mergeButton.ShowHint(affordable && !canMerge ? MergeHint(balls!) : null);
         }
 
         if (!IsMaxed(SaveManager.currentSave.currentRewardLevel, usedEconomy.maxRewardTier))
@@ -118,6 +126,21 @@ public sealed class Screen_HUD : GameScreen
         strengthButton.Enable(gold >= strengthCost);
         strengthButton.UpdatePrice(strengthCost);
     }
+
+    /// <summary>Why no merge is possible: the top tier has nothing above it, or no tier has enough balls.</summary>
+    public string MergeHint(BallsManager balls)
+    {
+        if (balls.TopTier > 0 && balls.CountOfTier(balls.TopTier) >= balls.needBallToMerge) return TOP_TIER_HINT;
+        if (_needHintCount != balls.needBallToMerge)
+        {
+            _needHintCount = balls.needBallToMerge;
+            _needHint = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"need {_needHintCount}\nof a tier");
+        }
+        return _needHint;
+    }
+
+    /// <summary>The merge button's note when the balls have reached the top tier.</summary>
+    public const string TOP_TIER_HINT = "top tier\nreached";
 
     /// <summary>Adds a short-lived gold text at the front of the row: it punches in, stays two seconds and fades away.</summary>
     public void AddNewText(string text, Color color)
@@ -136,8 +159,18 @@ public sealed class Screen_HUD : GameScreen
         label.TweenAlpha(0f, TEXT_FADE).SetDelay(TEXT_STAY).SetUpdate(true).OnComplete(() => Scene.Destroy(label.Entity));
     }
 
+    // Mend: after a merge the four buttons follow the gold and the balls as after any gold change; lighting the merge
+    // button whatever the gold showed a merge the player could not pay for, at the old price.
+    protected override void OnLateFrame()
+    {
+        if (!_refreshAfterMerge || BallsManager.Instance is { IsMerging: true }) return;
+        _refreshAfterMerge = false;
+        UpdateButtons(0);
+    }
+
     protected override void OnDeactivate()
     {
+        _refreshAfterMerge = false;
         if (_updateButtons is null) return;
         GameManager.OnGoldValueChanged -= _updateButtons;
         addBallButton.UnsubscribeClick(_addBall!);
@@ -153,7 +186,8 @@ public sealed class Screen_HUD : GameScreen
         _merge ??= ButtonClick_Merge;
         _strength ??= ButtonClick_Strength;
         _rewardLevel ??= ButtonClick_Reward;
-        _onMerged ??= _ => EnableMergeButton(true);
+        // The merge ends just after this call (the manager clears IsMerging next); the panel is re-evaluated then.
+        _onMerged ??= _ => _refreshAfterMerge = true;
     }
 
     private void ButtonClick_AddBall()
@@ -210,8 +244,6 @@ public sealed class Screen_HUD : GameScreen
         GameManager.UpdateRewardBonusValue();
         UpdateButtons(0);
     }
-
-    private void EnableMergeButton(bool value) => mergeButton.Enable(value);
 
     private static bool IsMaxed(int tier, int maxTier) => tier >= maxTier;
 

@@ -4,7 +4,7 @@ using Sinkhole.Platform.UI.Text;
 
 namespace Sinkhole.UI;
 
-/// <summary>The start screen: the level, the gold in full, and the start button, which answers only while the screen is active.</summary>
+/// <summary>The start screen: the stage and depth reached, the gold in full, and the start button, which answers only while the screen is active.</summary>
 public sealed class Screen_Start : GameScreen
 {
     public UIButton btn_Start = null!;
@@ -20,7 +20,8 @@ public sealed class Screen_Start : GameScreen
     {
         base.Display();
         var save = SaveManager.currentSave;
-        txtLevel.Text = "Level " + save.currentLevel.ToString(CultureInfo.InvariantCulture);
+        // Mend: the stage and depth reached; the stored level never changes, so "Level 1" told the player nothing.
+        txtLevel.Text = ProgressReadout.Format(save.currentStage, save.currentDepth);
         ShowGold(0);
     }
 

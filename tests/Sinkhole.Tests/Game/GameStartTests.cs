@@ -6,15 +6,17 @@ namespace Sinkhole.Tests.Game;
 public class GameStartTests
 {
     [Fact]
-    public void The_start_screen_shows_the_saved_level_and_the_gold_in_full()
+    public void The_start_screen_shows_the_saved_stage_and_depth_and_the_gold_in_full()
     {
         var store = new MemoryStore();
-        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234567, currentLevel = 3, currentDepth = -42.4f }, "GameSaveDatas.es3");
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234567, currentLevel = 3, currentStage = 7, currentDepth = -266.4f }, "GameSaveDatas.es3");
         using var game = new GameFixture(store);
         game.Step();
-        Assert.Equal("Level 3", UIQuery.GetText(game.Host.Scene, "Start Level Text"));
+        // Mend: the stage and depth reached, not the stored level that nothing changes (which stays in the record).
+        Assert.Equal("Stage 7 · 266 m", UIQuery.GetText(game.Host.Scene, "Start Level Text"));
+        Assert.Equal(3, SaveManager.currentSave.currentLevel);
         Assert.Equal("1234567", UIQuery.GetText(game.Host.Scene, "Start Gold Text"));
-        Assert.Equal(-42.4f, GameManager.StartDepth);
+        Assert.Equal(-266.4f, GameManager.StartDepth);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Testing;
@@ -37,7 +38,8 @@ public class MilestoneGameTests
         camera.GetComponent<FollowCamera>()!.Enabled = false;
         var gold = GameManager.CurrentGolds;
 
-        camera.Transform.Position = new Vector3(0f, -500f, 0f);
+        // Just past the pass line of the milestone at −500.
+        camera.Transform.Position = new Vector3(0f, -500f + PlayContent.PASS_OFFSET - 0.5f, 0f);
         for (var frame = 1; frame <= 12; frame++)
         {
             game.Step();
@@ -46,8 +48,70 @@ public class MilestoneGameTests
             Assert.Single(All<MysteryMilestone>(game), m => !m.isDestroyed);
         }
         Assert.True(GameManager.CurrentGolds > gold, "the passed mystery milestones paid");
+        // Each payout shows where it was earned, as a brick's does (nothing else pays here: play has not started).
+        var paid = All<MysteryMilestone>(game).Count(m => m.isDestroyed);
+        var texts = All<Sinkhole.UI.FloatingText>(game);
+        Assert.Equal(paid, texts.Count);
+        Assert.All(texts, t => Assert.Matches(@"^\+\d+(\.\d)?[KMB]?\$$", t.text.Text));
         Assert.True(Assert.Single(All<MysteryMilestone>(game), m => !m.isDestroyed).depth < -500f);
     }
+
+    // Mend: with the old offset (10 of a half-height of 12) markers passed in the bottom strip of the view, under the
+    // upgrade panel, and were never seen. Now each kind rises through the open play area and passes there, readable.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(300, 1000)]
+    public void Milestones_pass_in_the_open_play_area_above_the_upgrade_panel(int width, int height)
+    {
+        using var game = new GameFixture();
+        game.Host.Scene.Screen.Width = width;
+        game.Host.Scene.Screen.Height = height;
+        game.Step();
+        var camera = game.Rig.MainCamera;
+        camera.Entity.GetComponent<FollowCamera>()!.Enabled = false;
+        var stage = ProceduralMilestone(game);
+        var depth = Assert.Single(All<Milestone>(game));
+        var panelTop = UIQuery.Get<Sinkhole.Platform.UI.RectTransform>(game.Host.Scene, ScreensContent.ShopPanelName, includeInactive: true);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        panelTop.GetWorldCorners(corners);
+        var panelTopPixels = corners[1].Y;
+        Assert.True(panelTopPixels > 0f && panelTopPixels < height * 0.5f, $"panel top at {panelTopPixels}");
+
+        Component[] markers = [stage, depth];
+        var seenAbovePanel = new bool[markers.Length];
+        var passed = new bool[markers.Length];
+        for (var frame = 0; frame < 4000 && !(passed[0] && passed[1]); frame++)
+        {
+            camera.Transform.Position -= new Vector3(0f, 0.05f, 0f);
+            game.Step();
+            for (var i = 0; i < markers.Length; i++)
+            {
+                if (passed[i]) continue;
+                var screenY = camera.WorldToScreenPoint(markers[i].Transform.Position).Y;
+                var open = screenY > panelTopPixels + 20f && screenY < height;
+                passed[i] = IsPassed(markers[i]);
+                if (!passed[i]) seenAbovePanel[i] |= open;
+                else Assert.True(open, $"{markers[i].Entity.Name} passed at screen y {screenY}, panel top {panelTopPixels}");
+            }
+        }
+        for (var i = 0; i < markers.Length; i++)
+        {
+            Assert.True(passed[i], $"{markers[i].Entity.Name} was never passed");
+            Assert.True(seenAbovePanel[i], $"{markers[i].Entity.Name} was never in the open play area before it passed");
+        }
+    }
+
+    // The next stage's marker (the first stage's own passed at once, above the view's centre).
+    private static GridMilestone ProceduralMilestone(GameFixture game) =>
+        All<GridMilestone>(game).Where(m => !m.isDestroyed).OrderByDescending(m => m.Transform.Position.Y).First();
+
+    private static bool IsPassed(Component marker) => marker switch
+    {
+        Milestone m => m.isDestroyed,
+        GridMilestone g => g.isDestroyed,
+        _ => throw new ArgumentOutOfRangeException(nameof(marker)),
+    };
 
     [Fact]
     public void The_view_rig_and_the_accelerator_are_part_of_the_game_scene()

@@ -120,12 +120,52 @@ public class ShopTests
         UITestPointer.Click(game.Host, "Merge Button");
         Resume(game);
         game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
+        // The end of the merge re-evaluates the panel: below the limit again, the ball is for sale at once.
         Assert.Equal(8, balls.ActiveBalls.Count);
-        Assert.Equal("Max", Price(game, "Add Ball"));
-
-        GameManager.AddGolds(1);
         Assert.Equal($"{Hud.ballCost} $", Price(game, "Add Ball"));
         Assert.True(Button(game, "Add Ball").IsEnabled);
+    }
+
+    // Mend: the end of a merge lit the merge button whatever the gold, at the old price (seen lit at "60 $" with 76
+    // gold when the next merge cost 105). Now the panel follows the same rule as after any gold change.
+    [Theory]
+    [InlineData(136, new[] { 1, 1, 1 }, false, "105 $")]       // 76 gold left for a merge of 105, and nothing to merge
+    [InlineData(136, new[] { 1, 1, 1, 1, 1, 1 }, false, "105 $")] // three to merge again, but the gold is short
+    [InlineData(1000, new[] { 1, 1, 1 }, false, "105 $")]      // gold enough, but one ball of each tier
+    [InlineData(1000, new[] { 1, 1, 1, 1, 1, 1 }, true, "105 $")]
+    public void After_a_merge_the_merge_button_follows_the_gold_and_the_balls(int gold, int[] owned, bool lit, string price)
+    {
+        using var game = Started(gold, owned);
+        var balls = BallsManager.Instance!;
+        UITestPointer.Click(game.Host, "Merge Button");
+        Assert.True(balls.IsMerging);
+
+        Resume(game);
+        game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
+        game.Step();
+        GameManager.PauseGame(true, 0f, null);
+        Assert.Equal(lit, Button(game, "Merge").IsEnabled);
+        Assert.Equal(price, Price(game, "Merge"));
+        Assert.Equal(SaveManager.currentSave.currentGolds >= Hud.ballCost, Button(game, "Add Ball").IsEnabled);
+    }
+
+    [Theory]
+    [InlineData(1000, new[] { 1 }, "need 3\nof a tier")]
+    [InlineData(1000, new[] { 1, 2, 3 }, "need 3\nof a tier")]
+    [InlineData(1000, new[] { 8, 8, 8 }, "top tier\nreached")]
+    [InlineData(59, new[] { 1 }, null)]       // the price says why
+    [InlineData(1000, new[] { 1, 1, 1 }, null)] // nothing to explain: the button is lit
+    public void A_greyed_merge_button_with_enough_gold_says_why(int gold, int[] owned, string? hint)
+    {
+        using var game = Started(gold, owned);
+        var note = UIQuery.Find(game.Host.Scene, "Merge Hint", includeInactive: true)!;
+        Assert.Equal(hint is not null, note.ActiveInHierarchy);
+        if (hint is not null) Assert.Equal(hint, UIQuery.GetText(game.Host.Scene, "Merge Hint"));
+
+        if (hint is null) return;
+        // More gold changes nothing about the balls: the note stays until the balls allow a merge.
+        GameManager.AddGolds(100);
+        Assert.True(note.ActiveInHierarchy);
     }
 
     [Fact]

@@ -12,6 +12,9 @@ namespace Sinkhole.Tests.Play;
 
 public class MilestoneTests
 {
+    // The content's trigger offset: markers pass this far above (negative) the view's centre.
+    private const float Offset = PlayContent.PASS_OFFSET;
+
     [Fact]
     public void A_depth_milestone_passes_once_the_view_is_within_its_offset_and_places_the_next_one_fifty_below()
     {
@@ -21,12 +24,12 @@ public class MilestoneTests
         Assert.Equal(-50f, first.depth);
         Assert.Equal("50m", first.text!.Text);
 
-        f.ViewAt(-39.9f);
+        f.ViewAt(-50f + Offset + 0.1f);
         f.Step(3);
         Assert.False(first.isDestroyed);
         Assert.Single(f.All<Milestone>());
 
-        f.ViewAt(-40.1f);
+        f.ViewAt(-50f + Offset - 0.1f);
         f.Step();
         Assert.True(first.isDestroyed);
         var next = Assert.Single(f.All<Milestone>(), m => !m.isDestroyed);
@@ -64,11 +67,11 @@ public class MilestoneTests
         using var f = new MilestoneFixture();
         var stage = f.Scene.Instantiate(PlayContent.GridMilestoneTemplate, new Vector3(0f, -30f, 0f)).GetComponent<GridMilestone>()!;
         stage.Initialize(-30f);
-        f.ViewAt(-19f);
+        f.ViewAt(-30f + Offset + 1f);
         f.Step(2);
         Assert.False(stage.isDestroyed);
 
-        f.ViewAt(-21f);
+        f.ViewAt(-30f + Offset - 1f);
         f.Step();
         Assert.True(stage.isDestroyed);
         Assert.Equal(MysteryMilestone.DESTROY_STATE, stage.anim!.CurrentState);
@@ -109,11 +112,11 @@ public class MilestoneTests
         Assert.Equal(-300f, mystery.Transform.Position.Y);
         var changes = f.GoldChanges();
 
-        f.ViewAt(-299.9f);
+        f.ViewAt(-300f + Offset + 0.1f);
         f.Step(2);
         Assert.Empty(changes);
 
-        f.ViewAt(-300.1f);
+        f.ViewAt(-300f + Offset - 0.1f);
         f.Step(5);
         var reward = f.Manager.RewardFromDepth(-1300f);
         Assert.True(reward > f.Manager.RewardFromDepth(-300f));
@@ -134,7 +137,9 @@ public class MilestoneTests
         MysteryMilestone.CreateMilestone(0f, new Vector2(80f, 160f));
         var changes = f.GoldChanges();
 
-        f.ViewAt(-500f);
+        // Milestones at −50 … −500 lie above the pass line of this view: ten frames of one pass each, then the chain waits.
+        var view = -500f + Offset - 0.5f;
+        f.ViewAt(view);
         var passedDepth = 0;
         var mysteryHeights = new List<float>();
         for (var frame = 1; frame <= 12; frame++)
@@ -143,7 +148,6 @@ public class MilestoneTests
             f.Step();
             var passed = f.All<Milestone>().Count(m => m.isDestroyed) - passedDepth;
             passedDepth += passed;
-            // Milestones at −50 … −500 lie within the offset of −500: ten frames of one pass each, then the chain waits.
             Assert.Equal(frame <= 10 ? 1 : 0, passed);
             if (waitingMystery.isDestroyed) mysteryHeights.Add(waitingMystery.depth);
             Assert.Single(f.All<Milestone>(), m => !m.isDestroyed);
@@ -152,8 +156,8 @@ public class MilestoneTests
 
         Assert.Equal(-550f, Assert.Single(f.All<Milestone>(), m => !m.isDestroyed).depth);
         Assert.InRange(mysteryHeights.Count, 3, 6);
-        Assert.All(mysteryHeights, h => Assert.True(h > -500f));
-        Assert.True(Assert.Single(f.All<MysteryMilestone>(), m => !m.isDestroyed).depth < -500f);
+        Assert.All(mysteryHeights, h => Assert.True(h > view - Offset));
+        Assert.True(Assert.Single(f.All<MysteryMilestone>(), m => !m.isDestroyed).depth < view - Offset);
         var expected = mysteryHeights.Select(h => f.Manager.RewardFromDepth(h)).ToArray();
         Assert.Equal(expected, changes);
     }

@@ -47,6 +47,43 @@ internal sealed class FloatingTextFixture : IDisposable
 
 public class FloatingTextTests
 {
+    // Texts of a burst of breaks at one spot fan out over the spread pattern instead of piling into one block; a text
+    // that lands where nothing lives keeps its spot.
+    [Fact]
+    public void Texts_spawned_on_a_live_one_move_to_free_places_around_it()
+    {
+        using var s = new FloatingTextScene();
+        s.Manager.spreadSpacing = new Vector2(140f, 60f);
+        var step = s.Manager.spreadSpacing * s.Canvas.ScaleFactor;
+
+        var texts = new List<FloatingText>();
+        for (var i = 0; i < 5; i++) texts.Add(FloatingText.SpawnNewText("+1$", Vector3.Zero, Color.White)!);
+
+        var origin = new Vector2(270f, 480f);
+        Assert.Equal(origin, Screen(texts[0]));
+        Assert.Equal(origin + new Vector2(0f, step.Y), Screen(texts[1]));
+        for (var i = 0; i < texts.Count; i++)
+        for (var j = i + 1; j < texts.Count; j++)
+        {
+            var d = Screen(texts[i]) - Screen(texts[j]);
+            Assert.False(MathF.Abs(d.X) < step.X - 0.01f && MathF.Abs(d.Y) < step.Y - 0.01f, $"texts {i} and {j} overlap");
+        }
+
+        var apart = FloatingText.SpawnNewText("7$", new Vector3(5f, -8f, 0f), Color.Green)!;
+        Assert.Equal(new Vector2(270f + 200f, 480f - 320f), Screen(apart));
+    }
+
+    [Fact]
+    public void Without_spacing_texts_keep_their_world_points()
+    {
+        using var s = new FloatingTextScene();
+        var a = FloatingText.SpawnNewText("+1$", Vector3.Zero, Color.White)!;
+        var b = FloatingText.SpawnNewText("+1$", Vector3.Zero, Color.White)!;
+        Assert.Equal(Screen(a), Screen(b));
+    }
+
+    private static Vector2 Screen(FloatingText text) => new(text.Transform.Position.X, text.Transform.Position.Y);
+
     [Fact]
     public void A_text_appears_over_the_world_point_in_the_spawn_folder()
     {
