@@ -8,8 +8,9 @@ namespace Sinkhole.World;
 /// Keeps the side walls level with the view: the drawn walls are taller than the view and are re-centred on the camera's
 /// height after every frame, so they show at any depth without a wall per stage. The colliders are far taller still and
 /// move only when the view nears one of their ends: a static body moved every frame would be a wall teleported under
-/// the balls touching it, and cost the physics a pose update each step. The faces (the drawn part) are stretched from the shaft's sides to the view's edges and over its whole height, so a window of
-/// any shape shows wall, never sky, beside the shaft.
+/// the balls touching it, and cost the physics a pose update each step. The faces (the drawn part) are stretched from
+/// the shaft's sides to the view's edges and over its whole height, so a window of any shape shows wall, never sky,
+/// beside the shaft.
 /// </summary>
 public sealed class SideWalls : Component
 {

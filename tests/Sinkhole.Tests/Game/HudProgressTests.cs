@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Text;
@@ -41,8 +40,9 @@ public class HudProgressTests
         Assert.Equal("×1", UIQuery.GetText(scene, "Ball Tier 2 Count"));
         Assert.Equal("×1", UIQuery.GetText(scene, "Ball Tier 3 Count"));
         Assert.Null(UIQuery.Find(scene, "Ball Tier 4"));
-        Assert.Equal(ScreensContent.Gold, UIQuery.Get<TextLabelBase>(scene, "Ball Tier 1 Count").Color);
-        Assert.NotEqual(ScreensContent.Gold, UIQuery.Get<TextLabelBase>(scene, "Ball Tier 2 Count").Color);
+        var mergeable = UIQuery.Get<BallTierStrip>(scene, "Ball Tiers").mergeableColor;
+        Assert.Equal(mergeable, UIQuery.Get<TextLabelBase>(scene, "Ball Tier 1 Count").Color);
+        Assert.NotEqual(mergeable, UIQuery.Get<TextLabelBase>(scene, "Ball Tier 2 Count").Color);
 
         // A merge of the three tier 1 balls empties their slot and adds one to tier 2.
         GameManager.AddGolds(1000);
@@ -58,7 +58,8 @@ public class HudProgressTests
     {
         using var game = Started(new GameSaveData { balls = [8, 8, 8] });
         Assert.Equal("×3", UIQuery.GetText(game.Host.Scene, "Ball Tier 8 Count"));
-        Assert.NotEqual(ScreensContent.Gold, UIQuery.Get<TextLabelBase>(game.Host.Scene, "Ball Tier 8 Count").Color);
+        var mergeable = UIQuery.Get<BallTierStrip>(game.Host.Scene, "Ball Tiers").mergeableColor;
+        Assert.NotEqual(mergeable, UIQuery.Get<TextLabelBase>(game.Host.Scene, "Ball Tier 8 Count").Color);
     }
 
     private static GameFixture Started(GameSaveData save)

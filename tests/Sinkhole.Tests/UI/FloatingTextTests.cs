@@ -52,7 +52,7 @@ public class FloatingTextTests
     [Fact]
     public void Texts_spawned_on_a_live_one_move_to_free_places_around_it()
     {
-        using var s = new FloatingTextScene();
+        using var s = new FloatingTextFixture();
         s.Manager.spreadSpacing = new Vector2(140f, 60f);
         var step = s.Manager.spreadSpacing * s.Canvas.ScaleFactor;
 
@@ -76,7 +76,7 @@ public class FloatingTextTests
     [Fact]
     public void Without_spacing_texts_keep_their_world_points()
     {
-        using var s = new FloatingTextScene();
+        using var s = new FloatingTextFixture();
         var a = FloatingText.SpawnNewText("+1$", Vector3.Zero, Color.White)!;
         var b = FloatingText.SpawnNewText("+1$", Vector3.Zero, Color.White)!;
         Assert.Equal(Screen(a), Screen(b));
