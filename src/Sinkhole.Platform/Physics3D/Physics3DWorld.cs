@@ -1,16 +1,14 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
-using JitterWorld = Jitter2.World;
 
 namespace Sinkhole.Platform.Physics3D;
 
 /// <summary>
-/// The 3D physics of one scene (debris and trigger volumes), stepped once per fixed step after the 2D world.
-/// Its library world holds unmanaged memory: it is disposed when the scene unloads.
+/// The 3D physics of one scene, stepped once per fixed step after the 2D world: free-flying debris that touches
+/// nothing, and trigger volumes. It is disposed when the scene unloads.
 /// </summary>
 public sealed class Physics3DWorld : IFixedStepSystem, IDisposable
 {
-    private readonly JitterWorld _world = new();
     private readonly List<Rigidbody3D> _bodies = [];
     private readonly TriggerOverlaps _triggers = new();
 
@@ -35,23 +33,16 @@ public sealed class Physics3DWorld : IFixedStepSystem, IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Acceleration of gravity in units per second squared; (0, -9.81, 0) unless set.</summary>
-    public Vector3 Gravity
-    {
-        get => _world.Gravity;
-        set => _world.Gravity = value;
-    }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Active rigid bodies in the world.</summary>
     public int BodyCount => _bodies.Count;
 
-    internal JitterWorld Native => _world;
-
     public void FixedStep(float deltaTime)
     {
         if (IsDisposed) return;
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
-        _world.Step(deltaTime, multiThread: false);
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        var gravity = Gravity;
+        for (var i = 0; i < _bodies.Count; i++) _bodies[i].Step(deltaTime, gravity);
         _triggers.Step();
     }
 
@@ -62,13 +53,9 @@ public sealed class Physics3DWorld : IFixedStepSystem, IDisposable
         _bodies.Clear();
         _triggers.Clear();
         Scene.FixedStepSystems.Remove(this);
-        _world.Dispose();
     }
 
-    internal void AddBody(Rigidbody3D body)
-    {
-        if (!_bodies.Contains(body)) _bodies.Add(body);
-    }
+    internal void AddBody(Rigidbody3D body) => _bodies.Add(body);
 
     internal void RemoveBody(Rigidbody3D body) => _bodies.Remove(body);
 

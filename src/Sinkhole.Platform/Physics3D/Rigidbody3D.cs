@@ -1,30 +1,27 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using Sinkhole.Platform.Entities;
 
 namespace Sinkhole.Platform.Physics3D;
 
 /// <summary>
-/// A 3D body that flies under gravity and impulses and collides with nothing (debris). It writes its position and
-/// full rotation to the entity's world transform after every step; a transform moved by code is read back before
-/// the next one. It may be added at run time; impulses given before it enters the world are kept until then.
+/// A 3D body that flies under gravity and impulses and collides with nothing (debris). Nothing touches it, so it needs
+/// no solver: each step integrates its velocity and spin (gravity from its second step on, drags as a factor per step),
+/// and writes its position and full rotation to the entity's world transform; a transform moved by code is read back
+/// before the next one. It may be added at run time; impulses given before it enters the world are kept until then.
 /// </summary>
 public sealed class Rigidbody3D : Component
 {
     private Physics3DWorld? _world;
-    private RigidBody? _body;
     private float _mass = 1f;
     private Vector3 _pendingImpulse;
     private Vector3 _pendingAngularImpulse;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
-    private Vector3 _syncedPosition;
-    private Quaternion _syncedRotation;
-    private float _dampedStep;
-    private float _dampedDrag = float.NaN;
-    private float _dampedAngularDrag = float.NaN;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private uint _syncedVersion;
+    private bool _inWorld;
+    private bool _falling;
 
     public float Mass
     {
@@ -33,7 +30,6 @@ public sealed class Rigidbody3D : Component
         {
             if (!(value > 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive.");
             _mass = value;
-            if (Live is { } b) b.SetMassInertia(value);
         }
     }
 
@@ -50,126 +46,88 @@ public sealed class Rigidbody3D : Component
 
     public Vector3 Velocity
     {
-        get => Live is { } b ? b.Velocity : _velocity;
-        set
-        {
-            _velocity = value;
-            if (Live is { } b) b.Velocity = value;
-        }
+        get => _velocity;
+        set => _velocity = value;
     }
 
     /// <summary>Turning speed in radians per second about each world axis.</summary>
     public Vector3 AngularVelocity
     {
-        get => Live is { } b ? b.AngularVelocity : _angularVelocity;
-        set
-        {
-            _angularVelocity = value;
-            if (Live is { } b) b.AngularVelocity = value;
-        }
+        get => _angularVelocity;
+        set => _angularVelocity = value;
     }
 
     /// <summary>Changes the velocity by impulse / mass at once.</summary>
     public void AddImpulseForce(Vector3 impulse)
     {
-        if (Live is { } b) b.ApplyImpulse(impulse);
+        if (_inWorld) _velocity += impulse / _mass;
         else _pendingImpulse += impulse;
     }
 
     /// <summary>An angular impulse: changes the angular velocity by the inverse inertia times it, at once.</summary>
     public void AddImpulseTorque(Vector3 angularImpulse)
     {
-        if (Live is { } b) ApplyAngularImpulse(b, angularImpulse);
+        if (_inWorld) ApplyAngularImpulse(angularImpulse);
         else _pendingAngularImpulse += angularImpulse;
     }
-
-    private RigidBody? Live => _body is not null && _world is { IsDisposed: false } ? _body : null;
 
     protected override void OnActivate()
     {
         _world = Physics3DWorld.Of(Scene);
         if (_world.IsDisposed) return;
-        var body = _world.Native.CreateRigidBody();
-        // A shape gives mass and inertia; dropping it with Preserve keeps them and leaves nothing to collide.
-        var shape = new BoxShape(InertiaBoxSize.X, InertiaBoxSize.Y, InertiaBoxSize.Z);
-        body.AddShape(shape);
-        body.SetMassInertia(_mass);
-        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Position = Transform.Position;
-        body.Orientation = Transform.Rotation;
-        body.Velocity = _velocity;
-        body.AngularVelocity = _angularVelocity;
-        body.AffectedByGravity = UseGravity;
-        _body = body;
-        _syncedPosition = Transform.Position;
-        _syncedRotation = Transform.Rotation;
-        _dampedStep = 0f;
-        if (_pendingImpulse != Vector3.Zero) body.ApplyImpulse(_pendingImpulse);
-        if (_pendingAngularImpulse != Vector3.Zero) ApplyAngularImpulse(body, _pendingAngularImpulse);
+        ReadTransform();
+        _falling = false;
+        _inWorld = true;
+        if (_pendingImpulse != Vector3.Zero) _velocity += _pendingImpulse / _mass;
+        if (_pendingAngularImpulse != Vector3.Zero) ApplyAngularImpulse(_pendingAngularImpulse);
         _pendingImpulse = _pendingAngularImpulse = Vector3.Zero;
         _world.AddBody(this);
     }
 
     protected override void OnDeactivate()
     {
-        if (_body is null || _world is null) return;
-        if (!_world.IsDisposed)
-        {
-            // Kept so that a body switched off and on again flies on.
-            _velocity = _body.Velocity;
-            _angularVelocity = _body.AngularVelocity;
-            _world.RemoveBody(this);
-            _world.Native.Remove(_body);
-        }
-        _body = null;
+        // Velocities are kept, so a body switched off and on again flies on.
+        if (!_inWorld) return;
+        _inWorld = false;
+        if (_world is { IsDisposed: false }) _world.RemoveBody(this);
     }
 
-    internal void BeforeStep(float deltaTime)
+    internal void Step(float deltaTime, Vector3 gravity)
     {
-        var b = _body!;
+        if (Transform.MoveVersion != _syncedVersion) ReadTransform();
+        // Gravity joins from the body's second step, as forces do in a solver that accumulates them for the next step.
+        if (_falling && UseGravity) _velocity += gravity * deltaTime;
+        _falling = true;
+        _velocity *= 1f - PerStep(Drag, deltaTime);
+        _angularVelocity *= 1f - PerStep(AngularDrag, deltaTime);
+
+        _position += _velocity * deltaTime;
+        var turn = _angularVelocity.Length() * deltaTime;
+        if (turn > 0f) _rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.Normalize(_angularVelocity), turn) * _rotation);
+
         var t = Transform;
-        var p = t.Position;
-        var q = t.Rotation;
-        if (p != _syncedPosition || q != _syncedRotation)
-        {
-            b.Position = p;
-            b.Orientation = q;
-            _syncedPosition = p;
-            _syncedRotation = q;
-        }
-        b.AffectedByGravity = UseGravity;
-        if (deltaTime != _dampedStep || Drag != _dampedDrag || AngularDrag != _dampedAngularDrag)
-        {
-            // The library damps by a factor per step; this turns per-second drags into that factor.
-            b.Damping = (PerStep(Drag, deltaTime), PerStep(AngularDrag, deltaTime));
-            _dampedStep = deltaTime;
-            _dampedDrag = Drag;
-            _dampedAngularDrag = AngularDrag;
-        }
+        t.Position = _position;
+        t.Rotation = _rotation;
+        // Keep what the transform reports, so rounding in the hierarchy never looks like a move by code.
+        ReadTransform();
     }
 
-    internal void AfterStep()
+    private void ReadTransform()
     {
-        var b = _body!;
-        var t = Transform;
-        t.Position = b.Position;
-        t.Rotation = b.Orientation;
-        _syncedPosition = t.Position;
-        _syncedRotation = t.Rotation;
+        _syncedVersion = Transform.MoveVersion;
+        _position = Transform.Position;
+        _rotation = Transform.Rotation;
     }
 
     private static float PerStep(float perSecond, float deltaTime) =>
         perSecond > 0f ? Math.Clamp(1f - MathF.Exp(-perSecond * deltaTime), 0f, 1f) : 0f;
 
-    /// <summary>Δω = R · I⁻¹ · Rᵀ · L, with the body-space inverse inertia, so it holds before the first step.</summary>
-    private static void ApplyAngularImpulse(RigidBody body, Vector3 angularImpulse)
+    /// <summary>Δω = R · I⁻¹ · Rᵀ · L, with the inverse inertia of the inertia box of this mass in body space.</summary>
+    private void ApplyAngularImpulse(Vector3 angularImpulse)
     {
-        JVector l = angularImpulse;
-        var orientation = body.Orientation;
-        var inverseInertia = body.InverseInertia;
-        var local = JVector.ConjugatedTransform(l, orientation);
-        var deltaLocal = JVector.Transform(local, inverseInertia);
-        body.AngularVelocity += JVector.Transform(deltaLocal, orientation);
-        body.SetActivationState(true);
+        var s = InertiaBoxSize * InertiaBoxSize;
+        var inertia = _mass / 12f * new Vector3(s.Y + s.Z, s.X + s.Z, s.X + s.Y);
+        var local = Vector3.Transform(angularImpulse, Quaternion.Conjugate(_rotation));
+        _angularVelocity += Vector3.Transform(local / inertia, _rotation);
     }
 }
