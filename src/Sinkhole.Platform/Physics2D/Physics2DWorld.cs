@@ -19,6 +19,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Body> _deferredRemovals = [];
     private int _layersVersion;
+    private bool _continuous = true;
 
     private Physics2DWorld(Scene scene)
     {
@@ -54,6 +55,25 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     {
         get => _world.Gravity.ToNumerics();
         set => _world.Gravity = value.ToAether();
+    }
+
+    /// <summary>
+    /// Whether moving bodies are swept against standing and kinematic ones between steps, so that a body faster than its
+    /// own size per step cannot pass through a thin one. A game whose bodies move far less than that per step turns it
+    /// off: the sweep costs time and memory every step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            if (_continuous == value) return;
+            _continuous = value;
+            // The library sweeps a pair unless its standing (or bullet) side ignores the sweep.
+            foreach (var rb in _bodies) rb.Body.IgnoreCCD = !value;
+            foreach (var c in _colliders)
+                if (c.OwnBody is { } body) body.IgnoreCCD = !value;
+        }
     }
 
     /// <summary>Bodies in the library's world: every active rigid body and every active static collider.</summary>
@@ -127,6 +147,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
         rotation = transform.Rotation;
         body.Position = new AVec2(position.X, position.Y);
         body.Rotation = AetherConvert.AngleZ(rotation);
+        body.IgnoreCCD = !_continuous;
         _deferredRemovals.Remove(body);
         if (body.World is null) _world.Add(body);
     }

@@ -24,7 +24,11 @@ public static class WorldContent
     {
         var camera = rig.MainCamera;
         var data = content.World;
-        DefineLayers(Physics2DWorld.Of(scene).Layers);
+        var physics = Physics2DWorld.Of(scene);
+        DefineLayers(physics.Layers);
+        // Balls move about a tenth of a unit per step at their capped top speed, against radii of 0.2 and more and
+        // bricks a unit across: the sweep between steps finds nothing and costs time and memory every step.
+        physics.ContinuousCollision = false;
 
         var wallMat = new Material("Wall", ShaderKind.Lit);
         var skyMat = new Material("Sky", ShaderKind.Sky);

@@ -83,6 +83,23 @@ public class BodyMotionTests
         Assert.Equal(0.755f, ball.Transform.Position.Y, 2);
     }
 
+    // A ball that moves far more than its size per step meets a thin wall only when swept between steps.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Continuous_collision_stops_a_fast_ball_at_a_thin_wall_and_can_be_turned_off(bool continuous, bool stopped)
+    {
+        using var kit = new PhysicsWorld2DFixture();
+        kit.World.ContinuousCollision = !continuous;
+        kit.World.Gravity = Vector2.Zero;
+        kit.Box(new Vector2(5f, 0f), new Vector2(0.1f, 4f));
+        var ball = kit.Ball(new Vector2(0f, 0f), radius: 0.05f);
+        kit.World.ContinuousCollision = continuous;
+        ball.Velocity = new Vector2(150f, 0f);
+        kit.Step(12);
+        Assert.Equal(stopped, ball.Transform.Position.X < 5f);
+    }
+
     // A standing collider's pose is read only when its transform may have moved, so a move through an ancestor, after
     // the pose was read and the collider stood for a while, must still reach its body.
     [Theory]
