@@ -13,6 +13,7 @@ namespace Sinkhole.Desktop.Simulation;
 public sealed class AutoPlayer
 {
     private const string StartButton = "Start Button";
+    private const string CollectButton = "Collect Button";
     private const string AcceleratorButton = "Accelerator";
 
     private static readonly PurchaseKind[] BallsOnly = [PurchaseKind.Ball, PurchaseKind.Merge];
@@ -78,7 +79,9 @@ public sealed class AutoPlayer
                 _buttons[i] = UIQuery.Get<UIButton>(_scene, PurchaseKinds.ButtonName(PurchaseKinds.All[i]));
             return;
         }
-        if (UIQuery.Find(_scene, StartButton) is not null && TryPress(StartButton)) _startPressed = true;
+        // Back on an old save, the earnings while away come first, and a player collects them.
+        if (UIQuery.Find(_scene, CollectButton) is not null) TryPress(CollectButton);
+        else if (UIQuery.Find(_scene, StartButton) is not null && TryPress(StartButton)) _startPressed = true;
     }
 
     private bool PressPurchase()
