@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.UI;
 
@@ -26,7 +25,6 @@ public static class OverlayContent
     {
         var overlay = scene.CreateEntity("Debug Overlay");
         var fps = overlay.AddComponent(new Fps { screenCorner = OverlayCorner.TopRight, Enabled = false });
-        overlay.AddComponent(new ToggleOnKey { key = Key.F1, target = fps });
 
         var marker = rig.Overlay.RectTransform.CreateChild("Tap Marker");
         marker.SizeDelta = new Vector2(MARKER_SIZE);

@@ -79,7 +79,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         Scene.RequestReload();
     }
 
-    /// <summary>Writes the preferences if they changed since they were last written.</summary>
+    /// <summary>Writes the preferences now.</summary>
     public void SavePreferences()
     {
         _preferencesDirty = false;
@@ -104,11 +104,12 @@ public sealed class GameSettings : Singleton<GameSettings>
     // The record is loaded by the loader's creation step; it is read here, after every creation step.
     protected override void OnFirstFrame() => Scene.Services.Sound.Enabled = SaveManager.currentSave.soundsEnabled;
 
-    protected override void OnApplicationPause(bool paused) => SaveIfChanged();
+    protected override void OnApplicationPause(bool paused) => SavePreferencesIfChanged();
 
-    protected override void OnApplicationQuit() => SaveIfChanged();
+    protected override void OnApplicationQuit() => SavePreferencesIfChanged();
 
-    private void SaveIfChanged()
+    /// <summary>Writes the preferences when the volume moved since they were last written.</summary>
+    public void SavePreferencesIfChanged()
     {
         if (_preferencesDirty) SavePreferences();
     }

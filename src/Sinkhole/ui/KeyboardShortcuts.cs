@@ -37,6 +37,7 @@ public sealed class KeyboardShortcuts : Component
         {
             if (input.KeyPressed(Key.F11) || (alt && input.KeyPressed(Key.Enter))) settings.SetFullscreen(!settings.Fullscreen);
             if (input.KeyPressed(Key.F2)) settings.SetSoundEnabled(!GameSettings.SoundEnabled);
+            if (input.KeyPressed(Key.F1)) settings.SetFrameCounter(!settings.FrameCounter);
         }
         if (input.KeyPressed(Key.Escape)) Escape();
 

@@ -84,7 +84,7 @@ public sealed class SettingsPopup : Popup
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
         confirmNo.OnClick -= _cancelReset;
-        Settings.SavePreferences();
+        Settings.SavePreferencesIfChanged();
         base.HidePopup();
     }
 

@@ -175,6 +175,9 @@ public sealed class SettingsGameTests : IDisposable
         UITestPointer.Click(game.Host, "Frame Counter Switch");
         Assert.True(GameSettings.Instance!.FrameCounter);
         Assert.Equal("ON", UIQuery.GetText(game.Host.Scene, "Frame Counter Switch Label"));
+        Tap(game, Key.F1);
+        Assert.False(GameSettings.Instance!.FrameCounter);
+        Assert.Equal("OFF", UIQuery.GetText(game.Host.Scene, "Frame Counter Switch Label"));
     }
 
     [Fact]
