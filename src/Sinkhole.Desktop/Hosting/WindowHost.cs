@@ -96,7 +96,6 @@ public sealed class WindowHost
         var services = new GameServices(
             store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
         {
-            Clock = TimeProvider.System,
             Window = window,
         };
         // An explicit size on the command line wins over the remembered one.
