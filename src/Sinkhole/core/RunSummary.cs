@@ -6,9 +6,9 @@ using Sinkhole.Play;
 namespace Sinkhole.Core;
 
 /// <summary>
-/// What a run has come to, as text: the record's counters and depth, the live bricks, and every ball's tier and
-/// position (to the last bit of each float). Two runs with the same seed and the same input give the same text;
-/// <see cref="Hash"/> folds it into one number that a test can pin.
+/// What a run has come to, as text: the record's counters and depth, the live bricks (count, life left, ores), and
+/// every ball's tier and position (to the last bit of each float). Two runs with the same seed and the same input give
+/// the same text; <see cref="Hash"/> folds it into one number that a test can pin.
 /// </summary>
 public static class RunSummary
 {
@@ -23,7 +23,15 @@ public static class RunSummary
 
         var bricks = new List<Brick>();
         scene.FindComponents(bricks);
-        text.Append(CultureInfo.InvariantCulture, $"bricks {bricks.Count}; balls");
+        long life = 0;
+        var ores = 0;
+        foreach (var brick in bricks)
+        {
+            life += brick.CurrentLife;
+            if (brick.isOre) ores++;
+        }
+        // Life and ores tell one generated layout from another even before a ball has touched it.
+        text.Append(CultureInfo.InvariantCulture, $"bricks {bricks.Count}, life {life}, ores {ores}; balls");
         if (BallsManager.Instance is { } manager)
         {
             foreach (var ball in manager.ActiveBalls)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -55,6 +56,27 @@ public sealed class ExecutableTests
             Assert.Contains(" s of game time, ", summary);
             Assert.True(File.Exists(Path.Combine(folder.Root, "GameSaveDatas.es3")), game.Describe());
         }
+    }
+
+    [Fact]
+    public void A_headless_seed_replays_its_world_and_another_seed_digs_another()
+    {
+        string Summary(int seed)
+        {
+            using var folder = new TempFolder();
+            var (exitCode, game) = DesktopProcess.Run(
+                ["--headless", "--frames", "120", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", folder.Root], NoDisplay);
+            using (game)
+            {
+                Assert.True(exitCode == 0, game.Describe());
+                var line = Assert.Single(game.Stdout.Split('\n'), l => l.StartsWith("Headless run:", StringComparison.Ordinal));
+                return line[line.IndexOf("summary ", StringComparison.Ordinal)..];
+            }
+        }
+
+        var first = Summary(11);
+        Assert.Equal(first, Summary(11));
+        Assert.NotEqual(first, Summary(12));
     }
 
     [Fact]
