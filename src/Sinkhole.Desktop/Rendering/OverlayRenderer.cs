@@ -7,8 +7,8 @@ using RayColor = Raylib_cs.Color;
 namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
-/// Draws the overlay pass (debugging texts such as the frame counter) over everything else: each label is clipped to
-/// its rectangle, with a dark shadow so it reads over any background. Its own small ASCII font; glyphs are drawn one by
+/// Draws the overlay pass (debugging texts such as the frame counter) over everything else, scaled with the window as
+/// the interface is: each label is clipped to its rectangle, with a dark shadow so it reads over any background. Its own small ASCII font; glyphs are drawn one by
 /// one, so a frame allocates nothing. Create it after the window is open.
 /// </summary>
 public sealed unsafe class OverlayRenderer : IDisposable
@@ -42,17 +42,16 @@ public sealed unsafe class OverlayRenderer : IDisposable
         if (label.Text.Length == 0 || label.Color.A <= 0f) return;
         var r = label.ScreenRect(windowWidth, windowHeight);
         if (r.Width <= 0f || r.Height <= 0f) return;
+        var size = label.FontSize * OverlayLabel.ScaleFor(windowWidth, windowHeight);
         BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         var shadow = new RayColor((byte)0, (byte)0, (byte)0, ToByte(label.Color.A * 0.75f));
-        DrawText(label, new Vector2(r.X + 1f, r.Y + 1f), shadow);
-        DrawText(label, new Vector2(r.X, r.Y), ToRay(label.Color));
+        DrawText(label.Text, size, new Vector2(r.X + 1f, r.Y + 1f), shadow);
+        DrawText(label.Text, size, new Vector2(r.X, r.Y), ToRay(label.Color));
         EndScissorMode();
     }
 
-    private void DrawText(in OverlayLabel label, Vector2 at, RayColor color)
+    private void DrawText(string text, float size, Vector2 at, RayColor color)
     {
-        var text = label.Text;
-        var size = label.FontSize;
         var x = at.X;
         for (var i = 0; i < text.Length; i++)
         {

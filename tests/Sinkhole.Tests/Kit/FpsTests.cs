@@ -79,8 +79,8 @@ public sealed class FpsTests : IDisposable
         Assert.Equal(["FPS: 16", "front"], labels.Select(l => l.Text));
         Assert.Equal(new Rect(40f, 40f, 100f, 25f), labels[0].Rect);
         Assert.Equal(2, labels[0].Depth);
-        // Measured from the top right of an 800 × 600 window.
-        Assert.Equal(new Rect(660f, 40f, 100f, 25f), labels[0].ScreenRect(800f, 600f));
+        // Measured from the top right of the 540 × 960 window.
+        Assert.Equal(new Rect(400f, 40f, 100f, 25f), labels[0].ScreenRect(540f, 960f));
     }
 
     [Fact]
@@ -115,12 +115,29 @@ public sealed class FpsTests : IDisposable
 
     [Theory]
     [InlineData(OverlayCorner.TopLeft, 40f, 40f)]
-    [InlineData(OverlayCorner.TopRight, 660f, 40f)]
-    [InlineData(OverlayCorner.BottomLeft, 40f, 535f)]
-    [InlineData(OverlayCorner.BottomRight, 660f, 535f)]
+    [InlineData(OverlayCorner.TopRight, 400f, 40f)]
+    [InlineData(OverlayCorner.BottomLeft, 40f, 895f)]
+    [InlineData(OverlayCorner.BottomRight, 400f, 895f)]
     public void An_overlay_rectangle_is_measured_from_its_corner(OverlayCorner corner, float x, float y)
     {
         var label = new OverlayLabel(new Rect(40f, 40f, 100f, 25f), "x", corner, 18f, default, 0);
-        Assert.Equal(new Rect(x, y, 100f, 25f), label.ScreenRect(800f, 600f));
+        Assert.Equal(new Rect(x, y, 100f, 25f), label.ScreenRect(540f, 960f));
+    }
+
+    // Mend: overlays kept their pixel size in any window, so in a small one the frame counter covered the middle of
+    // the game. They scale as the interface does, and keep to their corner.
+    [Theory]
+    [InlineData(180f, 320f, 1f / 3f)]
+    [InlineData(1280f, 720f, 0.75f)]
+    [InlineData(1920f, 1080f, 1.125f)]
+    public void An_overlay_rectangle_scales_with_the_window_and_keeps_its_corner(float width, float height, float scale)
+    {
+        var label = new OverlayLabel(Fps.LabelRect, "FPS: 60", OverlayCorner.TopRight, 18f, default, 0);
+        var r = label.ScreenRect(width, height);
+        Assert.Equal(scale, OverlayLabel.ScaleFor(width, height), 5);
+        Assert.Equal(100f * scale, r.Width, 3);
+        Assert.Equal(width - 40f * scale, r.X + r.Width, 3);
+        Assert.Equal(40f * scale, r.Y, 3);
+        Assert.True(r.Y + r.Height < height / 4f && r.X > width / 2f, "the label stays in its corner");
     }
 }
