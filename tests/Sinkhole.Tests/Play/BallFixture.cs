@@ -26,10 +26,10 @@ internal sealed class BallFixture : IDisposable
         GameStatics.Reset(seed: 20240611);
         Host = new HeadlessHost();
         World = Physics2DWorld.Of(Scene);
-        World.Layers.Define(BallLayer, "Ball");
-        World.Layers.Define(BrickLayer, "Brick");
-        World.Layers.Define(DeadLayer, "DeadBricks");
-        World.Layers.Define(WallLayer, "Wall");
+        World.Layers.Define(BallLayer, SceneNames.BallLayer);
+        World.Layers.Define(BrickLayer, SceneNames.BrickLayer);
+        World.Layers.Define(DeadLayer, SceneNames.DeadBricksLayer);
+        World.Layers.Define(WallLayer, SceneNames.WallLayer);
         World.Layers.SetCollision(BallLayer, DeadLayer, false);
 
         Tuning = new BallTuning { tiers = new BallData[tiers] };
