@@ -2,11 +2,17 @@ using Sinkhole.Core;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
 
-// Saves a growing record through the real file store as fast as it can, printing each completed save,
-// until it is killed. The record grows so that writes take long enough to be cut in the middle.
-var store = new JsonFileStore(args[0]);
-SaveManager.Attach(store, new ConsoleDebugLog());
-for (var i = 1; ; i++)
+// The game's save path in a tight loop, for the test that kills it at random moments: it opens the data folder (taking
+// its lock), loads the progress as the game does, then saves a growing record as fast as it can until it is killed.
+// It prints "loaded N" with the gold it found, "notice: …" for anything the player would be told, and then the gold of
+// each completed save. The record grows so that writes take long enough to be cut in the middle.
+using var store = new JsonFileStore(args[0]);
+SaveManager.Attach(store, new ConsoleDebugLog(), limits: new SaveLimits { MaxBalls = 10_000 });
+SaveManager.LoadGame();
+foreach (var notice in SaveManager.Notices) Console.WriteLine($"notice: {notice.Title}: {notice.Message.ReplaceLineEndings(" ")}");
+var start = SaveManager.currentSave.currentGolds;
+Console.WriteLine($"loaded {start}");
+for (var i = start + 1; ; i++)
 {
     var save = SaveManager.currentSave;
     save.currentGolds = i;

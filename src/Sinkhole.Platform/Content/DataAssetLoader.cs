@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json;
 
@@ -37,6 +38,10 @@ public static class DataAssetLoader
         T? asset;
         try
         {
+            // No field of a data asset may be null: a null list or record would only fail later, far from its file.
+            if (FirstNull(JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
+                { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })) is { } at)
+                throw new ContentException($"Content file {fileName} has bad values: field '{at}' must not be null.");
             asset = JsonSerializer.Deserialize<T>(json, Options);
         }
         catch (JsonException e)
@@ -54,6 +59,26 @@ public static class DataAssetLoader
                 throw new ContentException($"Content file {fileName} has bad values: {string.Join("; ", problems)}.");
         }
         return asset;
+    }
+
+    /// <summary>The path of the first null value in the document ("tiers[2].gravity"), or null when there is none.</summary>
+    private static string? FirstNull(JsonNode? node, string path = "")
+    {
+        switch (node)
+        {
+            case null:
+                return path.Length == 0 ? "(the whole file)" : path;
+            case JsonObject obj:
+                foreach (var (name, child) in obj)
+                    if (FirstNull(child, path.Length == 0 ? name : $"{path}.{name}") is { } found) return found;
+                return null;
+            case JsonArray array:
+                for (var i = 0; i < array.Count; i++)
+                    if (FirstNull(array[i], $"{path}[{i}]") is { } found) return found;
+                return null;
+            default:
+                return null;
+        }
     }
 
     private static string FirstSentence(string message)

@@ -32,30 +32,30 @@ public sealed class BallTuning : IValidatedAsset
     /// <summary>One entry per tier, tier 1 first.</summary>
     public BallData[] tiers = [];
 
+    /// <summary>The spawn point must lie in the view: at most this far above or below its centre (its half height).</summary>
+    public const float MAX_SPAWN_HEIGHT = 12f;
+
     public void Validate(Action<string, string> report)
     {
-        if (tiers.Length == 0) report(nameof(tiers), "must hold at least one tier");
+        var check = new FieldBounds(report);
+        check.Count(nameof(tiers), tiers.Length, 1, 64);
         for (var i = 0; i < tiers.Length; i++)
         {
             var data = tiers[i];
-            if (data is null)
-            {
-                report($"{nameof(tiers)}[{i}]", "is missing");
-                continue;
-            }
             if (data.tier != i + 1) report($"{nameof(tiers)}[{i}].{nameof(BallData.tier)}", $"must be {i + 1}: tiers are listed in order from 1");
             data.Validate((field, problem) => report($"{nameof(tiers)}[{i}].{field}", problem));
             if (controlBounce && !(data.bounceForce > 0f))
                 report($"{nameof(tiers)}[{i}].{nameof(BallData.bounceForce)}", "must be above 0 with controlled bounce (it caps the speed)");
         }
-        if (!float.IsFinite(friction) || friction < 0f) report(nameof(friction), "must be a number of at least 0");
-        if (!float.IsFinite(bounciness) || bounciness < 0f) report(nameof(bounciness), "must be a number of at least 0");
-        if (!(density > 0f) || !float.IsFinite(density)) report(nameof(density), "must be above 0");
-        if (needBallToMerge < 2) report(nameof(needBallToMerge), "must be at least 2");
-        if (maxBallAmount < 1) report(nameof(maxBallAmount), "must be at least 1");
-        if (!float.IsFinite(spawnHeight)) report(nameof(spawnHeight), "must be a number");
-        if (sideSteps < 0) report(nameof(sideSteps), "must not be negative");
-        if (downStep < 0) report(nameof(downStep), "must not be negative");
-        if (!float.IsFinite(sideWidth) || !float.IsFinite(downWidth)) report(nameof(sideWidth), "and downWidth must be numbers");
+        check.Number(nameof(friction), friction, 0f, 10f);
+        check.Number(nameof(bounciness), bounciness, 0f, 1f);
+        check.Number(nameof(density), density, 0f, 1000f, aboveMin: true);
+        check.Whole(nameof(maxBallAmount), maxBallAmount, 1, 100);
+        check.Whole(nameof(needBallToMerge), needBallToMerge, 2, Math.Max(2, maxBallAmount));
+        check.Number(nameof(spawnHeight), spawnHeight, -MAX_SPAWN_HEIGHT, MAX_SPAWN_HEIGHT);
+        check.Whole(nameof(sideSteps), sideSteps, 0, 100);
+        check.Whole(nameof(downStep), downStep, 0, 100);
+        check.Number(nameof(sideWidth), sideWidth, 0f, 10f, aboveMin: true);
+        check.Number(nameof(downWidth), downWidth, 0f, 10f, aboveMin: true);
     }
 }

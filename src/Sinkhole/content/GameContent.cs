@@ -13,14 +13,31 @@ public sealed class GameContent
     public required WorldData World { get; init; }
     public required BallTuning Balls { get; init; }
 
+    public const string BallsFile = "balls.json";
+
     public static GameContent Load(string? folder = null)
     {
         var root = folder ?? DataAssetLoader.DefaultFolder;
-        return new GameContent
+        var content = new GameContent
         {
             Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)),
             World = DataAssetLoader.Load<WorldData>(Path.Combine(root, WorldFile)),
-            Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, "balls.json")),
+            Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, BallsFile)),
         };
+        content.CheckAcrossFiles();
+        return content;
+    }
+
+    /// <summary>Bounds that tie one file's values to another's.</summary>
+    /// <exception cref="ContentException">A value breaks play together with another file's.</exception>
+    public void CheckAcrossFiles()
+    {
+        // The next stage comes when the view nears the current one's bottom; a trigger as long as a stage would
+        // enter stage after stage at once.
+        var shortest = Math.Min(Economy.levelLengthDefault, Economy.maxLevelSize) * World.heightStep;
+        if (!(World.offsetTrigger < shortest))
+            throw new ContentException(
+                $"Content file {WorldFile} has bad values: field 'offsetTrigger' must be less than the shortest stage, " +
+                $"{shortest} units ({EconomyFile}: levelLengthDefault and maxLevelSize).");
     }
 }

@@ -89,25 +89,28 @@ public sealed class WorldData : IValidatedAsset
 
     public void Validate(Action<string, string> report)
     {
-        if (width < 1) report(nameof(width), "must be at least 1 column");
-        if (widthStep < 1) report(nameof(widthStep), "must be at least 1");
-        if (heightStep < 1) report(nameof(heightStep), "must be at least 1");
-        if (startPosition is not { Length: 2 } || !float.IsFinite(startPosition[0]) || !float.IsFinite(startPosition[1]))
-            report(nameof(startPosition), "must be two numbers [x, y]");
-        if (!float.IsFinite(offsetTrigger)) report(nameof(offsetTrigger), "must be a number");
-        if (!float.IsFinite(hueStep)) report(nameof(hueStep), "must be a number");
+        var check = new FieldBounds(report);
+        check.Whole(nameof(width), width, 1, 100);
+        check.Whole(nameof(widthStep), widthStep, 1, 10);
+        check.Whole(nameof(heightStep), heightStep, 1, 10);
+        if (startPosition is not { Length: 2 } || !(MathF.Abs(startPosition[0]) <= 1000f) || !(MathF.Abs(startPosition[1]) <= 1000f))
+            report(nameof(startPosition), "must be two numbers [x, y] from -1,000 to 1,000");
+        // Its upper bound depends on the economy's stage length: see GameContent.
+        check.Number(nameof(offsetTrigger), offsetTrigger, 0f, 1000f);
+        check.Number(nameof(hueStep), hueStep, -1f, 1f);
 
         CheckOre(nameof(rock), rock);
         CheckOre(nameof(gold), gold);
         CheckOre(nameof(diamond), diamond);
-        if (!(walls.thickness > 0f)) report("walls.thickness", "must be positive");
-        if (!(walls.height > 0f)) report("walls.height", "must be positive");
+        check.Number("walls.thickness", walls.thickness, 0f, 1000f, aboveMin: true);
+        check.Number("walls.height", walls.height, 0f, 100_000f, aboveMin: true);
         CheckColor("grass.color", grass.color);
         CheckColor("grass.tipColor", grass.tipColor);
-        if (grass.blades < 1) report("grass.blades", "must be at least 1");
-        if (!(grass.minHeight > 0f) || !(grass.maxHeight >= grass.minHeight)) report("grass.minHeight", "must be positive and at most maxHeight");
+        check.Whole("grass.blades", grass.blades, 1, 64);
+        check.Number("grass.minHeight", grass.minHeight, 0f, 2f, aboveMin: true);
+        check.Number("grass.maxHeight", grass.maxHeight, grass.minHeight, 2f);
 
-        if (gems.Length == 0) report(nameof(gems), "must list at least one gem kind");
+        check.Count(nameof(gems), gems.Length, 1, 64);
         for (var i = 0; i < gems.Length; i++)
         {
             var gem = gems[i];
@@ -119,7 +122,7 @@ public sealed class WorldData : IValidatedAsset
             if (!(gem.size > 0f && gem.size <= 1f)) report($"{at}.size", "must be above 0 and at most 1");
         }
 
-        if (colorLoop.Length == 0) report(nameof(colorLoop), "must hold at least one colour set");
+        check.Count(nameof(colorLoop), colorLoop.Length, 1, 256);
         for (var i = 0; i < colorLoop.Length; i++)
         {
             var set = colorLoop[i];
@@ -131,13 +134,15 @@ public sealed class WorldData : IValidatedAsset
             CheckColor($"{at}.brick", set.brick);
             CheckColor($"{at}.dirt", set.dirt);
             CheckColor($"{at}.rock", set.rock);
+            check.Count($"{at}.pattern", set.pattern.Length, 0, 64);
             for (var k = 0; k < set.pattern.Length; k++) CheckColor($"{at}.pattern[{k}]", set.pattern[k]);
         }
 
         void CheckOre(string field, OreData ore)
         {
-            if (!float.IsFinite(ore.lifeFactor) || ore.lifeFactor <= 0f) report($"{field}.lifeFactor", "must be a positive number");
-            if (!float.IsFinite(ore.rewardFactor) || ore.rewardFactor < 0f) report($"{field}.rewardFactor", "must not be negative");
+            check.Number($"{field}.rarity", ore.rarity, 0f, 1f);
+            check.Number($"{field}.lifeFactor", ore.lifeFactor, 0f, 100f, aboveMin: true);
+            check.Number($"{field}.rewardFactor", ore.rewardFactor, 0f, 1000f);
             CheckColor($"{field}.bodyColor", ore.bodyColor);
             CheckColor($"{field}.textColor", ore.textColor);
         }

@@ -112,8 +112,38 @@ public sealed class EconomySO : IValidatedAsset
     public void PreviewGoldPerLevel() =>
         rewardPerLevel = Preview(20, tier => unchecked(GetBrickReward(tier) * GetCurrentStageLength(tier) * 20));
 
+    /// <summary>Hits of a tier 1 ball within which a brick of the first stage must break, and the toughest brick.</summary>
+    public const int MAX_HITS_FIRST_BRICK = 100;
+    public const int MAX_HITS_TOUGHEST_BRICK = 10_000;
+
+    // Bounds that forbid broken play (free or negative prices, balls that never break a brick, stages of millions of
+    // rows), wide enough for any tuning of a playable game.
     public void Validate(Action<string, string> report)
     {
+        var check = new FieldBounds(report);
+        const int Big = 1_000_000_000;
+        check.Whole(nameof(goldBallDefault), goldBallDefault, 1, Big);
+        check.Whole(nameof(goldMergeDefault), goldMergeDefault, 1, Big);
+        check.Whole(nameof(goldStrengthDefault), goldStrengthDefault, 1, Big);
+        check.Whole(nameof(goldRewardDefault), goldRewardDefault, 1, Big);
+        check.Whole(nameof(goldBallBonusBase), goldBallBonusBase, 0, Big);
+        check.Whole(nameof(goldMergeBonusBase), goldMergeBonusBase, 0, Big);
+        check.Whole(nameof(goldStrengthBonusBase), goldStrengthBonusBase, 0, Big);
+        check.Whole(nameof(goldRewardBonusBase), goldRewardBonusBase, 0, Big);
+        check.Whole(nameof(maxRewardTier), maxRewardTier, 1, 1000);
+        check.Whole(nameof(rewardAmountDefault), rewardAmountDefault, 0, Big);
+        check.Whole(nameof(rewardAmountBonusBase), rewardAmountBonusBase, 0, Big);
+        check.Whole(nameof(ballDamageDefault), ballDamageDefault, 1, Big);
+        check.Whole(nameof(ballDamageBonusBase), ballDamageBonusBase, 0, Big);
+        check.Whole(nameof(brickRewardDefault), brickRewardDefault, 0, Big);
+        check.Whole(nameof(brickRewardBonusBase), brickRewardBonusBase, 0, Big);
+        check.Whole(nameof(maxBrickLevel), maxBrickLevel, 0, 1000);
+        check.Whole(nameof(brickLifeDefault), brickLifeDefault, 1, Big);
+        check.Whole(nameof(brickLifeBonusBase), brickLifeBonusBase, 0, Big);
+        check.Whole(nameof(levelLengthDefault), levelLengthDefault, 1, 1000);
+        check.Whole(nameof(levelLengthBonusBase), levelLengthBonusBase, 0, 1000);
+        check.Whole(nameof(maxLevelSize), maxLevelSize, 1, 1000);
+
         // A growth of exactly 1 divides zero by zero and turns every value of that curve into 0.
         CheckGrowth(nameof(goldBallBonusGrowth), goldBallBonusGrowth);
         CheckGrowth(nameof(goldMergeBonusGrowth), goldMergeBonusGrowth);
@@ -124,16 +154,18 @@ public sealed class EconomySO : IValidatedAsset
         CheckGrowth(nameof(brickRewardBonusGrowth), brickRewardBonusGrowth);
         CheckGrowth(nameof(brickLifeBonusGrowth), brickLifeBonusGrowth);
         CheckGrowth(nameof(levelLengthBonusGrowth), levelLengthBonusGrowth);
-        if (maxRewardTier < 1) report(nameof(maxRewardTier), "must be at least 1");
-        if (maxBrickLevel < 0) report(nameof(maxBrickLevel), "must not be negative");
-        if (maxLevelSize < 1) report(nameof(maxLevelSize), "must be at least 1");
-        if (levelLengthDefault < 1) report(nameof(levelLengthDefault), "must be at least 1 row");
-        if (brickLifeDefault < 1) report(nameof(brickLifeDefault), "must be at least 1");
+
+        if (ballDamageDefault < 1 || brickLifeDefault < 1 || !(brickLifeBonusGrowth > 0f) || !(ballDamageBonusGrowth > 0f)) return;
+        var damage = (long)GetBallDamage(1);
+        if (GetBrickLife(1) > MAX_HITS_FIRST_BRICK * damage)
+            report(nameof(brickLifeDefault), $"must let a tier 1 ball (damage {damage}) break a first-stage brick within {MAX_HITS_FIRST_BRICK} hits");
+        if (GetBrickLife(maxBrickLevel + 1) > MAX_HITS_TOUGHEST_BRICK * damage)
+            report(nameof(brickLifeBonusBase), $"and brickLifeBonusGrowth must let a tier 1 ball break the toughest brick within {MAX_HITS_TOUGHEST_BRICK:N0} hits");
 
         void CheckGrowth(string field, float growth)
         {
-            if (!float.IsFinite(growth) || growth <= 0f) report(field, "must be a positive number");
-            else if (growth == 1f) report(field, "must not be exactly 1");
+            check.Number(field, growth, 0f, 10f, aboveMin: true);
+            if (growth == 1f) report(field, "must not be exactly 1");
         }
     }
 

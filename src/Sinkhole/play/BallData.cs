@@ -28,17 +28,14 @@ public sealed class BallData : IValidatedAsset
 
     public void Validate(Action<string, string> report)
     {
-        if (tier < 1) report(nameof(tier), "must be at least 1");
-        Check(nameof(startSpeed), startSpeed);
-        Check(nameof(gravity), gravity);
-        Check(nameof(bounceForce), bounceForce);
-        Check(nameof(minNormalXValueToCorrection), minNormalXValueToCorrection);
-        Check(nameof(bounceXReducer), bounceXReducer);
-        if (bounceXReducer > 1f) report(nameof(bounceXReducer), "must not exceed 1");
-
-        void Check(string field, float value)
-        {
-            if (!float.IsFinite(value) || value < 0f) report(field, "must be a number of at least 0");
-        }
+        var check = new FieldBounds(report);
+        check.Whole(nameof(tier), tier, 1, 64);
+        check.Whole(nameof(baseDamage), baseDamage, 0, 1_000_000_000);
+        check.Number(nameof(startSpeed), startSpeed, 0f, 100f);
+        // Without gravity a ball thrown up never comes down to dig.
+        check.Number(nameof(gravity), gravity, 0f, 100f, aboveMin: true);
+        check.Number(nameof(bounceForce), bounceForce, 0f, 100f);
+        check.Number(nameof(minNormalXValueToCorrection), minNormalXValueToCorrection, 0f, 1f);
+        check.Number(nameof(bounceXReducer), bounceXReducer, 0f, 1f);
     }
 }
