@@ -106,8 +106,16 @@ public abstract class Collider2D : Component
     protected override void OnDeactivate()
     {
         _world?.RemoveCollider(this);
-        // A static collider's own body just leaves the world with its shape; a rigid body loses this shape.
-        if (_ownBody is null) DetachFixture();
+        // A static collider's own body just leaves the world with its shape. A rigid body loses this shape, unless the
+        // body is out of the world already (its entity deactivated or destroyed with this one): then the shape leaves
+        // and comes back with the body, which spares a whole stage of bricks a shape removal each.
+        if (_ownBody is null && AttachedRigidbody is { IsActive: true }) DetachFixture();
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A shape kept on a body that stays (switched off for now) must not come back with it.
+        if (_ownBody is null && AttachedRigidbody is { IsDestroyed: false }) DetachFixture();
     }
 
     /// <summary>A rigid body added after this static collider takes it over: the collider's own body is dropped.</summary>

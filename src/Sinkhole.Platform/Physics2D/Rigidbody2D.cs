@@ -15,6 +15,7 @@ public sealed class Rigidbody2D : Component
     private Physics2DWorld? _world;
     private float _gravityScale = 1f;
     private float? _explicitMass;
+    private RigidbodyType2D? _typeOutsideWorld;
 
     internal Body Body { get; } = new() { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic };
     internal int WorldIndex { get; set; } = -1;
@@ -25,7 +26,7 @@ public sealed class Rigidbody2D : Component
 
     public RigidbodyType2D BodyType
     {
-        get => Body.BodyType switch
+        get => _typeOutsideWorld ?? Body.BodyType switch
         {
             nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic => RigidbodyType2D.Kinematic,
             nkast.Aether.Physics2D.Dynamics.BodyType.Static => RigidbodyType2D.Static,
@@ -34,15 +35,26 @@ public sealed class Rigidbody2D : Component
         set
         {
             if (value == BodyType) return;
-            Body.BodyType = value switch
+            // The library changes a body's type only in a world: outside one the type waits for the body to enter.
+            if (Body.World is null)
             {
-                RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-                RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-                _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-            };
-            ApplyMass();
-            ApplyGravityMode();
+                _typeOutsideWorld = value;
+                return;
+            }
+            ApplyType(value);
         }
+    }
+
+    private void ApplyType(RigidbodyType2D value)
+    {
+        Body.BodyType = value switch
+        {
+            RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+            RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+            _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+        };
+        ApplyMass();
+        ApplyGravityMode();
     }
 
     /// <summary>A kinematic body keeps its velocity but feels no gravity, impulses or contacts with static colliders.</summary>
@@ -146,6 +158,11 @@ public sealed class Rigidbody2D : Component
     {
         _world = Physics2DWorld.Of(Scene);
         _world.AddBody(this);
+        if (_typeOutsideWorld is { } type)
+        {
+            _typeOutsideWorld = null;
+            ApplyType(type);
+        }
     }
 
     protected override void OnDeactivate() => _world?.RemoveBody(this);

@@ -40,6 +40,7 @@ public class Brick : Component, IBreakable
     public Color UIColor = Color.Clear;
 
     private Tween? hitReactionTween;
+    private Tween? _breakScale;
 
     // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
     private Sequence? _hitSequence;
@@ -107,7 +108,10 @@ public class Brick : Component, IBreakable
     protected override void OnDestroyed()
     {
         DropHitSequence();
-        if (render is not null) Scene.Tweens.Kill(render.Transform);
+        // The brick's own tweens, killed by reference: a search of every live tween per brick makes destroying a stage
+        // of them slow.
+        _breakScale?.Kill();
+        _breakScale = null;
     }
 
     private void HitReaction()
@@ -182,7 +186,7 @@ public class Brick : Component, IBreakable
         body.LocalPosition = Vector3.Zero;
         material.SetFloat(SceneNames.HitReactionFill, 1f);
 
-        body.TweenScale(new Vector3(0.6f), 0.2f);
+        _breakScale = body.TweenScale(new Vector3(0.6f), 0.2f);
         hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.5f));
     }
 

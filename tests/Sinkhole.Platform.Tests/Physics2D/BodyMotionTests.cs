@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Testing;
 
@@ -98,6 +99,48 @@ public class BodyMotionTests
         ball.Velocity = new Vector2(150f, 0f);
         kit.Step(12);
         Assert.Equal(stopped, ball.Transform.Position.X < 5f);
+    }
+
+    // A stage holds its bricks' shapes on one standing body. A brick destroyed alone takes its shape away; the stage
+    // switched off and on brings every remaining shape back, without one destroyed meanwhile; destroyed, it takes all.
+    [Fact]
+    public void Shapes_on_one_standing_body_come_and_go_with_their_colliders_and_the_body()
+    {
+        using var kit = new PhysicsWorld2DFixture();
+        var stage = kit.Scene.CreateEntity("Stage");
+        stage.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        var bricks = new Entity[3];
+        for (var i = 0; i < bricks.Length; i++)
+        {
+            bricks[i] = stage.CreateChild($"Brick {i}");
+            bricks[i].Transform.Position = new Vector3(i * 3f, 0f, 0f);
+            bricks[i].AddComponent(new BoxCollider2D { Size = Vector2.One });
+        }
+        kit.Step();
+        Assert.Equal(RigidbodyType2D.Static, stage.GetComponent<Rigidbody2D>()!.BodyType);
+
+        kit.Scene.Destroy(bricks[0]);
+        stage.SetActive(false);
+        kit.Scene.Destroy(bricks[1]);
+        kit.Step();
+        stage.SetActive(true);
+        Assert.Equal([false, false, true], DropBalls());
+
+        kit.Scene.Destroy(stage);
+        kit.Step();
+        Assert.Equal([false, false, false], DropBalls());
+
+        // Which of three balls dropped over the bricks' places come to rest on a brick.
+        bool[] DropBalls()
+        {
+            var balls = new Rigidbody2D[bricks.Length];
+            for (var i = 0; i < balls.Length; i++) balls[i] = kit.Ball(new Vector2(i * 3f, 2f));
+            kit.Step(120);
+            var resting = balls.Select(b => b.Transform.Position.Y > 0f).ToArray();
+            foreach (var b in balls) kit.Scene.Destroy(b.Entity);
+            kit.Step();
+            return resting;
+        }
     }
 
     // A standing collider's pose is read only when its transform may have moved, so a move through an ancestor, after
