@@ -32,30 +32,18 @@ public static partial class ScreensContent
     {
         var screen = Screen(canvas, "HUD", Color.Clear);
 
-        var goldPanel = screen.CreateChild("Gold Panel");
-        goldPanel.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        goldPanel.Pivot = new Vector2(0.5f, 1f);
-        goldPanel.SizeDelta = new Vector2(560f, 140f);
-        goldPanel.AnchoredPosition = new Vector2(0f, -44f);
+        // The gold, where the player stands and the row of gold texts hang from the top edge, one under the other.
+        var goldPanel = HangFromTop(screen, "Gold Panel", new Vector2(560f, 140f), 44f);
         goldPanel.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 70f, RaycastTarget = false });
         Coin(goldPanel, "Gold Coin", new Vector2(-200f, 0f), 100f);
         var goldText = Label(goldPanel, "Gold Text", new Vector2(50f, 0f), new Vector2(400f, 120f), "0", 96f, Gold);
 
-        // Where the player stands, just under the gold: both hang from the top edge.
-        var progressPill = screen.CreateChild("Progress Pill");
-        progressPill.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        progressPill.Pivot = new Vector2(0.5f, 1f);
-        progressPill.SizeDelta = new Vector2(500f, 76f);
-        progressPill.AnchoredPosition = new Vector2(0f, -196f);
+        var progressPill = HangFromTop(screen, "Progress Pill", new Vector2(500f, 76f), 196f);
         progressPill.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 38f, RaycastTarget = false });
         var progress = Label(progressPill, "Progress Text", Vector2.Zero, new Vector2(480f, 70f), "", 44f, Color.White);
         progressPill.Entity.AddComponent(new ProgressReadout { text = progress });
 
-        var row = screen.CreateChild("Gold Texts");
-        row.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        row.Pivot = new Vector2(0.5f, 1f);
-        row.SizeDelta = new Vector2(1040f, 90f);
-        row.AnchoredPosition = new Vector2(0f, -284f);
+        var row = HangFromTop(screen, "Gold Texts", new Vector2(1040f, 90f), 284f);
         row.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 12f, ChildAlignment = ChildAlignment.UpperCenter });
         row.Entity.AddComponent<RectMask>();
 
@@ -152,6 +140,16 @@ public static partial class ScreensContent
         {
             priceText = price, uiButton = button, enableColor = shadeImage, hintText = hintLabel,
         });
+    }
+
+    private static RectTransform HangFromTop(RectTransform screen, string name, Vector2 size, float below)
+    {
+        var rect = screen.CreateChild(name);
+        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(0f, -below);
+        return rect;
     }
 
     // The balls owned by tier, just above the panel's left end (the accelerator holds the right end): a dark pill per
