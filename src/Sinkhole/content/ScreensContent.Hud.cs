@@ -156,11 +156,12 @@ public static partial class ScreensContent
     // tier with a dot in the tier's colour and the count, gold once the count makes a merge.
     private static void BuildTierStrip(RectTransform screen, int tiers)
     {
-        const float slotWidth = 128f, slotHeight = 76f;
+        // Six tiers side by side fit between the panel's left end and the accelerator.
+        const float slotWidth = 118f, slotHeight = 76f;
         var strip = screen.CreateChild("Ball Tiers");
         strip.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         strip.Pivot = Vector2.Zero;
-        strip.SizeDelta = new Vector2(820f, slotHeight);
+        strip.SizeDelta = new Vector2(780f, slotHeight);
         strip.AnchoredPosition = new Vector2(-ShopPanelWidth * 0.5f + 32f, ShopPanelHeight + 28f);
         strip.Entity.AddComponent(new HorizontalLayoutGroup { Spacing = 10f, ChildAlignment = ChildAlignment.MiddleLeft });
 
@@ -171,8 +172,8 @@ public static partial class ScreensContent
             var slot = strip.CreateChild($"Ball Tier {t}");
             slot.SizeDelta = new Vector2(slotWidth, slotHeight);
             slot.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = slotHeight * 0.5f, RaycastTarget = false });
-            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-32f, 0f), 44f, BallContent.ColorOf(t));
-            counts[t - 1] = Label(slot, $"Ball Tier {t} Count", new Vector2(22f, 0f), new Vector2(76f, 64f), "", 40f, Color.White);
+            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-29f, 0f), 44f, BallContent.ColorOf(t));
+            counts[t - 1] = Label(slot, $"Ball Tier {t} Count", new Vector2(21f, 0f), new Vector2(70f, 64f), "", 40f, Color.White);
             slot.Entity.SetActive(false);
             slots[t - 1] = slot.Entity;
         }

@@ -62,6 +62,9 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         {
             Assert.True(exitCode == 0, game.Describe());
             Assert.DoesNotContain("ALSA lib", game.Stderr, StringComparison.Ordinal);
+            Assert.DoesNotContain("WARNING: AUDIO", game.Stderr, StringComparison.Ordinal);
+            // Without a sound card, one plain line says so; with one, nothing does.
+            Assert.True(game.Stderr.Split('\n').Count(l => l.Contains("runs silent", StringComparison.Ordinal)) <= 1, game.Describe());
             var image = PngImage.Load(shot);
             Assert.Equal((width, height), (image.Width, image.Height));
 
