@@ -40,6 +40,8 @@ public sealed class BallsManager : Singleton<BallsManager>
     /// <summary>The registry, in order of registration.</summary>
     public IReadOnlyList<Ball> ActiveBalls => _activeBalls;
 
+    private readonly List<Ball> _sortedScratch = [];
+
     /// <summary>True from the start of a merge until its end.</summary>
     public bool IsMerging { get; private set; }
 
@@ -98,6 +100,13 @@ public sealed class BallsManager : Singleton<BallsManager>
     public List<Ball> SortBallByLevel()
     {
         var sorted = new List<Ball>(_activeBalls.Count);
+        SortBallByLevel(sorted);
+        return sorted;
+    }
+
+    private void SortBallByLevel(List<Ball> sorted)
+    {
+        sorted.Clear();
         // Insertion sort: stable, and the registry holds a dozen balls at most.
         foreach (var ball in _activeBalls)
         {
@@ -105,11 +114,15 @@ public sealed class BallsManager : Singleton<BallsManager>
             while (at > 0 && sorted[at - 1].GetTier > ball.GetTier) at--;
             sorted.Insert(at, ball);
         }
-        return sorted;
     }
 
     /// <summary>Whether some tier below the top one has enough balls for a merge.</summary>
-    public bool CanMerge() => FindMergeRun(SortBallByLevel(), out _, out _);
+    public bool CanMerge()
+    {
+        // Asked at every gold change: sorts into a kept list rather than a new one.
+        SortBallByLevel(_sortedScratch);
+        return FindMergeRun(_sortedScratch, out _, out _);
+    }
 
     /// <summary>
     /// Whether a merge is possible; if so, the balls it takes (the first <see cref="needBallToMerge"/> of the lowest

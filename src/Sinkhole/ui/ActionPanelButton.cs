@@ -29,9 +29,15 @@ public sealed class ActionPanelButton : Platform.Entities.Component
 
     public void UnsubscribeClick(Action action) => uiButton.OnClick -= action;
 
+    // What the button shows now: the HUD rewrites every button at each gold change, and most leave them as they are.
+    private bool? _shownEnabled;
+    private int? _shownPrice;
+
     /// <summary>Fades the shade to its enabled or disabled opacity and enables or disables the button itself.</summary>
     public void Enable(bool value)
     {
+        if (_shownEnabled == value && uiButton.IsEnabled == value) return;
+        _shownEnabled = value;
         fadeTween?.Kill();
         fadeTween = enableColor.TweenAlpha(value ? 0f : DISABLED_SHADE, FADE_DURATION);
         fadeTween.Play();
@@ -39,9 +45,18 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     }
 
     /// <summary>Shows the price as the gold text in the player's notation followed by " $".</summary>
-    public void UpdatePrice(int value) => priceText.Text = UIHelper.GoldText(value) + " $";
+    public void UpdatePrice(int value)
+    {
+        if (_shownPrice == value) return;
+        _shownPrice = value;
+        priceText.Text = UIHelper.GoldText(value) + " $";
+    }
 
-    public void MarkAsMaxed() => priceText.Text = "Max";
+    public void MarkAsMaxed()
+    {
+        _shownPrice = null;
+        priceText.Text = "Max";
+    }
 
     /// <summary>Shows the note over the button, or hides it with null.</summary>
     public void ShowHint(string? hint)
