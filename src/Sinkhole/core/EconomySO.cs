@@ -29,6 +29,12 @@ public sealed class EconomySO : IValidatedAsset
     public int rewardAmountDefault;
     public int rewardAmountBonusBase;
     public float rewardAmountBonusGrowth;
+    /// <summary>
+    /// Each strength level above the first multiplies every ball's damage by this; 1 (the construction default) makes
+    /// strength a price and nothing more.
+    /// </summary>
+    public float strengthDamageGrowth = 1f;
+
     public int ballDamageDefault;
     public int ballDamageBonusBase;
     public float ballDamageBonusGrowth;
@@ -89,6 +95,14 @@ public sealed class EconomySO : IValidatedAsset
 
     public int GetBallDamage(int targetTier) =>
         GetValueAtTier(targetTier, ballDamageDefault, ballDamageBonusBase, ballDamageBonusGrowth, int.MaxValue);
+
+    /// <summary>Damage per hit of a ball of this tier at a strength level: the tier's damage grown by each level above the first, rounded half to even.</summary>
+    public int GetBallDamage(int targetTier, int strengthLevel)
+    {
+        var levels = Math.Max(0, strengthLevel - 1);
+        var damage = GetBallDamage(targetTier) * Math.Pow(strengthDamageGrowth, levels);
+        return Rounding.ToEvenInt(double.IsFinite(damage) ? Math.Min(damage, int.MaxValue) : int.MaxValue);
+    }
 
     public int GetBrickReward(int targetTier) =>
         GetValueAtTier(targetTier, brickRewardDefault, brickRewardBonusBase, brickRewardBonusGrowth, maxBrickLevel);
@@ -154,6 +168,7 @@ public sealed class EconomySO : IValidatedAsset
         CheckGrowth(nameof(brickRewardBonusGrowth), brickRewardBonusGrowth);
         CheckGrowth(nameof(brickLifeBonusGrowth), brickLifeBonusGrowth);
         CheckGrowth(nameof(levelLengthBonusGrowth), levelLengthBonusGrowth);
+        check.Number(nameof(strengthDamageGrowth), strengthDamageGrowth, 1f, 10f);
 
         if (ballDamageDefault < 1 || brickLifeDefault < 1 || !(brickLifeBonusGrowth > 0f) || !(ballDamageBonusGrowth > 0f)) return;
         var damage = (long)GetBallDamage(1);

@@ -26,11 +26,13 @@ public sealed class Ball : Component, IContactHandler2D
     public MeshRenderer ballRender = null!;
     public ParticleEffect? bounceEffect;
 
-    /// <summary>Damage dealt per hit, from the economy for this ball's tier.</summary>
+    /// <summary>Damage dealt per hit, from the economy for this ball's tier and the strength level bought.</summary>
     public int damage;
 
     /// <summary>Total life of the bricks broken since the last combo reset.</summary>
     public int combo;
+
+    private int _restingSteps;
 
     /// <summary>1 when the last bounce was tilted as near-vertical, 0 otherwise.</summary>
     public int uprightCumulate;
@@ -48,9 +50,12 @@ public sealed class Ball : Component, IContactHandler2D
     public void InitializeBall()
     {
         rBody.GravityScale = data.gravity;
-        damage = balancingData.GetBallDamage(data.tier);
+        RefreshDamage();
         BallsManager.Instance?.RegisterBall(this);
     }
+
+    /// <summary>Takes the damage of this ball's tier at the strength level in the progress record.</summary>
+    public void RefreshDamage() => damage = balancingData.GetBallDamage(data.tier, SaveManager.currentSave.currentStrengthLevel);
 
     /// <summary>Launches the ball upward or sideways, never downward, at a random speed up to <see cref="BallData.startSpeed"/>.</summary>
     public void ThrowBall()
@@ -144,12 +149,25 @@ public sealed class Ball : Component, IContactHandler2D
         ThrowBall();
     }
 
+    /// <summary>Physics steps (half a second) a falling ball with controlled bounce may lie without vertical speed before it hops again.</summary>
+    public const int MAX_RESTING_STEPS = 60;
+
+    /// <summary>Vertical speed below which a ball counts as lying still.</summary>
+    public const float RESTING_SPEED = 0.01f;
+
     protected override void OnPhysicsStep()
     {
         if (!controlBounce || IsMerging) return;
         var v = rBody.Velocity;
         var capped = BallBounce.CapSpeed(v, data.bounceForce);
         if (capped != v) rBody.Velocity = capped;
+
+        // A ball that lands softly can come to lie on a floor with a contact that never begins again, and then it
+        // neither bounces nor hits: after a moment it hops as from a floor. Under gravity only a floor holds a ball still.
+        _restingSteps = rBody.GravityScale > 0f && MathF.Abs(capped.Y) < RESTING_SPEED ? _restingSteps + 1 : 0;
+        if (_restingSteps < MAX_RESTING_STEPS) return;
+        _restingSteps = 0;
+        rBody.AddImpulse(BallBounce.ControlledImpulse(Vector2.UnitY, data.bounceForce, data.bounceXReducer, rBody.Mass));
     }
 
     protected override void OnDeactivate()

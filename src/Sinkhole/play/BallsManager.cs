@@ -67,6 +67,12 @@ public sealed class BallsManager : Singleton<BallsManager>
         SaveBalls();
     }
 
+    /// <summary>Every active ball takes its damage anew, after a strength level was bought.</summary>
+    public void RefreshBallDamage()
+    {
+        foreach (var ball in _activeBalls) ball.RefreshDamage();
+    }
+
     public void UnregisterBall(Ball ball)
     {
         if (!_activeBalls.Remove(ball)) return;

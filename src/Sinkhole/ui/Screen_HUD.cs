@@ -226,6 +226,7 @@ public sealed class Screen_HUD : GameScreen
         if (save.currentGolds < strengthCost) return;
         Feedback();
         save.currentStrengthLevel++;
+        BallsManager.Instance?.RefreshBallDamage();
         GameManager.RemoveGolds(strengthCost);
         AutoSave.RequestSave();
         strengthCost = usedEconomy.GetStrengthCost(save.currentStrengthLevel);

@@ -41,6 +41,19 @@ public class EconomyTests
         Assert.NotEqual(economy.GetRewardCost(10), economy.GetRewardCost(11));
     }
 
+    [Theory]
+    [InlineData(1f, 3, 9, 9)]          // growth 1: strength changes nothing
+    [InlineData(1.5f, 1, 3, 3)]        // the first level is the tier's own damage
+    [InlineData(1.5f, 3, 3, 7)]        // 3 × 2.25 = 6.75
+    [InlineData(1.5f, 2, 1, 2)]        // 1.5 ties to even
+    [InlineData(1.5f, 0, 3, 3)]        // a level below 1 counts as 1
+    [InlineData(10f, 40, 3, int.MaxValue)] // saturates instead of wrapping
+    public void Strength_multiplies_the_tier_damage_by_its_growth_per_level(float growth, int level, int tierDamage, int expected)
+    {
+        var economy = new EconomySO { ballDamageDefault = tierDamage, strengthDamageGrowth = growth };
+        Assert.Equal(expected, economy.GetBallDamage(1, level));
+    }
+
     [Fact]
     public void Previews_fill_arrays_of_their_lengths()
     {
@@ -83,6 +96,7 @@ public class EconomyTests
     [InlineData("""{ "goldBallDefault": "cheap" }""", "goldBallDefault")]
     [InlineData("""{ "goldBallBonusGrowth": 1.0, "brickLifeDefault": 1 }""", "goldBallBonusGrowth")]
     [InlineData("""{ "maxLevelSize": 0 }""", "maxLevelSize")]
+    [InlineData("""{ "strengthDamageGrowth": 0.9 }""", "strengthDamageGrowth")]
     [InlineData("""{ "goldBallDefault": 5 """, "economy.json")]
     public void Broken_economy_file_is_refused_naming_the_field(string json, string named)
     {

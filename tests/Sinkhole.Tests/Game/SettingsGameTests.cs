@@ -79,8 +79,9 @@ public sealed class SettingsGameTests : IDisposable
             Tap(game, Key.Escape);
             game.Step(30);
             game.Sounds.Clear();
+            var price = GameManager.Instance!.economySO.GetBallCost(SaveManager.currentSave.ballCount);
             UITestPointer.Click(game.Host, "Add Ball Button");
-            Assert.Equal(900 + 75, SaveManager.currentSave.currentGolds); // bought, in silence
+            Assert.Equal(1000 - price, SaveManager.currentSave.currentGolds); // bought, in silence
             Assert.Empty(game.Sounds.Played);
         }
         Assert.False(store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").soundsEnabled);

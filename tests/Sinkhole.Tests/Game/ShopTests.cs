@@ -18,8 +18,8 @@ public class ShopTests
     ];
 
     [Theory]
-    [InlineData("Add Ball", 0, 25, 45)]
-    [InlineData("Merge", 1, 60, 105)]
+    [InlineData("Add Ball", 0, 20, 40)]
+    [InlineData("Merge", 1, 80, 125)]
     [InlineData("Strength", 2, 40, 75)]
     [InlineData("Reward", 3, 50, 100)]
     public void A_purchase_takes_exactly_its_price_raises_its_counter_and_reprices(string name, int counter, int price, int next)
@@ -52,6 +52,12 @@ public class ShopTests
         UITestPointer.Click(game.Host, "Add Ball Button");
         Assert.Equal(4, balls.ActiveBalls.Count);
 
+        var economy = GameManager.Instance!.economySO;
+        Assert.All(balls.ActiveBalls, b => Assert.Equal(economy.GetBallDamage(1), b.damage));
+        UITestPointer.Click(game.Host, "Strength Button");
+        Assert.True(economy.GetBallDamage(1, 2) > economy.GetBallDamage(1), "a strength level raises the damage");
+        Assert.All(balls.ActiveBalls, b => Assert.Equal(economy.GetBallDamage(1, 2), b.damage));
+
         UITestPointer.Click(game.Host, "Reward Button");
         Assert.Equal(GameManager.Instance!.economySO.GetRewardAmount(2), GameManager.GetRewardBonus);
 
@@ -60,11 +66,12 @@ public class ShopTests
         Resume(game);
         game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
         Assert.Equal([1, 2], balls.ActiveBalls.Select(b => b.GetTier).Order());
+        Assert.All(balls.ActiveBalls, b => Assert.Equal(economy.GetBallDamage(b.GetTier, 2), b.damage)); // the new ball too
     }
 
     [Theory]
-    [InlineData("Add Ball", 24)]
-    [InlineData("Merge", 59)]
+    [InlineData("Add Ball", 19)]
+    [InlineData("Merge", 79)]
     [InlineData("Strength", 39)]
     [InlineData("Reward", 49)]
     public void A_price_the_gold_does_not_cover_cannot_be_bought_by_any_click(string name, int gold)
@@ -129,10 +136,10 @@ public class ShopTests
     // Mend: the end of a merge lit the merge button whatever the gold, at the old price (seen lit at "60 $" with 76
     // gold when the next merge cost 105). Now the panel follows the same rule as after any gold change.
     [Theory]
-    [InlineData(136, new[] { 1, 1, 1 }, false, "105 $")]       // 76 gold left for a merge of 105, and nothing to merge
-    [InlineData(136, new[] { 1, 1, 1, 1, 1, 1 }, false, "105 $")] // three to merge again, but the gold is short
-    [InlineData(1000, new[] { 1, 1, 1 }, false, "105 $")]      // gold enough, but one ball of each tier
-    [InlineData(1000, new[] { 1, 1, 1, 1, 1, 1 }, true, "105 $")]
+    [InlineData(136, new[] { 1, 1, 1 }, false, "125 $")]       // 56 gold left for a merge of 125, and nothing to merge
+    [InlineData(136, new[] { 1, 1, 1, 1, 1, 1 }, false, "125 $")] // three to merge again, but the gold is short
+    [InlineData(1000, new[] { 1, 1, 1 }, false, "125 $")]      // gold enough, but one ball of each tier
+    [InlineData(1000, new[] { 1, 1, 1, 1, 1, 1 }, true, "125 $")]
     public void After_a_merge_the_merge_button_follows_the_gold_and_the_balls(int gold, int[] owned, bool lit, string price)
     {
         using var game = Started(gold, owned);
@@ -187,7 +194,7 @@ public class ShopTests
         UITestPointer.Click(game.Host, "Merge Button");
         Assert.True(balls.IsMerging);
         Assert.False(Button(game, "Merge").IsEnabled);
-        Assert.Equal("60 $", Price(game, "Merge"));
+        Assert.Equal("80 $", Price(game, "Merge"));
 
         // Gold changes while the balls fly together keep the button off.
         GameManager.AddGolds(5);

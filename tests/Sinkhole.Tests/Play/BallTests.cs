@@ -145,6 +145,28 @@ public class BallTests
     }
 
     [Theory]
+    [InlineData(0.0001f, 0f, true)] // under gravity yet without vertical speed, as on a floor whose contact never begins again
+    [InlineData(0.0001f, -3f, false)] // moving down steadily
+    [InlineData(0f, 0f, false)]     // floating with no gravity at all: nothing holds it, so it is not lying on anything
+    public void A_falling_ball_with_controlled_bounce_never_lies_still(float gravity, float vy, bool hops)
+    {
+        using var s = new BallFixture(tune: t =>
+        {
+            BallFixture.Still(t);
+            t.controlBounce = true;
+            t.tiers[0].gravity = gravity;
+        });
+        var ball = s.Ball(1, new Vector2(0f, 5f));
+        s.Step();
+        ball.rBody.Velocity = new Vector2(0f, vy);
+
+        s.Step(Sinkhole.Play.Ball.MAX_RESTING_STEPS - 5);
+        Assert.True(ball.rBody.Velocity.Y <= vy + 0.01f, "no hop yet");
+        s.Step(10);
+        Assert.Equal(hops, ball.rBody.Velocity.Y > 0f);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(12345)]
