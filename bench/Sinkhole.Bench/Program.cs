@@ -2,7 +2,7 @@ using Sinkhole.Bench;
 
 // Benchmarks of the game, run by hand in Release (see the README for what each prints):
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- frames [n]       a frame of steady play, fresh and warm
-//   dotnet run -c Release --project bench/Sinkhole.Bench -- stages [n]       real stage transitions in a fresh process
+//   dotnet run -c Release --project bench/Sinkhole.Bench -- stages [n] [--paced]  real stage transitions in a fresh process
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- headless [s]     game seconds per wall second
 //   bench/draw.sh [n]                                                        drawing in a window against a bare loop
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
@@ -14,7 +14,7 @@ switch (command)
         FrameCostBenchmark.Run(count ?? 2400);
         break;
     case "stages":
-        StageTransitionBenchmark.Run(count ?? 8);
+        StageTransitionBenchmark.Run(count ?? 8, paced: args.Contains("--paced"));
         break;
     case "headless":
         HeadlessSpeedBenchmark.Run(count ?? 120);

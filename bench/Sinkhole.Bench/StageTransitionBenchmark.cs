@@ -11,7 +11,10 @@ namespace Sinkhole.Bench;
 /// </summary>
 internal static class StageTransitionBenchmark
 {
-    public static void Run(int transitions)
+    /// <param name="transitions">How many stages to enter.</param>
+    /// <param name="paced">Wait a second of wall time before each transition, as the game at its real speed waits far
+    /// longer (about twenty seconds a stage): the JIT then has optimised the frame code, as it has in the real game.</param>
+    public static void Run(int transitions, bool paced)
     {
         using var game = new BenchGame();
         var host = game.Host;
@@ -27,8 +30,14 @@ internal static class StageTransitionBenchmark
             double frame = 0;
             long bytes = 0;
             var gc = GcMark.Now();
+            var waited = !paced;
             for (var k = 0; k < 120 * 600 && !entered; k++)
             {
+                if (!waited && NearTransition())
+                {
+                    Thread.Sleep(1000);
+                    waited = true;
+                }
                 gc = GcMark.Now();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
@@ -46,8 +55,8 @@ internal static class StageTransitionBenchmark
         }
 
         Console.WriteLine($"Stage transitions ({BallsManager.Instance!.ActiveBalls.Count} balls, stages of " +
-                          $"{BenchGame.Stages.CurrentGrid!.Stacks.GetLength(0)} rows), in order; 'frame' builds the stage below " +
-                          "and destroys the one above:");
+                          $"{BenchGame.Stages.CurrentGrid!.Stacks.GetLength(0)} rows, {(paced ? "a second of wall time before each" : "back to back")}), " +
+                          "in order; 'frame' builds the stage below and destroys the one above:");
         Console.WriteLine("   #   frame ms   next ms   sum ms   allocated KiB   gen0 gen1 gen2   GC paused ms");
         for (var i = 0; i < rows.Count; i++)
         {
@@ -64,5 +73,14 @@ internal static class StageTransitionBenchmark
         if (warm.Count > 0)
             Console.WriteLine($"  later transitions, frame + next: {Stats.Of(warm.Select(r => r.Frame + r.Next).ToList())}; " +
                               $"{warm.Average(r => r.Bytes) / 1024.0:F0} KiB each on average");
+    }
+
+    // Within half a unit of the depth at which the stage manager enters the next stage.
+    private static bool NearTransition()
+    {
+        var stages = BenchGame.Stages;
+        var current = stages.CurrentGrid!;
+        var bottom = current.GridPosition.Y - current.Stacks.GetLength(0);
+        return Sinkhole.Core.GameManager.RealDepth < bottom + stages.offsetTrigger + 0.5f;
     }
 }

@@ -97,6 +97,11 @@ public class BrickVariationTests
         Assert.Equal(Color.White, shared.Color);
         host.Step(5);
         Assert.InRange(renderers[0].DrawnMaterial!.Color.R, 0.8f, 0.95f); // once only
+
+        // Bricks of one shade share its material (a stage would otherwise copy one per brick), and still differ.
+        Assert.DoesNotContain(renderers, r => r.HasOwnMaterial);
+        var materials = renderers.Select(r => r.DrawnMaterial).Distinct().Count();
+        Assert.InRange(materials, 2, RandomBrickColor.Shades);
     }
 
     [Fact]
