@@ -22,7 +22,9 @@ internal static class DrawCostBenchmark
 
     private static readonly Func<long>? DrawCalls = FindDrawCounter();
 
-    public static void Run(int frames)
+    /// <param name="frames">Frames to time.</param>
+    /// <param name="shot">A PNG file to keep the last frame of play in, or null.</param>
+    public static void Run(int frames, string? shot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags);
@@ -66,6 +68,7 @@ internal static class DrawCostBenchmark
                 ui.Draw(game.Host.Scene);
                 Raylib.EndDrawing();
                 gameDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (k == frames - 1 && shot is not null) Screenshot.Save(shot);
                 gameCalls += (DrawCalls?.Invoke() ?? 0) - calls;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 whole[k] = step[k] + gameDraw[k];

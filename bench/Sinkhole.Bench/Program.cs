@@ -4,7 +4,7 @@ using Sinkhole.Bench;
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- frames [n]       a frame of steady play, fresh and warm
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- stages [n] [--paced]  real stage transitions in a fresh process
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- headless [s]     game seconds per wall second
-//   bench/draw.sh [n]                                                        drawing in a window against a bare loop
+//   bench/draw.sh [n] [--shot FILE.png]                                      drawing in a window against a bare loop
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
 var command = args.Length > 0 ? args[0].TrimStart('-') : "";
 var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : (int?)null;
@@ -20,7 +20,8 @@ switch (command)
         HeadlessSpeedBenchmark.Run(count ?? 120);
         break;
     case "draw":
-        DrawCostBenchmark.Run(count ?? 600);
+        var shot = Array.IndexOf(args, "--shot") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        DrawCostBenchmark.Run(count ?? 600, shot);
         break;
     case "micro":
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(StageBuildBenchmarks).Assembly).Run(args[1..]);

@@ -11,7 +11,7 @@ namespace Sinkhole.Desktop.Rendering;
 internal static class ShapeBatch
 {
     /// <summary>A unit cube placed by a world matrix.</summary>
-    public static void Box(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded)
+    public static void Box(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash = 0f)
     {
         var centre = m.Translation;
         // The rows of the matrix are the cube's local axes in the world, scaled: half of each reaches a face centre.
@@ -20,10 +20,96 @@ internal static class ShapeBatch
         var az = new Vector3(m.M31, m.M32, m.M33) * 0.5f;
         Rlgl.CheckRenderBatchLimit(12);
         Rlgl.Begin(DrawMode.Quads);
-        Face(centre, ax, ay, az, color, shaded);
-        Face(centre, ay, az, ax, color, shaded);
-        Face(centre, az, ax, ay, color, shaded);
+        Face(centre, ax, ay, az, color, shaded, flash);
+        Face(centre, ay, az, ax, color, shaded, flash);
+        Face(centre, az, ax, ay, color, shaded, flash);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// The crack picture (1 light, 2 heavy) on the face of a unit cube turned most towards the viewer, as dark strips
+    /// just in front of it: drawn with the rest of the batch instead of one draw per cracked brick.
+    /// </summary>
+    public static void Cracks(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash, int crack)
+    {
+        var centre = m.Translation;
+        var ax = new Vector3(m.M11, m.M12, m.M13) * 0.5f;
+        var ay = new Vector3(m.M21, m.M22, m.M23) * 0.5f;
+        var az = new Vector3(m.M31, m.M32, m.M33) * 0.5f;
+        // The face whose normal points most towards the viewer (−z), with its two in-plane half axes.
+        var (normal, u, v) = MathF.Abs(az.Z) >= MathF.Abs(ax.Z) && MathF.Abs(az.Z) >= MathF.Abs(ay.Z) ? (az, ax, ay)
+            : MathF.Abs(ax.Z) >= MathF.Abs(ay.Z) ? (ax, ay, az) : (ay, az, ax);
+        var outward = normal.Z < 0f ? normal : -normal;
+        var light = shaded ? WorldLight.Shade(Vector3.Normalize(outward)) : 1f;
+        var dark = Flashed(WorldColors.Shaded(color, light * CrackDarkness), flash);
+        var face = centre + outward * 1.002f;
+        var heavy = crack >= 2;
+        var width = (heavy ? 0.06f : 0.036f) * 2f * MathF.Sqrt(u.Length() * v.Length());
+        var segments = heavy ? CrackSegments.Length : LightCrackSegments;
+        for (var i = 0; i < segments; i++)
+        {
+            var (a, b) = CrackSegments[i];
+            Segment(face + (2f * a.X - 1f) * u + (2f * a.Y - 1f) * v, face + (2f * b.X - 1f) * u + (2f * b.Y - 1f) * v, width, dark);
+        }
+    }
+
+    /// <summary>A sphere of diameter 1 placed by a world matrix (uniformly scaled): the half facing the viewer, shaded per vertex.</summary>
+    public static void Sphere(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded)
+    {
+        var centre = m.Translation;
+        var radius = new Vector3(m.M11, m.M12, m.M13).Length() * 0.5f;
+        Rlgl.CheckRenderBatchLimit(SphereRings * SphereSlices * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var ring = 0; ring < SphereRings; ring++)
+        {
+            for (var slice = 0; slice < SphereSlices; slice++)
+            {
+                SphereVertex(centre, radius, ring, slice, color, shaded);
+                SphereVertex(centre, radius, ring + 1, slice, color, shaded);
+                SphereVertex(centre, radius, ring + 1, slice + 1, color, shaded);
+                SphereVertex(centre, radius, ring, slice + 1, color, shaded);
+            }
+        }
+        Rlgl.End();
+    }
+
+    // Rings from the point nearest the viewer out to the outline, and slices around the view axis.
+    private const int SphereRings = 6;
+    private const int SphereSlices = 16;
+
+    // How dark a crack is against the brick's lit colour, as in the brick shader.
+    private const float CrackDarkness = 0.22f;
+
+    // The crack picture in face coordinates (0..1): the first five strips are the light crack, all of them the heavy one.
+    private const int LightCrackSegments = 5;
+
+    private static readonly (Vector2 A, Vector2 B)[] CrackSegments =
+    [
+        (new(0.42f, 0.58f), new(0.20f, 0.80f)), (new(0.20f, 0.80f), new(0.06f, 0.97f)), (new(0.42f, 0.58f), new(0.66f, 0.50f)),
+        (new(0.66f, 0.50f), new(0.94f, 0.63f)), (new(0.42f, 0.58f), new(0.36f, 0.32f)),
+        (new(0.36f, 0.32f), new(0.12f, 0.18f)), (new(0.36f, 0.32f), new(0.55f, 0.04f)), (new(0.66f, 0.50f), new(0.80f, 0.22f)),
+        (new(0.80f, 0.22f), new(0.97f, 0.12f)), (new(0.20f, 0.80f), new(0.03f, 0.62f)), (new(0.66f, 0.50f), new(0.72f, 0.88f)),
+    ];
+
+    private static void SphereVertex(Vector3 centre, float radius, int ring, int slice, Platform.Mathematics.Color color, bool shaded)
+    {
+        var polar = ring * (MathF.PI * 0.5f) / SphereRings;
+        var around = slice * (MathF.PI * 2f) / SphereSlices;
+        var (sinPolar, cosPolar) = MathF.SinCos(polar);
+        var (sinAround, cosAround) = MathF.SinCos(around);
+        // The viewer is towards −z.
+        var normal = new Vector3(sinPolar * cosAround, sinPolar * sinAround, -cosPolar);
+        var c = shaded ? WorldColors.Shaded(color, WorldLight.Shade(normal)) : WorldColors.ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(centre + normal * radius);
+    }
+
+    // Mixes a drawn colour towards white by the hit flash (0..1), as the brick shader does after lighting.
+    private static Raylib_cs.Color Flashed(Raylib_cs.Color c, float flash)
+    {
+        if (flash <= 0f) return c;
+        var t = MathF.Min(flash, 1f);
+        return new Raylib_cs.Color((byte)(c.R + (255 - c.R) * t), (byte)(c.G + (255 - c.G) * t), (byte)(c.B + (255 - c.B) * t), c.A);
     }
 
     /// <summary>A unit square in the local x-y plane, seen from both sides.</summary>
@@ -70,12 +156,13 @@ internal static class ShapeBatch
     }
 
     // The face of the box along `normalAxis` that the viewer sees (the viewer looks towards +z), spanned by the other two.
-    private static void Face(Vector3 centre, Vector3 normalAxis, Vector3 u, Vector3 v, Platform.Mathematics.Color color, bool shaded)
+    private static void Face(Vector3 centre, Vector3 normalAxis, Vector3 u, Vector3 v, Platform.Mathematics.Color color, bool shaded,
+        float flash = 0f)
     {
         if (normalAxis.Z == 0f) return; // edge-on
         var outward = normalAxis.Z < 0f ? normalAxis : -normalAxis;
         var c = shaded ? WorldColors.Shaded(color, WorldLight.Shade(Vector3.Normalize(outward))) : WorldColors.ToRaylib(color);
-        Corners(centre + outward, u, v, c);
+        Corners(centre + outward, u, v, Flashed(c, flash));
     }
 
     private static void Corners(Vector3 centre, Vector3 u, Vector3 v, Raylib_cs.Color c)

@@ -139,22 +139,23 @@ public sealed class WorldRenderer : IDisposable
             ShapeBatch.Quad(world, material.Color, shaded);
             return;
         }
-        if (material.Shader == ShaderKind.Brick)
-        {
-            var fill = material.GetFloat(SceneNames.HitReactionFill);
-            var crack = material.GetFloat(SceneNames.CrackIndex);
-            if (fill != 0f || crack != 0f)
-            {
-                // DrawMesh draws at once, so these uniforms reach this brick only.
-                _shader.Set(fill, crack);
-                _meshes.Draw(r.Mesh, world, material.Color, shaded: true);
-                stats.SingleDraws++;
-                return;
-            }
-        }
+        // Flash and cracks go into the batch as colours and strips, so a dug stage of them costs no draw per brick.
         if (r.Mesh == MeshShape.Cube)
         {
-            ShapeBatch.Box(world, material.Color, shaded);
+            var fill = 0f;
+            var crack = 0;
+            if (material.Shader == ShaderKind.Brick)
+            {
+                fill = material.GetFloat(SceneNames.HitReactionFill);
+                crack = (int)MathF.Round(material.GetFloat(SceneNames.CrackIndex));
+            }
+            ShapeBatch.Box(world, material.Color, shaded, fill);
+            if (crack > 0) ShapeBatch.Cracks(world, material.Color, shaded, fill, crack);
+            return;
+        }
+        if (r.Mesh == MeshShape.Sphere)
+        {
+            ShapeBatch.Sphere(world, material.Color, shaded);
             return;
         }
         _shader.Set(0f, 0f);
