@@ -35,7 +35,7 @@ internal static class DrawCostBenchmark
             game.Host.Scene.Screen.Width = Raylib.GetScreenWidth();
             game.Host.Scene.Screen.Height = Raylib.GetScreenHeight();
             game.ToSteadyPlay();
-            using var world = new WorldRenderer();
+            var world = new WorldRenderer();
             using var ui = new UIRenderer(WindowHost.FontPath);
             var bare = new BareScene();
 

@@ -31,6 +31,5 @@ public sealed class SceneRenderer : IDisposable
     {
         _overlay.Dispose();
         _ui.Dispose();
-        _world.Dispose();
     }
 }

@@ -77,7 +77,7 @@ internal static class ShapeBatch
     private const int SphereRings = 6;
     private const int SphereSlices = 16;
 
-    // How dark a crack is against the brick's lit colour, as in the brick shader.
+    // How dark a crack is against the brick's lit colour.
     private const float CrackDarkness = 0.22f;
 
     // The crack picture in face coordinates (0..1): the first five strips are the light crack, all of them the heavy one.
@@ -104,7 +104,7 @@ internal static class ShapeBatch
         Vertex(centre + normal * radius);
     }
 
-    // Mixes a drawn colour towards white by the hit flash (0..1), as the brick shader does after lighting.
+    // Mixes a drawn colour towards white by the hit flash (0..1), after lighting.
     private static Raylib_cs.Color Flashed(Raylib_cs.Color c, float flash)
     {
         if (flash <= 0f) return c;

@@ -9,9 +9,6 @@ public struct WorldDrawStats
     /// <summary>Mesh renderers inside the view and drawn.</summary>
     public int MeshesDrawn;
 
-    /// <summary>Meshes drawn one by one (flashing or cracked bricks, spheres) instead of through the batch.</summary>
-    public int SingleDraws;
-
     public int Sprites;
     public int Particles;
 }

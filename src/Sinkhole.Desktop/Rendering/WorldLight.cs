@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
-/// The one fixed light of the world, shared by the brick shader and the batched solids so both shade alike:
+/// The one fixed light of the world, by which the batched solids are shaded:
 /// from the upper left, in front. The front face of an untilted box gets full colour; sides and top come out darker.
 /// </summary>
 internal static class WorldLight

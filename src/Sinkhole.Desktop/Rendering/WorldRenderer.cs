@@ -9,30 +9,22 @@ namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world of a scene through its main camera (the one marked <see cref="Camera.IsMain"/>, else the first): the sky gradient (or the camera's background colour), then every
-/// mesh, sprite, line and particle the view can show. Solids go through Raylib's batch with CPU shading; only bricks that
-/// flash or show cracks are drawn one by one with the brick shader and their own uniforms. Create it after the window
+/// mesh, sprite, line and particle the view can show. Everything goes through Raylib's batch with CPU shading, flashing
+/// and cracked bricks and balls too, so a frame costs a handful of draw calls. Create it after the window
 /// opens; call <see cref="Draw"/> between BeginDrawing and EndDrawing, before the interface.
 /// </summary>
-public sealed class WorldRenderer : IDisposable
+public sealed class WorldRenderer
 {
     // How far in front of and behind the camera's plane things are drawn. Projection is orthographic, so this only
     // sets clipping; it is generous because content places cameras in the same plane as the bricks.
     private const float DepthRange = 500f;
 
-    private readonly BrickShader _shader;
-    private readonly MeshCache _meshes;
     private readonly List<Camera> _cameras = [];
     private readonly List<SkyBackdrop> _skies = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEffect> _effects = [];
-
-    public WorldRenderer()
-    {
-        _shader = new BrickShader();
-        _meshes = new MeshCache(_shader);
-    }
 
     /// <summary>What the last <see cref="Draw"/> did, for the frame-cost benchmark and debugging.</summary>
     public WorldDrawStats LastStats { get; private set; }
@@ -74,12 +66,6 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         LastStats = stats;
-    }
-
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        _shader.Dispose();
     }
 
     private static Camera3D ViewOf(Camera camera)
@@ -128,7 +114,7 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawSolid(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect, ref WorldDrawStats stats)
+    private static void DrawSolid(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect, ref WorldDrawStats stats)
     {
         if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
         stats.MeshesDrawn++;
@@ -153,14 +139,7 @@ public sealed class WorldRenderer : IDisposable
             if (crack > 0) ShapeBatch.Cracks(world, material.Color, shaded, fill, crack);
             return;
         }
-        if (r.Mesh == MeshShape.Sphere)
-        {
-            ShapeBatch.Sphere(world, material.Color, shaded);
-            return;
-        }
-        _shader.Set(0f, 0f);
-        _meshes.Draw(r.Mesh, world, material.Color, shaded);
-        stats.SingleDraws++;
+        ShapeBatch.Sphere(world, material.Color, shaded);
     }
 
     private void DrawSprites(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
