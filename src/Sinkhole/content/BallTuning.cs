@@ -35,6 +35,18 @@ public sealed class BallTuning : IValidatedAsset
     /// <summary>The spawn point must lie in the view: at most this far above or below its centre (its half height).</summary>
     public const float MAX_SPAWN_HEIGHT = 12f;
 
+    /// <summary>Least height of a controlled bounce, in units (a brick is 1): lower, the ball settles on a brick after one hit.</summary>
+    public const float MIN_HOP_HEIGHT = 0.1f;
+
+    /// <summary>Greatest height of a controlled bounce, in units.</summary>
+    public const float MAX_HOP_HEIGHT = 4f;
+
+    /// <summary>The world's gravity, which each tier's gravity scales.</summary>
+    private const float WorldGravity = 9.81f;
+
+    private static float HopHeight(BallData data) =>
+        data.gravity > 0f ? data.bounceForce * data.bounceForce / (2f * data.gravity * WorldGravity) : float.PositiveInfinity;
+
     public void Validate(Action<string, string> report)
     {
         var check = new FieldBounds(report);
@@ -44,8 +56,11 @@ public sealed class BallTuning : IValidatedAsset
             var data = tiers[i];
             if (data.tier != i + 1) report($"{nameof(tiers)}[{i}].{nameof(BallData.tier)}", $"must be {i + 1}: tiers are listed in order from 1");
             data.Validate((field, problem) => report($"{nameof(tiers)}[{i}].{field}", problem));
-            if (controlBounce && !(data.bounceForce > 0f))
-                report($"{nameof(tiers)}[{i}].{nameof(BallData.bounceForce)}", "must be above 0 with controlled bounce (it caps the speed)");
+            // A controlled bounce is the ball's whole speed: too weak and it settles on a brick after one hit.
+            // Too strong and it floats out of the view, spreading its hits so thin that no brick breaks.
+            if (controlBounce && !(HopHeight(data) is >= MIN_HOP_HEIGHT and <= MAX_HOP_HEIGHT))
+                report($"{nameof(tiers)}[{i}].{nameof(BallData.bounceForce)}",
+                    $"and gravity must make a controlled bounce rise from {MIN_HOP_HEIGHT} to {MAX_HOP_HEIGHT} units (bounceForce² / (2 × gravity × 9.81))");
         }
         check.Number(nameof(friction), friction, 0f, 10f);
         check.Number(nameof(bounciness), bounciness, 0f, 1f);

@@ -91,7 +91,8 @@ public sealed class WorldData : IValidatedAsset
     {
         var check = new FieldBounds(report);
         check.Whole(nameof(width), width, 1, 100);
-        check.Whole(nameof(widthStep), widthStep, 1, 10);
+        // Bricks are one unit wide: a wider step leaves gaps that balls fall through without digging.
+        if (widthStep != 1) report(nameof(widthStep), "must be 1: bricks are one unit wide, and a wider step leaves gaps balls fall through");
         check.Whole(nameof(heightStep), heightStep, 1, 10);
         if (startPosition is not { Length: 2 } || !(MathF.Abs(startPosition[0]) <= 1000f) || !(MathF.Abs(startPosition[1]) <= 1000f))
             report(nameof(startPosition), "must be two numbers [x, y] from -1,000 to 1,000");

@@ -170,6 +170,10 @@ public sealed class EconomySO : IValidatedAsset
         CheckGrowth(nameof(levelLengthBonusGrowth), levelLengthBonusGrowth);
         check.Number(nameof(strengthDamageGrowth), strengthDamageGrowth, 1f, 10f);
 
+        // Reward level 1 evaluates tier 0 of its curve, default − base / growth, which a small growth makes negative.
+        if (rewardAmountBonusGrowth > 0f && GetRewardAmount(1) < 0)
+            report(nameof(rewardAmountDefault), "must be at least rewardAmountBonusBase / rewardAmountBonusGrowth, so reward level 1 adds no negative bonus");
+
         if (ballDamageDefault < 1 || brickLifeDefault < 1 || !(brickLifeBonusGrowth > 0f) || !(ballDamageBonusGrowth > 0f)) return;
         var damage = (long)GetBallDamage(1);
         if (GetBrickLife(1) > MAX_HITS_FIRST_BRICK * damage)

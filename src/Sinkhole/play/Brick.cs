@@ -152,8 +152,8 @@ public class Brick : Component, IBreakable
 
     private void GiveReward()
     {
-        // Saturated: a huge content factor must pay a fortune, not wrap into a debt.
-        var amount = (int)Math.Clamp((long)reward + GameManager.GetRewardBonus, int.MinValue, int.MaxValue);
+        // Saturated: a huge content factor must pay a fortune, not wrap into a debt; a brick never takes gold.
+        var amount = (int)Math.Clamp((long)reward + GameManager.GetRewardBonus, 0, int.MaxValue);
         var text = "+" + UIHelper.GoldText(amount) + "$";
         if (floatingText) FloatingText.SpawnNewText(text, Transform.Position, UIColor);
         else ShowRewardInHud(text);

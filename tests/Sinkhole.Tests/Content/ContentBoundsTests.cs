@@ -55,6 +55,11 @@ public class ContentBoundsTests
     [InlineData(GameContent.BallsFile, "needBallToMerge", "11", "needBallToMerge")]
     [InlineData(GameContent.WorldFile, "offsetTrigger", "1000000", "offsetTrigger")]
     [InlineData(GameContent.WorldFile, "rock.rewardFactor", "-2", "rock.rewardFactor")]
+    // Found by the content fuzz: a negative reward bonus, gaps between columns, balls that settle or float away.
+    [InlineData(GameContent.EconomyFile, "rewardAmountBonusGrowth", "1e-30", "rewardAmountDefault")]
+    [InlineData(GameContent.WorldFile, "widthStep", "10", "widthStep")]
+    [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 1e-30, "gravity": 4}""", "tiers[0].bounceForce")]
+    [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 9, "gravity": 0.5}""", "tiers[0].bounceForce")]
     // Nulls that used to end in a NullReferenceException.
     [InlineData(GameContent.BallsFile, "tiers", "null", "tiers")]
     [InlineData(GameContent.BallsFile, "tiers[1]", "null", "tiers[1]")]
