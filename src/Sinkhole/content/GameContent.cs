@@ -32,6 +32,13 @@ public sealed class GameContent
     /// <exception cref="ContentException">A value breaks play together with another file's.</exception>
     public void CheckAcrossFiles()
     {
+        // The first ball drops from the spawn point, straight above the centre of the view: over the first stage.
+        var (x, y) = (World.startPosition[0], World.startPosition[1]);
+        if (!(x <= 0f && 0f <= x + (World.width - 1) * World.widthStep && y < Balls.spawnHeight))
+            throw new ContentException(
+                $"Content file {WorldFile} has bad values: field 'startPosition' must put the first stage under the spawn point " +
+                $"(x at most 0 and the stage reaching past 0, y below {BallsFile}: spawnHeight {Balls.spawnHeight}).");
+
         // The next stage comes when the view nears the current one's bottom; a trigger as long as a stage would
         // enter stage after stage at once.
         var shortest = Math.Min(Economy.levelLengthDefault, Economy.maxLevelSize) * World.heightStep;

@@ -94,8 +94,9 @@ public sealed class WorldData : IValidatedAsset
         // Bricks are one unit wide: a wider step leaves gaps that balls fall through without digging.
         if (widthStep != 1) report(nameof(widthStep), "must be 1: bricks are one unit wide, and a wider step leaves gaps balls fall through");
         check.Whole(nameof(heightStep), heightStep, 1, 10);
-        if (startPosition is not { Length: 2 } || !(MathF.Abs(startPosition[0]) <= 1000f) || !(MathF.Abs(startPosition[1]) <= 1000f))
-            report(nameof(startPosition), "must be two numbers [x, y] from -1,000 to 1,000");
+        // The first stage starts in the view (the balls file checks that the spawn point lies over it).
+        if (startPosition is not { Length: 2 } || !(MathF.Abs(startPosition[0]) <= 100f) || !(MathF.Abs(startPosition[1]) <= BallTuning.MAX_SPAWN_HEIGHT))
+            report(nameof(startPosition), $"must be two numbers [x, y], x from -100 to 100 and y from -{BallTuning.MAX_SPAWN_HEIGHT} to {BallTuning.MAX_SPAWN_HEIGHT} (in the view)");
         // Its upper bound depends on the economy's stage length: see GameContent.
         check.Number(nameof(offsetTrigger), offsetTrigger, 0f, 1000f);
         check.Number(nameof(hueStep), hueStep, -1f, 1f);

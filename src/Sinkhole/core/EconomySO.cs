@@ -127,7 +127,7 @@ public sealed class EconomySO : IValidatedAsset
         rewardPerLevel = Preview(20, tier => unchecked(GetBrickReward(tier) * GetCurrentStageLength(tier) * 20));
 
     /// <summary>Hits of a tier 1 ball within which a brick of the first stage must break, and the toughest brick.</summary>
-    public const int MAX_HITS_FIRST_BRICK = 100;
+    public const int MAX_HITS_FIRST_BRICK = 20;
     public const int MAX_HITS_TOUGHEST_BRICK = 10_000;
 
     // Bounds that forbid broken play (free or negative prices, balls that never break a brick, stages of millions of
