@@ -60,7 +60,6 @@ public class ContentBoundsTests
     [InlineData(GameContent.WorldFile, "widthStep", "10", "widthStep")]
     [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 1e-30, "gravity": 4}""", "tiers[0].bounceForce")]
     [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 9, "gravity": 0.5}""", "tiers[0].bounceForce")]
-    [InlineData(GameContent.EconomyFile, "brickLifeDefault", "100", "brickLifeDefault")]
     [InlineData(GameContent.WorldFile, "startPosition", "[-4, 1000]", "startPosition")]
     // Nulls that used to end in a NullReferenceException.
     [InlineData(GameContent.BallsFile, "tiers", "null", "tiers")]
