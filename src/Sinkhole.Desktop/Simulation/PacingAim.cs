@@ -4,8 +4,8 @@ namespace Sinkhole.Desktop.Simulation;
 
 /// <summary>
 /// How the opening of the game should feel, in figures a run can be held to: the first purchase soon after START, no
-/// long wait between purchases in the first half hour, no stage much shorter than the one before, and a view that
-/// never stands still for long.
+/// long wait between purchases in the first half hour (for the policies that buy everything), no stage much shorter
+/// than the one before, and a view that never stands still for long.
 /// </summary>
 public static class PacingAim
 {
@@ -26,7 +26,8 @@ public static class PacingAim
         var missed = new List<string>();
         if (r.FirstPurchase is not { } first || first > FirstPurchaseSeconds)
             missed.Add($"first purchase within {FirstPurchaseSeconds} s");
-        if (r.LongestGapFirst30Minutes.Seconds > MaxGapSeconds)
+        // Only a player who buys everything can expect a purchase every minute; one who buys only balls waits longer.
+        if (r.Policy is "greedy" or "cheapest" && r.LongestGapFirst30Minutes.Seconds > MaxGapSeconds)
             missed.Add(string.Create(CultureInfo.InvariantCulture, $"no wait over {MaxGapSeconds} s in the first 30 min (one of {r.LongestGapFirst30Minutes.Seconds:0.#} s)"));
         if (r.ShortestStageRatio < MinStageRatio)
             missed.Add(string.Create(CultureInfo.InvariantCulture, $"no stage under {MinStageRatio:0.##} of the one before (one at {r.ShortestStageRatio:0.##})"));

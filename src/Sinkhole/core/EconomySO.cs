@@ -128,7 +128,9 @@ public sealed class EconomySO : IValidatedAsset
 
     /// <summary>Hits of a tier 1 ball within which a brick of the first stage must break, and the toughest brick.</summary>
     public const int MAX_HITS_FIRST_BRICK = 20;
-    public const int MAX_HITS_TOUGHEST_BRICK = 10_000;
+    // Strength multiplies every ball's damage level by level, so the deepest bricks may take far more hits of a
+    // tier 1 ball at the first level than any player ever needs to give them.
+    public const int MAX_HITS_TOUGHEST_BRICK = 1_000_000;
 
     // Bounds that forbid broken play (free or negative prices, balls that never break a brick, stages of millions of
     // rows), wide enough for any tuning of a playable game.
