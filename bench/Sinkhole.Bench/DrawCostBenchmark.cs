@@ -44,7 +44,7 @@ internal static class DrawCostBenchmark
             var gameDraw = new double[frames];
             var bareDraw = new double[frames];
             var whole = new double[frames];
-            long gameCalls = 0, bareCalls = 0, allocated = 0;
+            long gameCalls = 0, worldCalls = 0, bareCalls = 0, allocated = 0;
             var over = 0;
             for (var k = 0; k < frames; k++)
             {
@@ -59,6 +59,7 @@ internal static class DrawCostBenchmark
                 world.Draw(game.Host.Scene);
                 Raylib.EndDrawing();
                 worldDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                worldCalls += (DrawCalls?.Invoke() ?? 0) - calls;
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 calls = DrawCalls?.Invoke() ?? 0;
@@ -94,7 +95,7 @@ internal static class DrawCostBenchmark
                               $"{Stats.Of(gameDraw).Mean / bareMean:F2} (by the means)");
             Console.WriteLine(DrawCalls is null
                 ? "  draw calls: not counted (run through bench/draw.sh to preload the GL counter)"
-                : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1}, bare {bareCalls / (double)frames:F1}");
+                : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1} (world {worldCalls / (double)frames:F1}), bare {bareCalls / (double)frames:F1}");
             Console.WriteLine($"  drawing allocated {allocated / (double)frames:F0} bytes per frame");
         }
         finally
