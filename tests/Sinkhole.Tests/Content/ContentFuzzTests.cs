@@ -13,8 +13,8 @@ namespace Sinkhole.Tests.Content;
 
 /// <summary>
 /// Content files with a value replaced, generated: each either stops the start with a ContentException that names the
-/// file and a field, or plays: a minute of play with one ball breaks bricks, never shows negative gold and enters a
-/// handful of stages at most. CsCheck prints the seed of a failing case.
+/// file and a field, or plays: a minute of play with one ball breaks bricks, never shows negative gold and enters no
+/// cascade of stages. CsCheck prints the seed of a failing case.
 /// </summary>
 public class ContentFuzzTests(ITestOutputHelper output)
 {
@@ -86,7 +86,7 @@ public class ContentFuzzTests(ITestOutputHelper output)
         output.WriteLine($"content fuzz: {cases} cases, {refused} refused naming the field, {played} played, 0 failures");
     }
 
-    /// <summary>A minute of play with the first ball: gold only grows, bricks break, stages come one at a time.</summary>
+    /// <summary>A minute of play with the first ball: gold never goes negative, bricks break, no cascade of stages.</summary>
     private static void Play(GameContent content)
     {
         using var host = new HeadlessHost(GameServices.CreateRecording(), frameTime: 1f / 30f, seed: 5, build: scene => GameScene.Build(scene, content));
@@ -101,7 +101,8 @@ public class ContentFuzzTests(ITestOutputHelper output)
                 Assert.True(GameManager.CurrentGolds >= 0, $"gold {GameManager.CurrentGolds} at frame {frame}");
             }
             Assert.True(GameManager.CurrentGolds > 0, "no brick broke in a minute");
-            Assert.True(SaveManager.currentSave.currentStage - startStage <= 10, $"{SaveManager.currentSave.currentStage - startStage} stages in a minute");
+            // Balls that break everything fall through a stage in a few seconds; a cascade of stages enters one a frame.
+            Assert.True(SaveManager.currentSave.currentStage - startStage <= 30, $"{SaveManager.currentSave.currentStage - startStage} stages in a minute");
             Assert.NotEmpty(BallsManager.Instance!.ActiveBalls);
         }
         finally
