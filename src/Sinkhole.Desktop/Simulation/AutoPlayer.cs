@@ -39,9 +39,6 @@ public sealed class AutoPlayer
     /// <summary>True once the HUD shows, that is once START has been pressed and taken.</summary>
     public bool Started => _hud is not null;
 
-    /// <summary>Presses that did not reach their button because something covered it.</summary>
-    public int BlockedPresses { get; private set; }
-
     /// <summary>Starts a round of purchases; it lasts as long as the policy finds something to buy.</summary>
     public void BeginShopping() => _shopping = true;
 
@@ -151,7 +148,7 @@ public sealed class AutoPlayer
         };
     }
 
-    // A press on something covered does not reach it, for a person either: it is counted and tried again later.
+    // A press on something covered does not reach it, for a person either: it is tried again later.
     private bool TryPress(string name)
     {
         try
@@ -161,7 +158,6 @@ public sealed class AutoPlayer
         }
         catch (InvalidOperationException)
         {
-            BlockedPresses++;
             return false;
         }
     }

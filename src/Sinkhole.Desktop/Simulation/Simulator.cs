@@ -22,7 +22,7 @@ public static class Simulator
 {
     public const float FrameTime = 1f / 120f;
 
-    /// <summary>Real seconds the start screen gets to show its START button.</summary>
+    /// <summary>Frames (ten seconds) the start screen gets to offer its START button.</summary>
     private const int StartFrameLimit = 10 * 120;
 
     /// <summary>Plays one run on the given store; stops early, with a partial report, when asked to or when an invariant breaks.</summary>
