@@ -23,7 +23,5 @@ public readonly struct FieldBounds(Action<string, string> report)
         if (count < min || count > max) report(field, $"must hold from {min} to {max} entries, not {count}");
     }
 
-    public void Fail(string field, string problem) => report(field, problem);
-
     private static string Show(double value) => value.ToString("#,0.###", CultureInfo.InvariantCulture);
 }

@@ -20,16 +20,13 @@ public sealed class FaultInjectingFileSystem(IFileSystem inner) : IFileSystem
     /// <summary>Every flush of a file to the disk fails after the bytes were written.</summary>
     public bool FlushFails { get; set; }
 
-    /// <summary>Number of operations that were made to fail.</summary>
-    public int FaultCount { get; private set; }
-
     public bool FileExists(string path) => inner.FileExists(path);
 
     public long FileLength(string path) => inner.FileLength(path);
 
     public byte[] ReadAllBytes(string path)
     {
-        if (ReadFails(path)) throw Fault(new IOException($"Input/output error: \"{path}\"."));
+        if (ReadFails(path)) throw new IOException($"Input/output error: \"{path}\".");
         return inner.ReadAllBytes(path);
     }
 
@@ -39,12 +36,12 @@ public sealed class FaultInjectingFileSystem(IFileSystem inner) : IFileSystem
         if (DiskFull)
         {
             inner.WriteDurably(path, bytes[..(bytes.Length / 2)]);
-            throw Fault(new IOException($"No space left on device: \"{path}\"."));
+            throw new IOException($"No space left on device: \"{path}\".");
         }
         if (FlushFails)
         {
             inner.WriteDurably(path, bytes);
-            throw Fault(new IOException($"Input/output error while flushing \"{path}\"."));
+            throw new IOException($"Input/output error while flushing \"{path}\".");
         }
         inner.WriteDurably(path, bytes);
     }
@@ -76,12 +73,6 @@ public sealed class FaultInjectingFileSystem(IFileSystem inner) : IFileSystem
 
     private void RefuseWhenReadOnly(string path)
     {
-        if (ReadOnly) throw Fault(new UnauthorizedAccessException($"Access to the path \"{path}\" is denied (read-only)."));
-    }
-
-    private T Fault<T>(T error) where T : Exception
-    {
-        FaultCount++;
-        return error;
+        if (ReadOnly) throw new UnauthorizedAccessException($"Access to the path \"{path}\" is denied (read-only).");
     }
 }

@@ -10,9 +10,6 @@ public sealed class MemoryFileSystem : IFileSystem
     private readonly HashSet<string> _folders = new(StringComparer.Ordinal);
     private readonly HashSet<string> _locks = new(StringComparer.Ordinal);
 
-    /// <summary>Every file path, in no particular order.</summary>
-    public IReadOnlyCollection<string> Paths => _files.Keys;
-
     public bool FileExists(string path) => _files.ContainsKey(path);
 
     public long FileLength(string path) => Get(path).LongLength;

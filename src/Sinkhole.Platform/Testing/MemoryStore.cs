@@ -57,13 +57,6 @@ public sealed class MemoryStore : IKeyValueStore
             Files.WriteDurably(path, Encoding.UTF8.GetBytes(text));
     }
 
-    /// <summary>The text of backup <paramref name="backup"/> (1 is the newest), or null.</summary>
-    public string? GetBackupText(string fileName, int backup)
-    {
-        var path = _store.BackupPathOf(fileName, backup);
-        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path)) : null;
-    }
-
     /// <summary>The texts of every file set aside, in no particular order.</summary>
     public List<string> SetAsideTexts()
     {
