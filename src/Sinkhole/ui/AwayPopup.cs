@@ -41,6 +41,9 @@ public sealed class AwayPopup : Popup
 
     public override void TriggerOutContextClose() => Collect();
 
+    // Quitting with the popup still open pays too: the quit save stamps a new save time, so the gold would be gone.
+    protected override void OnApplicationQuit() => Collect();
+
     private void Collect()
     {
         var gold = Gold;

@@ -44,6 +44,17 @@ public class AwayGameTests
         Assert.Equal(36500, SaveManager.currentSave.currentGolds);
     }
 
+    [Fact]
+    public void Quitting_with_the_popup_open_keeps_the_gold_in_the_save()
+    {
+        using var game = StartedAfter(TimeSpan.FromHours(2), new GameSaveData { currentGolds = 500, goldPerSecond = 10f });
+        Assert.NotNull(UIQuery.Find(game.Host.Scene, "Away Popup"));
+
+        game.Host.Loop.Quit();
+
+        Assert.Equal(36500, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+    }
+
     [Theory]
     [InlineData(0.5)]   // half a minute: too short
     [InlineData(-60)]   // a save from the future
