@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Play;
 
@@ -41,6 +42,9 @@ public sealed class BrickGrid : Component
         var entity = scene.CreateEntity(GridName);
         var grid = entity.AddComponent(new BrickGrid { colorInfo = colorInfo });
         entity.Transform.Position = topLeftCornerPosition;
+        // One standing body holds every brick's shape: the physics steps one body instead of hundreds, and the stage
+        // leaves the world in one removal when it is destroyed.
+        entity.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
         grid.gridStage = stage;
         grid.balancing = balancing;
 
