@@ -68,11 +68,19 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
             var image = PngImage.Load(shot);
             Assert.Equal((width, height), (image.Width, image.Height));
 
+            // Broken bricks' debris jumps out towards the viewer and may cross an edge when the frame is taken (a slow
+            // machine plays more game time in the same frames), so a few samples may be debris; sky would be all of them.
+            var samples = 0;
+            var leftMisses = new List<string>();
+            var rightMisses = new List<string>();
             for (var y = height / 10; y < height * 3 / 4; y += Math.Max(1, height / 40))
             {
-                Assert.True(IsWall(image.Rgb(0, y)), $"Left edge at y {y} is #{image.Rgb(0, y):X6}, not wall.");
-                Assert.True(IsWall(image.Rgb(width - 1, y)), $"Right edge at y {y} is #{image.Rgb(width - 1, y):X6}, not wall.");
+                samples++;
+                if (!IsWall(image.Rgb(0, y))) leftMisses.Add($"y {y}: #{image.Rgb(0, y):X6}");
+                if (!IsWall(image.Rgb(width - 1, y))) rightMisses.Add($"y {y}: #{image.Rgb(width - 1, y):X6}");
             }
+            Assert.True(leftMisses.Count * 10 <= samples, $"Left edge is not wall at {string.Join(", ", leftMisses)}.");
+            Assert.True(rightMisses.Count * 10 <= samples, $"Right edge is not wall at {string.Join(", ", rightMisses)}.");
 
             // The panel is the reference width at the letterbox scale, centred; its bottom row is the panel's dark face.
             var panelWidth = 1080f * MathF.Min(width / 1080f, height / 1920f);
