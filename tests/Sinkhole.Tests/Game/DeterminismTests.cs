@@ -15,7 +15,7 @@ public class DeterminismTests
     /// meant, run <c>dotnet test --filter DeterminismTests</c>, check the new summary text in the failure message reads
     /// as intended, and paste the new hash here.
     /// </summary>
-    private const string PinnedHash = "5d61816b7e0458ca";
+    private const string PinnedHash = "63b8734112250512";
 
     private const int PinnedSeed = 20261223;
     private const int PinnedFrames = 4000;
