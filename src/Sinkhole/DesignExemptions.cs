@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 
-// The game's design names these fields letter for letter (camelCase fields, upper-case constants); they keep their
-// spelling and are the only exemptions from the naming rules of .editorconfig.
+// The game's design names these members letter for letter (camelCase fields, upper-case constants, a lower-case event
+// and helper); they keep their spelling and are the only exemptions from the naming rules of .editorconfig. The last
+// line lets managers be reached as T.Instance, as the design has them.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Core.SaveManager.fileName", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Core.SaveManager.saveName", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Play.Brick.cracksShaderID", Justification = "Design name")]
