@@ -25,7 +25,6 @@ public static partial class ScreensContent
     private static readonly Color MergeColor = new(0.56f, 0.36f, 0.84f);
     private static readonly Color StrengthColor = new(0.88f, 0.33f, 0.25f);
     private static readonly Color RewardColor = new(0.2f, 0.64f, 0.33f);
-    private static readonly Color DisabledFace = new(0.36f, 0.38f, 0.43f);
     private static readonly Color ShadeColor = new(0.02f, 0.02f, 0.05f, 0f);
 
     private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy, int ballTiers, out RectTransform panel)

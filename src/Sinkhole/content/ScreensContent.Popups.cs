@@ -32,7 +32,6 @@ public static partial class ScreensContent
         "Space  speed up     Esc  settings     F2  sound\n" +
         "F11 or Alt+Enter  fullscreen     F1  frame counter";
 
-    private static readonly Color SwitchOff = new(0.36f, 0.38f, 0.43f);
     private static readonly Color ResetRed = new(0.82f, 0.3f, 0.26f);
 
     /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
@@ -113,7 +112,7 @@ public static partial class ScreensContent
             "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
         var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -80f), new Vector2(560f, 130f), ResetRed, 65f);
         Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, reset", 60f, Color.White);
-        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), SwitchOff, 65f);
+        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), DisabledFace, 65f);
         Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
         confirm.Entity.SetActive(false);
 
@@ -130,7 +129,7 @@ public static partial class ScreensContent
             resetButton = resetButton,
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
-            confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = SwitchOff, disabledColor = SwitchOff }),
+            confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
         });
         root.Entity.SetActive(false);
         return popup;
@@ -163,7 +162,7 @@ public static partial class ScreensContent
     {
         var face = Face(parent, name, position, size, Gold, size.Y * 0.5f);
         var label = Label(face.RectTransform!, name + " Label", Vector2.Zero, size - new Vector2(16f, 10f), on, fontSize, Brown);
-        var button = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = SwitchOff, pressedScale = 0.93f });
+        var button = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = DisabledFace, pressedScale = 0.93f });
         return new SettingsPopup.Toggle
         {
             button = button, label = label, onText = on, offText = off, onLabelColor = Brown, offLabelColor = Color.White.WithAlpha(0.85f),
@@ -214,17 +213,9 @@ public static partial class ScreensContent
 
     private static UIButton CloseButton(RectTransform card, string name, Vector2 position)
     {
-        var face = Face(card, name, position, new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.12f), 60f);
-        Label(face.RectTransform!, name + " Glyph", Vector2.Zero, new Vector2(110f, 110f), "✕", 64f, Color.White);
         var color = new Color(1f, 1f, 1f, 0.12f);
+        var face = Face(card, name, position, new Vector2(120f, 120f), color, 60f);
+        Label(face.RectTransform!, name + " Glyph", Vector2.Zero, new Vector2(110f, 110f), "✕", 64f, Color.White);
         return face.Entity.AddComponent(new UIButton { enabledColor = color, disabledColor = color, pressedScale = 0.9f });
-    }
-
-    private static Image Face(RectTransform parent, string name, Vector2 position, Vector2 size, Color color, float radius)
-    {
-        var face = parent.CreateChild(name);
-        face.SizeDelta = size;
-        face.AnchoredPosition = position;
-        return face.Entity.AddComponent(new Image { Color = color, CornerRadius = radius, RaycastTarget = true });
     }
 }

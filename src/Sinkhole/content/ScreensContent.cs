@@ -35,6 +35,9 @@ public static partial class ScreensContent
     private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.62f);
     private static readonly Color FailRed = new(1f, 0.45f, 0.38f);
 
+    // Grey of a button that cannot be pressed, and of a switch that is off.
+    private static readonly Color DisabledFace = new(0.36f, 0.38f, 0.43f);
+
     /// <summary>What the screens' build made that other builders hang content on.</summary>
     /// <param name="Screens">The screen manager, on the rig's managers.</param>
     /// <param name="ShopPanel">The HUD's upgrade panel.</param>
@@ -114,8 +117,7 @@ public static partial class ScreensContent
     private static Screen_LevelCompleted BuildLevelCompleted(RectTransform canvas, Camera camera)
     {
         var screen = Screen(canvas, "Level Completed Screen", Backdrop.WithAlpha(0.45f));
-        var card = EndCard(screen, "Level Completed Card", "LEVEL COMPLETE!", Gold, out var reward, out var button);
-        _ = card;
+        EndCard(screen, "Level Completed Card", "LEVEL COMPLETE!", Gold, out var reward, out var button);
         return screen.Entity.AddComponent(new Screen_LevelCompleted
         {
             txtGoldReward = reward,
@@ -241,8 +243,13 @@ public static partial class ScreensContent
     // A pressable rounded face with a darker rim drawn under it; the face's own image takes the presses.
     private static Image ButtonFace(RectTransform parent, string name, Vector2 position, Vector2 size, Color color, float radius)
     {
-        var rim = Box(parent, name + " Rim", position + new Vector2(0f, -12f), size, GoldDeep, radius);
-        _ = rim;
+        Box(parent, name + " Rim", position + new Vector2(0f, -12f), size, GoldDeep, radius);
+        return Face(parent, name, position, size, color, radius);
+    }
+
+    // A pressable rounded face: its image takes the presses.
+    private static Image Face(RectTransform parent, string name, Vector2 position, Vector2 size, Color color, float radius)
+    {
         var face = parent.CreateChild(name);
         face.SizeDelta = size;
         face.AnchoredPosition = position;
