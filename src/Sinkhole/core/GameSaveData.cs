@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sinkhole.Core;
 
 /// <summary>
@@ -52,14 +54,9 @@ public sealed class GameSaveData
         currentRewardLevel = Clamp(nameof(currentRewardLevel), currentRewardLevel, 1, limits.MaxRewardLevel);
         currentStage = Clamp(nameof(currentStage), currentStage, 1, SaveLimits.MaxCounter);
 
-        var depth = !float.IsFinite(currentDepth) ? 0f : Math.Clamp(currentDepth, -SaveLimits.MaxDepth, SaveLimits.MaxDepth);
-        if (!depth.Equals(currentDepth)) mended.Add($"{nameof(currentDepth)}: {currentDepth} → {depth}");
-        currentDepth = depth;
-
-        if (lastSaveTime < 0) { mended.Add($"{nameof(lastSaveTime)}: {lastSaveTime} → 0"); lastSaveTime = 0; }
-        var rate = !float.IsFinite(goldPerSecond) ? 0f : Math.Clamp(goldPerSecond, 0f, int.MaxValue);
-        if (!rate.Equals(goldPerSecond)) mended.Add($"{nameof(goldPerSecond)}: {goldPerSecond} → {rate}");
-        goldPerSecond = rate;
+        currentDepth = Clamp(nameof(currentDepth), currentDepth, -SaveLimits.MaxDepth, SaveLimits.MaxDepth);
+        lastSaveTime = Clamp(nameof(lastSaveTime), lastSaveTime, 0, long.MaxValue);
+        goldPerSecond = Clamp(nameof(goldPerSecond), goldPerSecond, 0f, int.MaxValue);
 
         if (balls is { } saved)
         {
@@ -68,20 +65,16 @@ public sealed class GameSaveData
                 mended.Add($"{nameof(balls)}: {saved.Length} balls → {limits.MaxBalls}");
                 saved = saved[..limits.MaxBalls];
             }
-            for (var i = 0; i < saved.Length; i++)
-            {
-                var tier = Math.Clamp(saved[i], 1, limits.TopTier);
-                if (tier != saved[i]) mended.Add($"{nameof(balls)}[{i}]: {saved[i]} → {tier}");
-                saved[i] = tier;
-            }
+            for (var i = 0; i < saved.Length; i++) saved[i] = Clamp($"{nameof(balls)}[{i}]", saved[i], 1, limits.TopTier);
             balls = saved;
         }
         return mended;
 
-        int Clamp(string field, int value, int min, int max)
+        // A value that is not a finite number (NaN, an infinity) becomes 0.
+        T Clamp<T>(string field, T value, T min, T max) where T : INumber<T>
         {
-            var clamped = Math.Clamp(value, min, max);
-            if (clamped != value) mended.Add($"{field}: {value} → {clamped}");
+            var clamped = T.IsFinite(value) ? T.Clamp(value, min, max) : T.Zero;
+            if (!clamped.Equals(value)) mended.Add($"{field}: {value} → {clamped}");
             return clamped;
         }
     }

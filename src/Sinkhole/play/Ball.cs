@@ -40,8 +40,6 @@ public sealed class Ball : Component, IContactHandler2D
     /// <summary>The scale punch of the visual, created at the first bounce and restarted on each later one; null before.</summary>
     public Tween? scaleTween;
 
-    // Bound once, for the one punch tween the ball keeps.
-
     public int GetTier => data.tier;
 
     /// <summary>True from <see cref="GoToMerge"/> on: the ball no longer falls or answers contacts.</summary>

@@ -17,7 +17,6 @@ public class Brick : Component, IBreakable
     /// <summary>Seconds of game time from breaking to the removal of the brick and its debris.</summary>
     public const float DestroyDelay = 2f;
 
-
     /// <summary>Renderer of the visual body; its entity is <see cref="Body"/>.</summary>
     public MeshRenderer render = null!;
 
@@ -44,8 +43,6 @@ public class Brick : Component, IBreakable
 
     // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
     private Sequence? _hitSequence;
-
-    // Made once per brick so a hit builds its tweens without new closures over the body.
 
     public bool IsAlive { get; protected set; } = true;
     public Transform Body => render.Transform;
