@@ -101,6 +101,8 @@ public sealed class SaveRecoveryTests
             s => (s.ballCount, s.mergeCount, s.currentRewardLevel, s.currentStage), (1, 50, 10, 1) },
         { "lowest depth", "\"currentDepth\": -2147483648", s => s.currentDepth, -SaveLimits.MaxDepth },
         { "not a depth", "\"currentDepth\": \"NaN\"", s => s.currentDepth, 0f },
+        { "time before 1970, negative rate", "\"lastSaveTime\": -5, \"goldPerSecond\": -2.5", s => (s.lastSaveTime, s.goldPerSecond), (0L, 0f) },
+        { "endless rate", "\"goldPerSecond\": \"Infinity\"", s => s.goldPerSecond, 0f },
         { "too many balls, tiers off the table", "\"balls\": [1, 9, 0, -4, 2, 2, 2, 2, 2, 2, 2, 2, 2]",
             s => string.Join(",", s.balls!), "1,8,1,1,2,2,2,2,2,2" },
     };
