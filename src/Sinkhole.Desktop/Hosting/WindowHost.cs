@@ -45,7 +45,6 @@ public sealed class WindowHost
     private readonly FrameClock _clock = new();
     private int _appliedFrameRate = -1;
     private bool _appliedFullscreen;
-    private Platform.Entities.Scene _scene;
     private GameLoop _loop;
 
     // The window's own size and place, kept while fullscreen covers them.
@@ -54,7 +53,6 @@ public sealed class WindowHost
     private WindowHost(GameLoop loop, WindowState window, WindowMemory memory, SceneRenderer renderer, ShutdownSignals signals,
         LaunchOptions options, IDebugLog log, TextWriter output)
     {
-        _scene = loop.Scene;
         this._loop = loop;
         this._window = window;
         this._memory = memory;
@@ -67,6 +65,8 @@ public sealed class WindowHost
 
     /// <summary>The interface's font, shipped beside the executable.</summary>
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans.ttf");
+
+    private Platform.Entities.Scene Scene => _loop.Scene;
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -153,11 +153,11 @@ public sealed class WindowHost
             _loop.RunFrame(_clock.Tick());
             // After the first frame the start screen is up; --play presses its button.
             if (FrameCount == 0 && _options.Play) UI.UIManager.Instance?.GameScreens.screenStart.PressStart();
-            if (_scene.ReloadRequested) Reload();
+            if (Scene.ReloadRequested) Reload();
             ApplyFullscreen();
 
             Raylib.BeginDrawing();
-            _renderer.Draw(_scene);
+            _renderer.Draw(Scene);
             FrameCount++;
             if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
@@ -185,10 +185,9 @@ public sealed class WindowHost
     // The game asked to start again from its stored state: the old scene ends and a new one is built in its place.
     private void Reload()
     {
-        var old = _scene;
+        var old = Scene;
         old.Unload();
-        _scene = BuildScene(old.Services, old.Screen.Width, old.Screen.Height);
-        _loop = new GameLoop(_scene);
+        _loop = new GameLoop(BuildScene(old.Services, old.Screen.Width, old.Screen.Height));
     }
 
     private void ApplyFullscreen()
@@ -256,13 +255,13 @@ public sealed class WindowHost
         var height = Raylib.GetScreenHeight();
         if (width <= 0 || height <= 0)
             return;
-        _scene.Screen.Width = width;
-        _scene.Screen.Height = height;
+        Scene.Screen.Width = width;
+        Scene.Screen.Height = height;
     }
 
     private void ApplyTargetFrameRate()
     {
-        var target = _scene.Time.TargetFrameRate;
+        var target = Scene.Time.TargetFrameRate;
         if (target == _appliedFrameRate)
             return;
         Raylib.SetTargetFPS(target);

@@ -1,6 +1,7 @@
 using ScottPlot;
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Desktop.Simulation;
 using Sinkhole.Platform.Content;
 
 namespace Sinkhole.Desktop.Plots;
@@ -29,10 +30,10 @@ public static class EconomyPlot
     private static void Prices(Plot plot, EconomySO economy)
     {
         PlotStyle.Apply(plot);
-        Curve(plot, "ball", Tiers, economy.GetBallCost, "#2B7BE0", log: true);
-        Curve(plot, "merge", Tiers, economy.GetMergeCost, "#9B45D9", log: true);
-        Curve(plot, "strength", Tiers, economy.GetStrengthCost, "#E0702B", log: true);
-        Curve(plot, "reward level", economy.maxRewardTier, economy.GetRewardCost, "#2BA84A", log: true);
+        Curve(plot, "ball", Tiers, economy.GetBallCost, PlotStyle.KindColor(PurchaseKind.Ball), log: true);
+        Curve(plot, "merge", Tiers, economy.GetMergeCost, PlotStyle.KindColor(PurchaseKind.Merge), log: true);
+        Curve(plot, "strength", Tiers, economy.GetStrengthCost, PlotStyle.KindColor(PurchaseKind.Strength), log: true);
+        Curve(plot, "reward level", economy.maxRewardTier, economy.GetRewardCost, PlotStyle.KindColor(PurchaseKind.Reward), log: true);
         LogScale(plot.Axes.Left);
         plot.Title("Prices by purchase (log scale)");
         plot.XLabel("purchase tier (the k-th of its kind)");
@@ -44,8 +45,8 @@ public static class EconomyPlot
     {
         PlotStyle.Apply(plot);
         const int stages = 20;
-        var reward = Curve(plot, "brick reward", stages, economy.GetBrickReward, "#C99A06");
-        var life = Curve(plot, "brick life", stages, economy.GetBrickLife, "#5A4030");
+        var reward = Curve(plot, "brick reward", stages, economy.GetBrickReward, PlotStyle.GoldColor);
+        var life = Curve(plot, "brick life", stages, economy.GetBrickLife, PlotStyle.EarthColor);
         life.Axes.YAxis = plot.Axes.Right;
         reward.Axes.YAxis = plot.Axes.Left;
         plot.Title("Dirt brick reward and life by stage");
@@ -56,7 +57,7 @@ public static class EconomyPlot
     }
 
     /// <summary>Values of tiers 1 to count, as their logarithms on a log plot.</summary>
-    private static ScottPlot.Plottables.Scatter Curve(Plot plot, string name, int count, Func<int, int> value, string color, bool log = false)
+    private static ScottPlot.Plottables.Scatter Curve(Plot plot, string name, int count, Func<int, int> value, Color color, bool log = false)
     {
         var xs = new double[count];
         var ys = new double[count];
@@ -65,7 +66,7 @@ public static class EconomyPlot
             xs[k] = k + 1;
             ys[k] = log ? Math.Log10(Math.Max(1, value(k + 1))) : value(k + 1);
         }
-        var line = plot.Add.Scatter(xs, ys, Color.FromHex(color));
+        var line = plot.Add.Scatter(xs, ys, color);
         line.LegendText = name;
         line.MarkerSize = 4;
         return line;

@@ -12,9 +12,6 @@ public static class RunPlots
 
     public static readonly string[] Files = [GoldDepthFile, StagesFile, GapsFile];
 
-    private static readonly Color[] KindColors =
-        [Color.FromHex("#2B7BE0"), Color.FromHex("#9B45D9"), Color.FromHex("#E0702B"), Color.FromHex("#2BA84A")];
-
     public static void Write(string folder, SimulationReport report)
     {
         Directory.CreateDirectory(folder);
@@ -39,10 +36,10 @@ public static class RunPlots
             gold[i] = r.Samples[i].Gold;
             depth[i] = r.Samples[i].Depth;
         }
-        var goldLine = plot.Add.ScatterLine(minutes, gold, Color.FromHex("#C99A06"));
+        var goldLine = plot.Add.ScatterLine(minutes, gold, PlotStyle.GoldColor);
         goldLine.LegendText = "gold";
         goldLine.LineWidth = 2;
-        var depthLine = plot.Add.ScatterLine(minutes, depth, Color.FromHex("#5A4030"));
+        var depthLine = plot.Add.ScatterLine(minutes, depth, PlotStyle.EarthColor);
         depthLine.LegendText = "depth";
         depthLine.LineWidth = 2;
         depthLine.Axes.YAxis = plot.Axes.Right;
@@ -61,7 +58,7 @@ public static class RunPlots
                 ys.Add(n > 0 ? r.Samples[second].Gold : 0);
             }
             if (xs.Count == 0) continue;
-            var markers = plot.Add.Markers(xs.ToArray(), ys.ToArray(), MarkerShape.FilledCircle, 5, KindColors[(int)kind]);
+            var markers = plot.Add.Markers(xs.ToArray(), ys.ToArray(), MarkerShape.FilledCircle, 5, PlotStyle.KindColor(kind));
             markers.LegendText = $"{name} bought";
         }
         plot.Title($"Gold and depth over time ({Title(r)})");

@@ -14,10 +14,7 @@ internal static class ShapeBatch
     public static void Box(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash = 0f)
     {
         var centre = m.Translation;
-        // The rows of the matrix are the cube's local axes in the world, scaled: half of each reaches a face centre.
-        var ax = new Vector3(m.M11, m.M12, m.M13) * 0.5f;
-        var ay = new Vector3(m.M21, m.M22, m.M23) * 0.5f;
-        var az = new Vector3(m.M31, m.M32, m.M33) * 0.5f;
+        var (ax, ay, az) = HalfAxes(m);
         Rlgl.CheckRenderBatchLimit(12);
         Rlgl.Begin(DrawMode.Quads);
         Face(centre, ax, ay, az, color, shaded, flash);
@@ -33,9 +30,7 @@ internal static class ShapeBatch
     public static void Cracks(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash, int crack)
     {
         var centre = m.Translation;
-        var ax = new Vector3(m.M11, m.M12, m.M13) * 0.5f;
-        var ay = new Vector3(m.M21, m.M22, m.M23) * 0.5f;
-        var az = new Vector3(m.M31, m.M32, m.M33) * 0.5f;
+        var (ax, ay, az) = HalfAxes(m);
         // The face whose normal points most towards the viewer (−z), with its two in-plane half axes.
         var (normal, u, v) = MathF.Abs(az.Z) >= MathF.Abs(ax.Z) && MathF.Abs(az.Z) >= MathF.Abs(ay.Z) ? (az, ax, ay)
             : MathF.Abs(ax.Z) >= MathF.Abs(ay.Z) ? (ax, ay, az) : (ay, az, ax);
@@ -173,6 +168,10 @@ internal static class ShapeBatch
         Vertex(centre + u + v);
         Vertex(centre - u + v);
     }
+
+    // The rows of the matrix are the cube's local axes in the world, scaled: half of each reaches a face centre.
+    private static (Vector3 X, Vector3 Y, Vector3 Z) HalfAxes(in Matrix4x4 m) =>
+        (new Vector3(m.M11, m.M12, m.M13) * 0.5f, new Vector3(m.M21, m.M22, m.M23) * 0.5f, new Vector3(m.M31, m.M32, m.M33) * 0.5f);
 
     private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 }
