@@ -11,7 +11,7 @@ namespace Sinkhole.Desktop.Rendering;
 /// the interface is: each label is clipped to its rectangle, with a dark shadow so it reads over any background. Its own small ASCII font; glyphs are drawn one by
 /// one, so a frame allocates nothing. Create it after the window is open.
 /// </summary>
-public sealed unsafe class OverlayRenderer : IDisposable
+public sealed class OverlayRenderer : IDisposable
 {
     private const int FontBaseSize = 32;
 
@@ -44,9 +44,9 @@ public sealed unsafe class OverlayRenderer : IDisposable
         if (r.Width <= 0f || r.Height <= 0f) return;
         var size = label.FontSize * OverlayLabel.ScaleFor(windowWidth, windowHeight);
         BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        var shadow = new RayColor((byte)0, (byte)0, (byte)0, ToByte(label.Color.A * 0.75f));
+        var shadow = new RayColor((byte)0, (byte)0, (byte)0, UIColors.Byte(label.Color.A * 0.75f));
         DrawText(label.Text, size, new Vector2(r.X + 1f, r.Y + 1f), shadow);
-        DrawText(label.Text, size, new Vector2(r.X, r.Y), ToRay(label.Color));
+        DrawText(label.Text, size, new Vector2(r.X, r.Y), UIColors.ToRaylib(label.Color));
         EndScissorMode();
     }
 
@@ -57,19 +57,7 @@ public sealed unsafe class OverlayRenderer : IDisposable
         {
             var c = text[i];
             DrawTextCodepoint(_font, c, new Vector2(x, at.Y), size, color);
-            x += Advance(c) * size;
+            x += FontAdvance.Of(_font, c) * size;
         }
     }
-
-    /// <summary>Advance of a character at size 1.</summary>
-    private float Advance(char c)
-    {
-        var index = GetGlyphIndex(_font, c);
-        var advance = _font.Glyphs[index].AdvanceX;
-        return (advance != 0 ? advance : _font.Recs[index].Width) / _font.BaseSize;
-    }
-
-    private static RayColor ToRay(Platform.Mathematics.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

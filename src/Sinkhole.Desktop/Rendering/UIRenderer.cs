@@ -5,8 +5,6 @@ using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using static Raylib_cs.Raylib;
-using GameColor = Sinkhole.Platform.Mathematics.Color;
-using RayColor = Raylib_cs.Color;
 using UIImage = Sinkhole.Platform.UI.Image;
 using UITransform = Sinkhole.Platform.Entities.Transform;
 
@@ -20,7 +18,7 @@ namespace Sinkhole.Desktop.Rendering;
 /// intersect); a running <see cref="ShineEffect"/> adds its light band over the image it sits with.
 /// Create it after the window is open; nothing is allocated per frame.
 /// </summary>
-public sealed unsafe class UIRenderer : IDisposable
+public sealed class UIRenderer : IDisposable
 {
     private const int FontBaseSize = 96;
     private const int RoundedSegments = 8;
@@ -161,7 +159,7 @@ public sealed unsafe class UIRenderer : IDisposable
     {
         var rectTransform = image.RectTransform;
         if (rectTransform is null) return;
-        var color = ToRay(image.Color, alpha);
+        var color = UIColors.ToRaylib(image.Color, alpha);
         var r = rectTransform.Rect;
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f || !BeginLocal(rectTransform.Transform)) return;
 
@@ -188,7 +186,7 @@ public sealed unsafe class UIRenderer : IDisposable
     private void DrawShine(ShineEffect shine, Platform.UI.Rect r, float cornerRadius, float alpha)
     {
         var count = shine.GetBand(r, cornerRadius, _band);
-        var color = ToRay(shine.Color, alpha);
+        var color = UIColors.ToRaylib(shine.Color, alpha);
         if (count < 3 || color.A == 0) return;
         // The flip to raylib's y-down turns the winding around; culling off keeps the band whichever way it ends up.
         Rlgl.DrawRenderBatchActive();
@@ -217,7 +215,7 @@ public sealed unsafe class UIRenderer : IDisposable
             var span = spans[i];
             var run = runs[span.Run];
             // A tag colour keeps its own alpha, and the label's alpha still fades it.
-            var color = run.Color is { } tag ? ToRay(tag, alpha * label.Color.A) : ToRay(label.Color, alpha);
+            var color = run.Color is { } tag ? UIColors.ToRaylib(tag, alpha * label.Color.A) : UIColors.ToRaylib(label.Color, alpha);
             var face = span.Bold ? _bold : _regular;
             var x = r.X + span.X;
             var y = -r.YMax + span.Y;
@@ -268,11 +266,6 @@ public sealed unsafe class UIRenderer : IDisposable
         return texture;
     }
 
-    private static RayColor ToRay(GameColor color, float alpha) => new(
-        ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alpha));
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
-
     /// <summary>Lays text out with the advances of the weight it is drawn in.</summary>
     private sealed class Measurer(FontFace regular, FontFace bold) : ITextMeasurer
     {
@@ -308,9 +301,9 @@ public sealed unsafe class UIRenderer : IDisposable
             SetTextureFilter(font.Texture, TextureFilter.Trilinear);
 
             var face = new FontFace(font);
-            face._fallbackAdvance = face.Measure('?');
-            for (var c = 0; c < 128; c++) face._asciiAdvances[c] = c < 32 ? 0f : face.Measure((char)c);
-            foreach (var c in ExtraCharacters) face._otherAdvances[c] = face.Measure(c);
+            face._fallbackAdvance = FontAdvance.Of(font, '?');
+            for (var c = 0; c < 128; c++) face._asciiAdvances[c] = c < 32 ? 0f : FontAdvance.Of(font, (char)c);
+            foreach (var c in ExtraCharacters) face._otherAdvances[c] = FontAdvance.Of(font, c);
             return face;
         }
 
@@ -319,14 +312,5 @@ public sealed unsafe class UIRenderer : IDisposable
             c < 128 ? _asciiAdvances[c] : _otherAdvances.TryGetValue(c, out var advance) ? advance : _fallbackAdvance;
 
         public void Unload() => UnloadFont(Font);
-
-        /// <summary>Advance at size 1, as raylib's own text drawing steps from glyph to glyph.</summary>
-        private float Measure(char c)
-        {
-            var font = Font;
-            var index = GetGlyphIndex(font, c);
-            var advance = font.Glyphs[index].AdvanceX;
-            return (advance != 0 ? advance : font.Recs[index].Width) / font.BaseSize;
-        }
     }
 }
