@@ -34,45 +34,54 @@ internal static class FrameCostBenchmark
         int quietFrames = 0, framesWithoutBreak = 0, quietWithoutBreak = 0;
         var entered = 0;
         var transitionFrames = 0;
-        ProceduralManager.enterNewStage += _ => entered = 2;
+        void OnStage(BrickGrid _) => entered = 2;
+        ProceduralManager.enterNewStage += OnStage;
         var breaksAtStart = game.Silent.Breaks;
         var breaksBefore = breaksAtStart;
-        for (var k = 0; k < frames; k++)
+        try
         {
-            // The marks go around the worlds, which may have grown by one (the 3D world joins with the first debris).
-            systems.Remove(marks.Begin);
-            systems.Remove(marks.End);
-            systems.Insert(0, marks.Begin);
-            systems.Add(marks.End);
-            marks.Reset();
+            for (var k = 0; k < frames; k++)
+            {
+                // The marks go around the worlds, which may have grown by one (the 3D world joins with the first debris).
+                systems.Remove(marks.Begin);
+                systems.Remove(marks.End);
+                systems.Insert(0, marks.Begin);
+                systems.Add(marks.End);
+                marks.Reset();
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A stage transition (its frame and the next) is timed by the stage benchmark, not counted as steady play.
-            if (entered > 0)
-            {
-                entered--;
-                transitionFrames++;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                host.Step();
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                // A stage transition (its frame and the next) is timed by the stage benchmark, not counted as steady play.
+                if (entered > 0)
+                {
+                    entered--;
+                    transitionFrames++;
+                    breaksBefore = game.Silent.Breaks;
+                    k--;
+                    continue;
+                }
+                total[k] = elapsed;
+                worlds[k] = marks.Milliseconds;
+                worldBytes += marks.Bytes;
+                steps += marks.Steps;
+                allocated += bytes;
+                if (bytes == 0) quietFrames++;
+                if (game.Silent.Breaks == breaksBefore)
+                {
+                    framesWithoutBreak++;
+                    bytesWithoutBreak += bytes;
+                    if (bytes == 0) quietWithoutBreak++;
+                }
                 breaksBefore = game.Silent.Breaks;
-                k--;
-                continue;
             }
-            total[k] = elapsed;
-            worlds[k] = marks.Milliseconds;
-            worldBytes += marks.Bytes;
-            steps += marks.Steps;
-            allocated += bytes;
-            if (bytes == 0) quietFrames++;
-            if (game.Silent.Breaks == breaksBefore)
-            {
-                framesWithoutBreak++;
-                bytesWithoutBreak += bytes;
-                if (bytes == 0) quietWithoutBreak++;
-            }
-            breaksBefore = game.Silent.Breaks;
+        }
+        finally
+        {
+            // The event is static: a handler left on it would outlive this game and count the next one's stages.
+            ProceduralManager.enterNewStage -= OnStage;
         }
         var (gen0, gen1, gen2, paused) = gc.Since();
 
