@@ -32,13 +32,11 @@ public static partial class ScreensContent
         var screen = Screen(canvas, "HUD", Color.Clear);
 
         // The gold, where the player stands and the row of gold texts hang from the top edge, one under the other.
-        var goldPanel = HangFromTop(screen, "Gold Panel", new Vector2(560f, 140f), 44f);
-        goldPanel.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 70f, RaycastTarget = false });
+        var goldPanel = TopPill(screen, "Gold Panel", new Vector2(560f, 140f), 44f);
         Coin(goldPanel, "Gold Coin", new Vector2(-200f, 0f), 100f);
         var goldText = Label(goldPanel, "Gold Text", new Vector2(50f, 0f), new Vector2(400f, 120f), "0", 96f, Gold);
 
-        var progressPill = HangFromTop(screen, "Progress Pill", new Vector2(500f, 76f), 196f);
-        progressPill.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 38f, RaycastTarget = false });
+        var progressPill = TopPill(screen, "Progress Pill", new Vector2(500f, 76f), 196f);
         var progress = Label(progressPill, "Progress Text", Vector2.Zero, new Vector2(480f, 70f), "", 44f, Color.White);
         progressPill.Entity.AddComponent(new ProgressReadout { text = progress });
 
@@ -149,6 +147,14 @@ public static partial class ScreensContent
         rect.SizeDelta = size;
         rect.AnchoredPosition = new Vector2(0f, -below);
         return rect;
+    }
+
+    // A dark pill hanging from the top edge, ends fully rounded; presses go through it.
+    private static RectTransform TopPill(RectTransform screen, string name, Vector2 size, float below)
+    {
+        var pill = HangFromTop(screen, name, size, below);
+        pill.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = size.Y * 0.5f, RaycastTarget = false });
+        return pill;
     }
 
     // The balls owned by tier, just above the panel's left end (the accelerator holds the right end): a dark pill per

@@ -98,8 +98,7 @@ public static partial class ScreensContent
         var frameCounter = Switch(card, "Frame Counter Switch", new Vector2(260f, Row(4)), new Vector2(260f, 110f), "ON", "OFF");
 
         var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(5) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
-        Label(reset.RectTransform!, "Reset Progress Label", Vector2.Zero, new Vector2(600f, 100f), "Reset progress", 56f, Color.White);
-        var resetButton = reset.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed });
+        var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
 
         var keys = Box(card, "Settings Keys Box", new Vector2(0f, -560f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
@@ -180,13 +179,8 @@ public static partial class ScreensContent
         Coin(card, "Away Coin", new Vector2(-250f, -40f), 130f);
         var gold = Label(card, "Away Gold Text", new Vector2(60f, -40f), new Vector2(520f, 150f), "+0", 120f, Gold);
         var face = ButtonFace(card, "Collect Button", new Vector2(0f, -320f), new Vector2(580f, 200f), Gold, 100f);
-        Label(face.RectTransform!, "Collect Label", Vector2.Zero, new Vector2(560f, 180f), "COLLECT", 88f, Brown);
-        var popup = root.Entity.AddComponent(new AwayPopup
-        {
-            txtAway = away,
-            txtGold = gold,
-            btnCollect = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold }),
-        });
+        var collect = LabelledButton(face, "Collect Label", "COLLECT", 88f, Brown);
+        var popup = root.Entity.AddComponent(new AwayPopup { txtAway = away, txtGold = gold, btnCollect = collect });
         root.Entity.SetActive(false);
         return popup;
     }

@@ -30,8 +30,7 @@ public static partial class ScreensContent
         message.WordWrap = true;
 
         var face = ButtonFace(card, "Save Notice OK Button", new Vector2(0f, -520f), new Vector2(400f, 150f), Gold, 75f);
-        Label(face.RectTransform!, "Save Notice OK Label", Vector2.Zero, new Vector2(380f, 130f), "OK", 72f, Brown);
-        var ok = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold });
+        var ok = LabelledButton(face, "Save Notice OK Label", "OK", 72f, Brown);
 
         var popup = root.Entity.AddComponent(new SaveNoticePopup { txtTitle = title, txtMessage = message, closeButton = ok });
         root.Entity.SetActive(false);

@@ -150,8 +150,7 @@ public static partial class ScreensContent
         reward = Label(card, prefix + " Reward Text", new Vector2(60f, 0f), new Vector2(520f, 150f), "+0", 120f, Gold);
 
         var face = ButtonFace(card, prefix + " Continue Button", new Vector2(0f, -310f), new Vector2(580f, 200f), Gold, 100f);
-        Label(face.RectTransform!, prefix + " Continue Label", Vector2.Zero, new Vector2(560f, 180f), "CONTINUE", 88f, Brown);
-        button = face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold });
+        button = LabelledButton(face, prefix + " Continue Label", "CONTINUE", 88f, Brown);
         return card;
     }
 
@@ -245,6 +244,14 @@ public static partial class ScreensContent
     {
         Box(parent, name + " Rim", position + new Vector2(0f, -12f), size, GoldDeep, radius);
         return Face(parent, name, position, size, color, radius);
+    }
+
+    // The button of a face that keeps its colour whether enabled or not, with a label over the face but a rim of 10.
+    private static UIButton LabelledButton(Image face, string labelName, string text, float fontSize, Color textColor)
+    {
+        var rect = face.RectTransform!;
+        Label(rect, labelName, Vector2.Zero, rect.SizeDelta - new Vector2(20f), text, fontSize, textColor);
+        return face.Entity.AddComponent(new UIButton { enabledColor = face.Color, disabledColor = face.Color });
     }
 
     // A pressable rounded face: its image takes the presses.
