@@ -115,10 +115,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     {
         if (rb.WorldIndex >= 0)
         {
-            var last = _bodies[^1];
-            _bodies[rb.WorldIndex] = last;
-            last.WorldIndex = rb.WorldIndex;
-            _bodies.RemoveAt(_bodies.Count - 1);
+            SwapRemove(_bodies, rb.WorldIndex).WorldIndex = rb.WorldIndex;
             rb.WorldIndex = -1;
         }
         RemoveFromLibrary(rb.Body);
@@ -156,13 +153,22 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     {
         if (collider.WorldIndex >= 0)
         {
-            var last = _colliders[^1];
-            _colliders[collider.WorldIndex] = last;
-            last.WorldIndex = collider.WorldIndex;
-            _colliders.RemoveAt(_colliders.Count - 1);
+            SwapRemove(_colliders, collider.WorldIndex).WorldIndex = collider.WorldIndex;
             collider.WorldIndex = -1;
         }
         if (collider.OwnBody is { } body) RemoveFromLibrary(body);
+    }
+
+    /// <summary>
+    /// Moves the last member into the freed slot and returns it, so a removal costs the same however many members there
+    /// are; the caller gives it its new index.
+    /// </summary>
+    private static T SwapRemove<T>(List<T> members, int index)
+    {
+        var last = members[^1];
+        members[index] = last;
+        members.RemoveAt(members.Count - 1);
+        return last;
     }
 
     /// <summary>The library can only take a shape off a body that is in a world, so a detached body joins for a moment.</summary>

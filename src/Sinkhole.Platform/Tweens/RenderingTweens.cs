@@ -16,15 +16,13 @@ public static class RenderingTweens
 
     /// <summary>Tweens a colour property by id (see <see cref="Material.PropertyToID"/>).</summary>
     public static Tween TweenColor(this Material material, TweenService tweens, int propertyId, Color end, float duration) =>
-        tweens.Register(new ValueTween<(Material Material, int Id), Color>(tweens, (material, propertyId),
-            static p => p.Material.GetColor(p.Id), static (p, c) => p.Material.SetColor(p.Id, c), ValueBlends.Color, end, duration))
-            .SetTarget(material);
+        TweenProperty(tweens, material, propertyId,
+            static p => p.Material.GetColor(p.Id), static (p, c) => p.Material.SetColor(p.Id, c), ValueBlends.Color, end, duration);
 
     /// <summary>Tweens a number property by id (see <see cref="Material.PropertyToID"/>).</summary>
     public static Tween TweenFloat(this Material material, TweenService tweens, int propertyId, float end, float duration) =>
-        tweens.Register(new ValueTween<(Material Material, int Id), float>(tweens, (material, propertyId),
-            static p => p.Material.GetFloat(p.Id), static (p, v) => p.Material.SetFloat(p.Id, v), ValueBlends.Float, end, duration))
-            .SetTarget(material);
+        TweenProperty(tweens, material, propertyId,
+            static p => p.Material.GetFloat(p.Id), static (p, v) => p.Material.SetFloat(p.Id, v), ValueBlends.Float, end, duration);
 
     public static Tween TweenColor(this SpriteRenderer sprite, Color end, float duration) =>
         sprite.Scene.Tweens.Start(sprite, static s => s.Color, static (s, c) => s.Color = c, ValueBlends.Color, end, duration);
@@ -45,4 +43,12 @@ public static class RenderingTweens
 
     public static Tween TweenBackgroundColor(this Camera camera, Color end, float duration) =>
         camera.Scene.Tweens.Start(camera, static c => c.BackgroundColor, static (c, v) => c.BackgroundColor = v, ValueBlends.Color, end, duration);
+
+    // The tween holds the material with the property id, but its target is the material alone, so killing the material's
+    // tweens stops every property's.
+    private static Tween TweenProperty<T>(TweenService tweens, Material material, int propertyId, Func<(Material Material, int Id), T> read,
+        Action<(Material Material, int Id), T> write, ValueBlend<T> blend, T end, float duration)
+        where T : struct =>
+        tweens.Register(new ValueTween<(Material Material, int Id), T>(tweens, (material, propertyId), read, write, blend, end, duration))
+            .SetTarget(material);
 }

@@ -26,52 +26,28 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            Sync();
-            if (_anchorMin == value) return;
-            _anchorMin = value;
-            Apply();
-        }
+        set => Set(ref _anchorMin, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            Sync();
-            if (_anchorMax == value) return;
-            _anchorMax = value;
-            Apply();
-        }
+        set => Set(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rectangle, as a fraction of its size, that sits at the transform's position.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set
-        {
-            Sync();
-            if (_pivot == value) return;
-            _pivot = value;
-            Apply();
-        }
+        set => Set(ref _pivot, value);
     }
 
     /// <summary>Size beyond the span of the anchors: the full size for point anchors, margins for stretched ones.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            Sync();
-            if (_sizeDelta == value) return;
-            _sizeDelta = value;
-            Apply();
-        }
+        set => Set(ref _sizeDelta, value);
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point (the anchors blended by the pivot), in canvas units.</summary>
@@ -215,6 +191,15 @@ public sealed class RectTransform : Component
         {
             _parentRect?.Sync();
         }
+        Apply();
+    }
+
+    // A change of anchors, pivot or size delta moves the element and its children at once; the same value moves nothing.
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        Sync();
+        if (field == value) return;
+        field = value;
         Apply();
     }
 
