@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sinkhole.Core;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
 using Camera = Sinkhole.Platform.Rendering.Camera;
 using Material = Sinkhole.Platform.Rendering.Material;
@@ -194,19 +195,7 @@ public sealed class WorldRenderer
         }
     }
 
-    // Stable insertion sort: equal orders keep scene order, and the list is nearly sorted from frame to frame.
-    private static void SortBySortingOrder(List<SpriteRenderer> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].SortingOrder > item.SortingOrder)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
-    }
+    // Stable: equal orders keep scene order; the list is nearly sorted from frame to frame.
+    private static void SortBySortingOrder(List<SpriteRenderer> list) =>
+        StableSort.Sort(list, static (a, b) => a.SortingOrder > b.SortingOrder);
 }

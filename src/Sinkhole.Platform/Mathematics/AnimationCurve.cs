@@ -12,19 +12,8 @@ public sealed class AnimationCurve
     public AnimationCurve(params Keyframe[] keys)
     {
         this._keys = (Keyframe[])keys.Clone();
-        // Insertion sort: stable, so keys sharing a time keep their order (a jump at that time).
-        Keyframe[] k = this._keys;
-        for (int i = 1; i < k.Length; i++)
-        {
-            Keyframe key = k[i];
-            int j = i - 1;
-            while (j >= 0 && k[j].Time > key.Time)
-            {
-                k[j + 1] = k[j];
-                j--;
-            }
-            k[j + 1] = key;
-        }
+        // Stable, so keys sharing a time keep their order (a jump at that time).
+        StableSort.Sort(_keys.AsSpan(), static (a, b) => a.Time > b.Time);
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;

@@ -26,18 +26,8 @@ public sealed class OverlayText
         _labels.Clear();
         _guis.Clear();
         scene.FindComponents(_guis);
-        // Insertion sort: stable, allocation-free, and the list holds a handful of entries.
-        for (var i = 1; i < _guis.Count; i++)
-        {
-            var gui = _guis[i];
-            var j = i - 1;
-            while (j >= 0 && _guis[j].OverlayDepth < gui.OverlayDepth)
-            {
-                _guis[j + 1] = _guis[j];
-                j--;
-            }
-            _guis[j + 1] = gui;
-        }
+        // Deepest first; equal depths keep scene order.
+        StableSort.Sort(_guis, static (a, b) => a.OverlayDepth < b.OverlayDepth);
         for (var i = 0; i < _guis.Count; i++)
         {
             _depth = _guis[i].OverlayDepth;

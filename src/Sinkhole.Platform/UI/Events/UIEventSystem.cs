@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Input;
+using Sinkhole.Platform.Mathematics;
 
 namespace Sinkhole.Platform.UI.Events;
 
@@ -286,18 +287,7 @@ public sealed class UIEventSystem : IPointerEventSystem
     {
         if (!_orderDirty) return;
         _orderDirty = false;
-        // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(_canvases[j], canvas) > 0)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = canvas;
-        }
+        StableSort.Sort(_canvases, static (a, b) => Compare(a, b) > 0);
     }
 
     private static int Compare(Canvas a, Canvas b)
