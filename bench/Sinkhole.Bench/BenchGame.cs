@@ -25,14 +25,16 @@ internal sealed class BenchGame : IDisposable
     /// <summary>Every run digs the same ground, so runs before and after a change measure the same play.</summary>
     public const int Seed = 1;
 
-    public BenchGame(int ballTier = DiggerTier)
+    /// <param name="ballTier">Tier of the saved ball.</param>
+    /// <param name="skipDrawOnlyWork">Leave out the work that only changes what is drawn, as the headless runs do.</param>
+    public BenchGame(int ballTier = DiggerTier, bool skipDrawOnlyWork = false)
     {
         var store = new MemoryStore();
         // One saved ball and gold for the rest, bought in the upgrade panel.
         store.Save("GameSaveDatas", new GameSaveData { currentStage = StartStage, balls = [ballTier], currentGolds = int.MaxValue / 2 },
             "GameSaveDatas.es3");
         Input = new ScriptedPointerInput();
-        Host = new HeadlessHost(SilentServices.Create(store, Input, out var silent), seed: Seed);
+        Host = new HeadlessHost(SilentServices.Create(store, Input, out var silent), seed: Seed, skipDrawOnlyWork: skipDrawOnlyWork);
         Silent = silent;
         GameScene.Build(Host.Scene);
     }

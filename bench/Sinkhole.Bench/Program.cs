@@ -4,6 +4,7 @@ using Sinkhole.Bench;
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- frames [n]       a frame of steady play, fresh and warm
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- stages [n] [--paced]  real stage transitions in a fresh process
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- headless [s]     game seconds per wall second
+//   dotnet run -c Release --project bench/Sinkhole.Bench -- profile [s] [--window-work]  where a frame's time goes
 //   bench/draw.sh [n] [--shot FILE.png]                                      drawing in a window against a bare loop
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
 var command = args.Length > 0 ? args[0].TrimStart('-') : "";
@@ -19,6 +20,9 @@ switch (command)
     case "headless":
         HeadlessSpeedBenchmark.Run(count ?? 120);
         break;
+    case "profile":
+        FrameProfile.Run(count ?? 60, windowWork: args.Contains("--window-work"));
+        break;
     case "draw":
         var shot = Array.IndexOf(args, "--shot") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         DrawCostBenchmark.Run(count ?? 600, shot);
@@ -27,7 +31,7 @@ switch (command)
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(StageBuildBenchmarks).Assembly).Run(args[1..]);
         break;
     default:
-        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | draw [n] | micro [BenchmarkDotNet options]");
+        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | profile [game seconds] [--window-work] | draw [n] | micro [BenchmarkDotNet options]");
         Environment.ExitCode = 2;
         break;
 }

@@ -12,7 +12,8 @@ namespace Sinkhole.Desktop.Hosting;
 
 /// <summary>
 /// The game with no window: the same scene stepped in fixed frames of 1/120 s with recording services, except the
-/// store, which is the real one in the data folder, so a headless run saves like the window does.
+/// store, which is the real one in the data folder, so a headless run saves like the window does. Nothing is drawn, so
+/// the work that only changes what would be drawn is left out.
 /// </summary>
 [SuppressMessage("ApiDesign", "RS0030", Justification = "Reports the wall time of the run, never feeds it to the game")]
 public static class HeadlessRun
@@ -27,7 +28,7 @@ public static class HeadlessRun
         using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
         var services = GameServices.CreateRecording(store: store);
-        var host = new HeadlessHost(services, FrameTime, options.Seed);
+        var host = new HeadlessHost(services, FrameTime, options.Seed, skipDrawOnlyWork: true);
         GameScene.Build(host.Scene);
 
         var wall = Stopwatch.StartNew();

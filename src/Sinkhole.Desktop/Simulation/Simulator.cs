@@ -38,7 +38,7 @@ public static class Simulator
         var log = new RecordingDebugLog();
         using var host = new HeadlessHost(
             GameServices.CreateRecording(store: store, sound: sound, haptics: new NullHaptics(), analytics: analytics, log: log),
-            FrameTime, options.Seed);
+            FrameTime, options.Seed, skipDrawOnlyWork: true);
         var scene = host.Scene;
         GameScene.Build(scene, content);
 

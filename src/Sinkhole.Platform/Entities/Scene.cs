@@ -28,7 +28,10 @@ public sealed class Scene
     private readonly List<Entity> _subtree = [];
     private long _nextEntityOrder;
     private int _batchDepth;
-    private bool _componentsRemoved;
+    // Destroyed entities and components stay in the ordered lists (every pass skips them) until enough have gathered
+    // for one compaction to be worth it: compacting thousands of entries for each broken brick costs more than the skips.
+    private int _destroyedEntitiesListed;
+    private int _destroyedListed;
 
     public Scene(GameServices services)
     {
@@ -38,6 +41,12 @@ public sealed class Scene
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>
+    /// Set by a host that shows nothing: work that only changes what is drawn is left out (the frame callbacks of
+    /// <see cref="IDrawOnly"/> components, particles' looks, the pointer's hover). The game plays the same either way.
+    /// </summary>
+    public bool SkipsDrawOnlyWork { get; init; }
 
     /// <summary>The window's drawing area; the window host keeps it current, the headless host leaves the default.</summary>
     public Screen Screen { get; } = new();
@@ -50,7 +59,8 @@ public sealed class Scene
 
     public IPointerEventSystem? PointerEvents { get; set; }
 
-    public int EntityCount => _entities.Count;
+    /// <summary>Live entities (destroyed ones waiting for the lists' next compaction are not counted).</summary>
+    public int EntityCount => _entities.Count - _destroyedEntitiesListed;
 
     public Entity CreateEntity(string name, Transform? parent = null)
     {
@@ -246,7 +256,7 @@ public sealed class Scene
                 if (c.IsDestroyed) continue;
                 c.MarkDestroyed();
                 c.Entity.RemoveComponent(c);
-                _componentsRemoved = true;
+                _destroyedListed++;
             }
             if (_pendingEntityDestroys.Count > 0)
             {
@@ -256,7 +266,7 @@ public sealed class Scene
             }
         }
 
-        if (_componentsRemoved) RemoveDestroyed();
+        if (_destroyedListed > Math.Max(MinCompaction, _components.Count / 8)) RemoveDestroyed();
     }
 
     // ---- bookkeeping used by entities and components ----
@@ -322,8 +332,12 @@ public sealed class Scene
             for (var i = 0; i < components.Count; i++) components[i].MarkDestroyed();
         }
         root.Transform.DetachFromParent();
-        foreach (var e in _subtree) e.IsDestroyed = true;
-        _componentsRemoved = true;
+        foreach (var e in _subtree)
+        {
+            e.IsDestroyed = true;
+            _destroyedListed += 1 + e.Components.Count;
+        }
+        _destroyedEntitiesListed += _subtree.Count;
     }
 
     private static void CollectSubtree(Entity entity, List<Entity> into)
@@ -333,9 +347,13 @@ public sealed class Scene
         for (var i = 0; i < children.Count; i++) CollectSubtree(children[i].Entity, into);
     }
 
+    /// <summary>Fewest destroyed entries worth a compaction of the lists.</summary>
+    private const int MinCompaction = 256;
+
     private void RemoveDestroyed()
     {
-        _componentsRemoved = false;
+        _destroyedListed = 0;
+        _destroyedEntitiesListed = 0;
         _components.RemoveAll(IsDestroyed);
         _physicsSteps.RemoveAll(IsDestroyed);
         _frames.RemoveAll(IsDestroyed);
@@ -352,6 +370,7 @@ public sealed class Scene
             if (c.IsDestroyed) continue;
             InsertInOrder(_components, c);
             var callbacks = CallbackOverrides.Of(c.GetType());
+            if (SkipsDrawOnlyWork && c is IDrawOnly) callbacks &= Callbacks.PhysicsStep;
             if ((callbacks & Callbacks.PhysicsStep) != 0) InsertInOrder(_physicsSteps, c);
             if ((callbacks & Callbacks.Frame) != 0) InsertInOrder(_frames, c);
             if ((callbacks & Callbacks.LateFrame) != 0) InsertInOrder(_lateFrames, c);

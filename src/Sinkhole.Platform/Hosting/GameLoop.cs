@@ -22,6 +22,9 @@ public sealed class GameLoop(Scene scene)
     /// <summary>Fixed steps run in the last frame (for tests and the frame-cost benchmark).</summary>
     public int StepsLastFrame { get; private set; }
 
+    /// <summary>Told as each step of a frame ends (a profiling harness); none in play.</summary>
+    public IFramePhaseObserver? Observer { get; set; }
+
     /// <summary>Queues a window notification; it reaches the components at the start of the next frame.</summary>
     public void PostApplicationPause(bool paused) =>
         _applicationEvents.Enqueue(paused ? ApplicationEvent.Paused : ApplicationEvent.Resumed);
@@ -31,34 +34,45 @@ public sealed class GameLoop(Scene scene)
 
     public void RunFrame(double measuredSeconds)
     {
+        var observer = Observer;
+        observer?.FrameStarted();
+
         // 1. Input and window notifications.
         Scene.Services.Input.Poll();
         while (_applicationEvents.TryDequeue(out var e)) Scene.BroadcastApplicationPause(e == ApplicationEvent.Paused);
+        observer?.PhaseEnded(FramePhase.Input);
 
         // 2. Time.
         Time.BeginFrame(measuredSeconds);
 
         // 3. Physics on game time, in whole fixed steps.
         RunFixedSteps();
+        observer?.PhaseEnded(FramePhase.Physics);
 
         // 4. UI pointer events.
         Scene.PointerEvents?.ProcessPointer();
+        observer?.PhaseEnded(FramePhase.PointerEvents);
 
         // 5. First-frame callbacks, then frame callbacks.
         Scene.RunFirstFrames();
         Scene.RunFrames();
+        observer?.PhaseEnded(FramePhase.Frames);
 
         // 6. Timed routines and delayed calls.
         Scene.Routines.Update();
+        observer?.PhaseEnded(FramePhase.Routines);
 
         // 7. Tweens.
         Scene.Tweens.Update(Time.DeltaTime, Time.RealDeltaTime);
+        observer?.PhaseEnded(FramePhase.Tweens);
 
         // 8. Late-frame callbacks.
         Scene.RunLateFrames();
+        observer?.PhaseEnded(FramePhase.LateFrames);
 
         // 9. End of frame.
         Scene.EndFrame();
+        observer?.PhaseEnded(FramePhase.EndFrame);
     }
 
     private void RunFixedSteps()

@@ -20,12 +20,17 @@ public sealed class HeadlessHost : IDisposable
     /// and a reload request is ignored.
     /// </param>
     /// <param name="seed">Seeds the game's shared random when given.</param>
-    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f, int? seed = null, Action<Scene>? build = null)
+    /// <param name="skipDrawOnlyWork">
+    /// Leaves out work that only changes what is drawn (<see cref="Scene.SkipsDrawOnlyWork"/>): a run nobody watches
+    /// plays the same game faster. Off, the frame does all a window's frame does but draw.
+    /// </param>
+    public HeadlessHost(GameServices? services = null, float frameTime = 1f / 120f, int? seed = null, Action<Scene>? build = null,
+        bool skipDrawOnlyWork = false)
     {
         if (seed is { } value) GameRandom.Shared.InitState(value);
         FrameTime = frameTime;
         _build = build;
-        Scene = new Scene(services ?? GameServices.CreateRecording());
+        Scene = new Scene(services ?? GameServices.CreateRecording()) { SkipsDrawOnlyWork = skipDrawOnlyWork };
         Loop = new GameLoop(Scene);
         build?.Invoke(Scene);
     }
@@ -68,7 +73,7 @@ public sealed class HeadlessHost : IDisposable
     {
         var old = Scene;
         old.Unload();
-        Scene = new Scene(old.Services);
+        Scene = new Scene(old.Services) { SkipsDrawOnlyWork = old.SkipsDrawOnlyWork };
         Scene.Screen.Width = old.Screen.Width;
         Scene.Screen.Height = old.Screen.Height;
         Loop = new GameLoop(Scene);

@@ -92,6 +92,24 @@ public sealed class ParticleEffect : Component
     {
         if (!IsPlaying) return;
         var e = Emission;
+        if (Scene.SkipsDrawOnlyWork) Age(deltaTime);
+        else Move(deltaTime, e);
+        Keep(deltaTime, e);
+    }
+
+    // Nothing draws the particles: only their ages count, for when the effect ends.
+    private void Age(float deltaTime)
+    {
+        for (var i = 0; i < _live; i++)
+        {
+            ref var p = ref _pool[i];
+            p.Age += deltaTime;
+            if (p.Age >= p.Lifetime) _pool[i--] = _pool[--_live];
+        }
+    }
+
+    private void Move(float deltaTime, ParticleEmission e)
+    {
         var gravityStep = e.Gravity * deltaTime;
         for (var i = 0; i < _live; i++)
         {
@@ -109,7 +127,11 @@ public sealed class ParticleEffect : Component
             p.Size = e.StartSize + (e.EndSize - e.StartSize) * t;
             p.Color = Color.LerpUnclamped(e.StartColor, e.EndColor, t);
         }
+    }
 
+    // Emits what the rate owes and ends the play when everything has been emitted and has died.
+    private void Keep(float deltaTime, ParticleEmission e)
+    {
         var remaining = deltaTime;
         while (_emitting && remaining > 0f)
         {

@@ -4,7 +4,7 @@ using Sinkhole.Platform.Entities;
 namespace Sinkhole.Kit;
 
 /// <summary>Turns its entity steadily about an axis of its own space, on game time (it stops when the game is paused).</summary>
-public sealed class RotateOverTime : Component
+public sealed class RotateOverTime : Component, IDrawOnly
 {
     /// <summary>Rotation axis in the entity's own space; any length but zero (a zero axis turns nothing).</summary>
     public Vector3 axis = Vector3.UnitY;

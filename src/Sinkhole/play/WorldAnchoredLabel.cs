@@ -10,7 +10,7 @@ namespace Sinkhole.Play;
 /// shaft. Unless <see cref="followX"/> is set, only the height follows the world and the element keeps the horizontal
 /// place its layout gave it.
 /// </summary>
-public sealed class WorldAnchoredLabel : Component
+public sealed class WorldAnchoredLabel : Component, IDrawOnly
 {
     /// <summary>The world point followed (set in content).</summary>
     public Transform? anchor;

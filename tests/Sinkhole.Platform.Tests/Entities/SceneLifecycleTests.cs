@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting;
 
 namespace Sinkhole.Platform.Tests.Entities;
 
@@ -163,6 +164,68 @@ public class SceneLifecycleTests
         log.Clear();
         host.Step();
         Assert.Equal(["first.step", "first.inherited", "first.frame", "second.frame", "second.late"], log);
+    }
+
+    // Destroyed entries leave the scene's lists in batches; until then every pass and count must pass over them.
+    [Fact]
+    public void Destroyed_entities_leave_counts_lookups_and_callbacks_at_once_across_many_destroys()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var keep = host.Scene.CreateEntity("keep");
+        keep.AddComponent(new FrameOnly { Log = log, Tag = "keep" });
+        for (var round = 0; round < 3; round++)
+        {
+            var doomed = new List<Entity>();
+            // Fewer than a compaction needs in the first round, far more in the later ones.
+            for (var i = 0; i < (round == 0 ? 3 : 400); i++)
+            {
+                var e = host.Scene.CreateEntity("doomed");
+                e.CreateChild("child").AddComponent(new FrameOnly { Log = log, Tag = "doomed" });
+                doomed.Add(e);
+            }
+            host.Step();
+            foreach (var e in doomed) host.Scene.Destroy(e);
+            host.Step();
+            Assert.Equal(1, host.Scene.EntityCount);
+            Assert.Null(host.Scene.Find("doomed"));
+            var frames = new List<FrameOnly>();
+            host.Scene.FindComponents(frames, includeInactive: true);
+            Assert.Single(frames);
+            log.Clear();
+            host.Step();
+            Assert.Equal(["keep"], log);
+        }
+    }
+
+    // A scene that draws nothing leaves out only the frame callbacks of draw-only components.
+    [Theory]
+    [InlineData(false, new[] { "spin.physics", "plain.physics", "spin.frame", "plain.frame", "spin.late", "plain.late" })]
+    [InlineData(true, new[] { "spin.physics", "plain.physics", "plain.frame", "plain.late" })]
+    public void Draw_only_components_miss_their_frame_callbacks_only_where_nothing_is_drawn(bool skip, string[] expected)
+    {
+        var host = new HeadlessHost(skipDrawOnlyWork: skip);
+        var log = new List<string>();
+        host.Scene.CreateEntity("spin").AddComponent(new DrawOnlyProbe { Log = log, Tag = "spin" });
+        host.Scene.CreateEntity("plain").AddComponent(new Probe { Log = log, Tag = "plain" });
+        host.Step();
+        Assert.Equal(["spin.create", "spin.activate", "plain.create", "plain.activate", "spin.first", "plain.first"],
+            log.Where(e => !e.EndsWith(".frame", StringComparison.Ordinal) && !e.EndsWith(".late", StringComparison.Ordinal)));
+        log.Clear();
+        host.Step();
+        Assert.Equal(expected, log);
+    }
+
+    private sealed class DrawOnlyProbe : Component, IDrawOnly
+    {
+        public List<string> Log { get; init; } = [];
+        public string Tag { get; init; } = "";
+        protected override void OnCreate() => Log.Add($"{Tag}.create");
+        protected override void OnActivate() => Log.Add($"{Tag}.activate");
+        protected override void OnFirstFrame() => Log.Add($"{Tag}.first");
+        protected override void OnPhysicsStep() => Log.Add($"{Tag}.physics");
+        protected override void OnFrame() => Log.Add($"{Tag}.frame");
+        protected override void OnLateFrame() => Log.Add($"{Tag}.late");
     }
 
     private class FrameOnly : Component

@@ -134,5 +134,31 @@ public sealed class ParticleEffectTests : IDisposable
         _host.RunUntil(() => e.IsDestroyed, 50, "the finished effect's entity is destroyed");
     }
 
+    // Where nothing is drawn only the ages are kept: the stream, the counts and the end must come out the same.
+    [Fact]
+    public void Without_drawing_an_effect_emits_lives_and_ends_on_the_same_frames()
+    {
+        var emission = new ParticleEmission
+        {
+            Capacity = 64, BurstCount = 6, RatePerSecond = 40f, Duration = 0.3f, MinLifetime = 0.1f, MaxLifetime = 0.4f,
+        };
+        List<int> Run(bool skip)
+        {
+            using var host = new HeadlessHost(frameTime: 0.01f, skipDrawOnlyWork: skip);
+            var e = host.Scene.CreateEntity("fx");
+            var fx = e.AddComponent(new ParticleEffect { Emission = emission, Seed = 7, DestroyWhenFinished = true });
+            fx.Play();
+            var live = new List<int>();
+            for (var frame = 0; frame < 100 && !e.IsDestroyed; frame++)
+            {
+                host.Step();
+                live.Add(fx.LiveCount);
+            }
+            Assert.True(e.IsDestroyed);
+            return live;
+        }
+        Assert.Equal(Run(skip: false), Run(skip: true));
+    }
+
     public void Dispose() => _host.Dispose();
 }

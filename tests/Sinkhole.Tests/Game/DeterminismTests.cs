@@ -37,6 +37,14 @@ public class DeterminismTests
         Assert.NotEqual(first, Play(seed: 8, frames: 3000));
     }
 
+    // The headless runs leave out what only changes the picture; the game must not notice.
+    [Fact]
+    public void Leaving_out_the_work_that_only_draws_plays_the_same_run()
+    {
+        var drawn = Play(seed: 7, frames: 3000);
+        Assert.Equal(drawn, Play(seed: 7, frames: 3000, skipDrawOnlyWork: true));
+    }
+
     [Fact]
     public void The_pinned_run_gives_the_pinned_summary()
     {
@@ -50,11 +58,11 @@ public class DeterminismTests
     /// From a record with some gold (so the shop is busy from the start): START, then the purchases in turn; returns
     /// the run's summary after <paramref name="frames"/> frames.
     /// </summary>
-    private static string Play(int seed, int frames)
+    private static string Play(int seed, int frames, bool skipDrawOnlyWork = false)
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = StartingGold }, "GameSaveDatas.es3");
-        using var game = new GameFixture(store, seed);
+        using var game = new GameFixture(store, seed, skipDrawOnlyWork: skipDrawOnlyWork);
         game.Step(10);
         UITestPointer.Click(game.Host, "Start Button");
         var next = 0;

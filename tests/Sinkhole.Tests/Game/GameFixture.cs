@@ -12,13 +12,13 @@ namespace Sinkhole.Tests.Game;
 /// </summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(MemoryStore? store = null, int? seed = null, ManualClock? clock = null)
+    public GameFixture(MemoryStore? store = null, int? seed = null, ManualClock? clock = null, bool skipDrawOnlyWork = false)
     {
         Store = store ?? new MemoryStore();
         Clock = clock ?? new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         Services = GameServices.CreateRecording(store: Store, clock: Clock);
         // The builder also rebuilds the scene when the game asks for a reload (a reset of progress).
-        Host = new HeadlessHost(Services, seed: seed, build: scene => Rig = GameScene.Build(scene));
+        Host = new HeadlessHost(Services, seed: seed, build: scene => Rig = GameScene.Build(scene), skipDrawOnlyWork: skipDrawOnlyWork);
     }
 
     /// <summary>The rig of the current scene (a reload builds a new one).</summary>

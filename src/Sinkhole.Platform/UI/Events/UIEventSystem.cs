@@ -113,6 +113,10 @@ public sealed class UIEventSystem : IPointerEventSystem
         var delta = _hasLastPosition ? position - _lastPosition : Vector2.Zero;
         _lastPosition = position;
         _hasLastPosition = true;
+        // With nothing drawn the hover shows nothing: a scene that skips that work looks under the pointer only when a
+        // button or the wheel needs the answer.
+        if (_scene.SkipsDrawOnlyWork && !input.PrimaryPressed && !input.PrimaryReleased && !input.SecondaryPressed &&
+            !input.SecondaryReleased && !_held[0] && !_held[1] && input.WheelDelta == 0f) return;
 
         var graphic = Raycast(position, out var interactable);
         var hit = graphic is not null && interactable ? graphic.Entity : null;
