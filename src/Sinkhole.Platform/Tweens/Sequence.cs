@@ -214,6 +214,15 @@ public sealed class Sequence : Tween
         _backward = false;
     }
 
+    internal override void ForgetStart()
+    {
+        base.ForgetStart();
+        _loopTime = 0f;
+        _cursor = -1f;
+        _backward = false;
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.ForgetStart();
+    }
+
     private protected override void OnKilled()
     {
         for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.KillNow();

@@ -137,6 +137,18 @@ public abstract class Tween
         _paused = false;
     }
 
+    /// <summary>
+    /// Plays again from the start, delay included, reading the start values afresh when it starts (a relative end follows
+    /// the new start). For a kept tween of something that has moved or been reset since; nothing is written back first.
+    /// </summary>
+    public void RestartFromCurrent()
+    {
+        ThrowIfNested();
+        if (IsKilled) return;
+        ForgetStart();
+        _paused = false;
+    }
+
     public void Pause()
     {
         ThrowIfNested();
@@ -186,6 +198,14 @@ public abstract class Tween
     {
         version++;
         if (captured) ApplyProgress(0f);
+        ResetTime();
+    }
+
+    /// <summary>Back to the start time without writing any value; the next start reads the start values again.</summary>
+    internal virtual void ForgetStart()
+    {
+        version++;
+        captured = false;
         ResetTime();
     }
 

@@ -16,6 +16,7 @@ internal sealed class ValueTween<TTarget, T> : Tween
     private T _start;
     private T _end;
     private bool _relative;
+    private bool _from;
 
     public ValueTween(TweenService service, TTarget target, Func<TTarget, T> read, Action<TTarget, T> write, ValueBlend<T> blend,
         T end, float duration)
@@ -48,7 +49,14 @@ internal sealed class ValueTween<TTarget, T> : Tween
         _start = fromRelative ? _blend.Offset(current, _endSetting) : _endSetting;
         _end = current;
         captured = true;
+        _from = true;
         _write(_target, _start);
+    }
+
+    internal override void ForgetStart()
+    {
+        if (_from) throw new InvalidOperationException("A from tween keeps the start it was given: replay it with Restart.");
+        base.ForgetStart();
     }
 
     internal override void MakeRelative()

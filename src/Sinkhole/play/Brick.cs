@@ -151,7 +151,7 @@ public class Brick : Component, IBreakable
     {
         // Saturated: a huge content factor must pay a fortune, not wrap into a debt; a brick never takes gold.
         var amount = (int)Math.Clamp((long)reward + GameManager.GetRewardBonus, 0, int.MaxValue);
-        var text = "+" + UIHelper.GoldText(amount) + "$";
+        var text = UIHelper.RewardText(amount);
         if (floatingText) FloatingText.SpawnNewText(text, Transform.Position, UIColor);
         else ShowRewardInHud(text);
         GameManager.AddGolds(amount);

@@ -49,7 +49,7 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     {
         if (_shownPrice == value) return;
         _shownPrice = value;
-        priceText.Text = UIHelper.GoldText(value) + " $";
+        priceText.Text = UIHelper.PriceText(value);
     }
 
     public void MarkAsMaxed()

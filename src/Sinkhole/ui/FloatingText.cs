@@ -20,9 +20,15 @@ public sealed class FloatingText : Component
     /// <summary>The label that shows the text.</summary>
     public TextLabelBase text = null!;
 
+    // The shrink and the rise are kept with the text and replayed when the manager reuses it.
+    private Tween? _shrink;
+    private Tween? _rise;
+    private Action? _finished;
+
     /// <summary>
     /// Shows <paramref name="text"/> in <paramref name="color"/> on the screen over the world point <paramref name="atPos"/>,
-    /// under the manager's spawn folder. Returns the new text, or null when the scene has no floating-text manager.
+    /// under the manager's spawn folder. Returns the text, or null when the scene has no floating-text manager. A finished
+    /// text goes back to the manager and is shown again by a later call.
     /// </summary>
     public static FloatingText? SpawnNewText(string text, Vector3 atPos, Color color)
     {
@@ -30,27 +36,42 @@ public sealed class FloatingText : Component
         if (manager is null) return null;
 
         var p = manager.FindFreeSpot(manager.GetScreenPosition(atPos));
-        var entity = manager.Scene.Instantiate(manager.GetPrefab, new Vector3(p.X, p.Y, 0f));
-        var floating = entity.GetComponent<FloatingText>()
-            ?? throw new InvalidOperationException($"The floating-text template '{manager.GetPrefab.Name}' has no FloatingText.");
+        var floating = manager.Take(new Vector3(p.X, p.Y, 0f));
         floating.text.Text = text;
         floating.text.Color = color;
-        entity.Transform.SetParent(manager.GetSpawnFolder, worldPositionStays: true);
+        floating.Transform.SetParent(manager.GetSpawnFolder, worldPositionStays: true);
         floating.AnimateText();
         return floating;
     }
 
-    /// <summary>Starts the shrink and the rise together, on real time; the end of the rise destroys the text.</summary>
+    /// <summary>Starts the shrink and the rise together, on real time; the end of the rise hands the text back to its manager.</summary>
     public void AnimateText()
     {
         var t = Transform;
         t.LocalScale = Vector3.One;
-        t.TweenScale(Vector3.Zero, popUpDuration).SetEase(Ease.InExpo).SetUpdate(true);
-        var top = t.Position with { Y = t.Position.Y + popUpDistance };
-        t.TweenPosition(top, popUpDuration).SetEase(Ease.InExpo).SetUpdate(true).OnComplete(DestroyText);
+        if (_shrink is { IsActive: true } && _rise is { IsActive: true })
+        {
+            _shrink.RestartFromCurrent();
+            _rise.RestartFromCurrent();
+            return;
+        }
+        _finished ??= DestroyText;
+        _shrink = t.TweenScale(Vector3.Zero, popUpDuration).SetEase(Ease.InExpo).SetUpdate(true).SetAutoKill(false);
+        _rise = t.TweenPosition(new Vector3(0f, popUpDistance, 0f), popUpDuration).SetRelative().SetEase(Ease.InExpo).SetUpdate(true)
+            .SetAutoKill(false).OnComplete(_finished);
     }
 
-    public void DestroyText() => Scene.Destroy(Entity);
+    /// <summary>Takes the text off the screen: back to the manager for reuse, or destroyed when there is none.</summary>
+    public void DestroyText()
+    {
+        if (FloatingTextManager.Instance is { } manager && manager.Scene == Scene) manager.Release(this);
+        else Scene.Destroy(Entity);
+    }
 
-    protected override void OnDestroyed() => Scene.Tweens.Kill(Transform);
+    protected override void OnDestroyed()
+    {
+        _shrink?.Kill();
+        _rise?.Kill();
+        _shrink = _rise = null;
+    }
 }

@@ -31,6 +31,11 @@ public sealed class FloatingTextManager : Component
         new(0f, 0f), new(0f, 1f), new(-1f, 0.5f), new(1f, 0.5f), new(0f, 2f), new(-1f, 1.5f), new(1f, 1.5f), new(0f, 3f),
     ];
 
+    // Finished texts wait here, inactive under a hidden holder, for the next break: a stream of breaks shows the same few
+    // texts again instead of building one each time.
+    private readonly Stack<FloatingText> _free = new();
+    private Transform? _pool;
+
     public static FloatingTextManager? Instance => _instance;
 
     public Transform GetSpawnFolder => spawnFolder;
@@ -43,6 +48,36 @@ public sealed class FloatingTextManager : Component
         var camera = cameraMain ?? throw new InvalidOperationException("The floating-text manager has no main camera.");
         var p = camera.WorldToScreenPoint(atPos);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A text at the world <paramref name="position"/>, outside the spawn folder: a finished one when there is one, else a new one.</summary>
+    public FloatingText Take(Vector3 position)
+    {
+        while (_free.TryPop(out var kept))
+        {
+            if (kept.IsDestroyed) continue;
+            var t = kept.Transform;
+            t.SetParent(null, worldPositionStays: false);
+            t.Position = position;
+            t.LocalScale = Vector3.One;
+            return kept;
+        }
+        var entity = Scene.Instantiate(floatingTextPrefab, position);
+        return entity.GetComponent<FloatingText>()
+            ?? throw new InvalidOperationException($"The floating-text template '{floatingTextPrefab.Name}' has no FloatingText.");
+    }
+
+    /// <summary>Takes a finished text off the screen and keeps it for <see cref="Take"/>.</summary>
+    public void Release(FloatingText text)
+    {
+        if (_pool is null)
+        {
+            var holder = Scene.CreateEntity("Finished Floating Texts", Transform);
+            holder.SetActive(false);
+            _pool = holder.Transform;
+        }
+        text.Transform.SetParent(_pool, worldPositionStays: false);
+        _free.Push(text);
     }
 
     /// <summary>The first place of the spread pattern around <paramref name="screen"/> that no live text holds (pixels).</summary>

@@ -132,4 +132,40 @@ public class AutoKillTests
         s.Kill();
         Assert.False(inner.IsActive);
     }
+
+    // A kept tween of something that has moved on since (a reused label) starts from where the value is now, with a
+    // relative end following it, and writes nothing back when restarted.
+    [Fact]
+    public void Restart_from_current_reads_the_start_again_and_a_relative_end_follows_it()
+    {
+        _p.X = 2f;
+        Tween t = _p.MoveX(_tweens, 3f, 1f).SetRelative().SetAutoKill(false).OnComplete(_p.Note("complete"));
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(5f, _p.X);
+
+        _p.X = 10f;
+        t.RestartFromCurrent();
+        Assert.Equal(10f, _p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(11.5f, _p.X);
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(13f, _p.X);
+        Assert.Equal("complete,complete", string.Join(",", _p.Log));
+    }
+
+    [Fact]
+    public void Restart_from_current_of_a_sequence_reads_its_tweens_again_and_a_from_tween_refuses_it()
+    {
+        Sequence s = _tweens.Sequence().Append(_p.MoveX(_tweens, 4f, 1f)).SetAutoKill(false);
+        Probe.Step(_tweens, 1f);
+        Assert.Equal(4f, _p.X);
+
+        _p.X = 8f;
+        s.RestartFromCurrent();
+        Probe.Step(_tweens, 0.5f);
+        Assert.Equal(6f, _p.X);
+
+        Tween from = _p.MoveX(_tweens, 1f, 1f).From().SetAutoKill(false);
+        Assert.Throws<InvalidOperationException>(from.RestartFromCurrent);
+    }
 }

@@ -128,11 +128,47 @@ public class FloatingTextTests
         var folderScale = s.Manager.GetSpawnFolder.LossyScale.Y;
         var localStartY = a.Transform.LocalPosition.Y - (a.Transform.Position.Y - startY) / folderScale;
         s.Host.Step(60);
-        // Destroyed and detached now, so the rise is read in the folder's units it was made in.
+        // Back with the manager now, local values kept, so the rise is read in the folder's units it was made in.
         Assert.Equal(5f, (a.Transform.LocalPosition.Y - localStartY) * folderScale, 3);
         Assert.Equal(Vector3.Zero, a.Transform.LocalScale);
-        Assert.True(a.Entity.IsDestroyed);
-        Assert.True(b.Entity.IsDestroyed);
+        Assert.Equal(0, s.Manager.GetSpawnFolder.ChildCount);
+        Assert.False(a.Entity.ActiveInHierarchy);
+        Assert.False(b.Entity.ActiveInHierarchy);
+    }
+
+    // A finished text is shown again by the next spawn: it must look and move exactly as a new one would, and cost nothing.
+    [Fact]
+    public void A_reused_text_shows_and_moves_as_a_new_one_and_allocates_nothing()
+    {
+        using var s = new FloatingTextFixture();
+        var at = new Vector3(2f, 3f, 0f);
+        var fresh = FloatingText.SpawnNewText("+5$", at, Color.Red)!;
+        var freshPath = Path(s, fresh);
+        Assert.False(fresh.Entity.ActiveInHierarchy);
+
+        FloatingText.SpawnNewText("elsewhere", new Vector3(-4f, 1f, 0f), Color.Blue);
+        s.Host.Step(121);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var reused = FloatingText.SpawnNewText("+7$", at, Color.Green)!;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(s.Manager.GetSpawnFolder, reused.Transform.Parent);
+        Assert.Equal(("+7$", Color.Green), (reused.text.Text, reused.text.Color));
+        Assert.Equal(freshPath, Path(s, reused));
+        Assert.False(reused.Entity.ActiveInHierarchy);
+    }
+
+    // Position and scale at the spawn and through the animation, and whether the text is still on screen.
+    private static List<(Vector3 Position, Vector3 Scale, bool Shown)> Path(FloatingTextFixture s, FloatingText text)
+    {
+        var path = new List<(Vector3, Vector3, bool)>();
+        for (var frame = 0; frame <= 121; frame++)
+        {
+            if (frame % 30 == 0 || frame >= 119) path.Add((text.Transform.Position, text.Transform.LocalScale, text.Entity.ActiveInHierarchy));
+            s.Host.Step();
+        }
+        return path;
     }
 
     [Fact]

@@ -48,3 +48,27 @@ public class GoldAbreviationTests
     public void Precise_amounts_have_three_significant_digits(int number, string expected) =>
         Assert.Equal(expected, UIHelper.PreciseGold(number));
 }
+
+public class TextCacheTests
+{
+    // Below a thousand both notations read the plain number, so these hold whatever notation another test has set.
+    [Fact]
+    public void Reward_and_price_texts_frame_the_gold_text_and_a_repeated_amount_costs_nothing()
+    {
+        Assert.Equal(("+250$", "250 $", "250"), (UIHelper.RewardText(250), UIHelper.PriceText(250), UIHelper.GoldText(250)));
+        Assert.Equal(("+-7$", "0 $"), (UIHelper.RewardText(-7), UIHelper.PriceText(0)));
+
+        var first = UIHelper.RewardText(251);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = UIHelper.RewardText(251);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, again);
+    }
+
+    [Fact]
+    public void A_full_cache_starts_again_and_still_gives_the_right_texts()
+    {
+        for (var i = 0; i < TextCache.Capacity + 10; i++) Assert.Equal($"t{i}", TextCache.Get($"t{i}"));
+        Assert.Equal("+999$", UIHelper.RewardText(999));
+    }
+}
