@@ -18,8 +18,13 @@ public sealed class ProgressReadout : Component
     private long _metres = -1;
 
     /// <summary>The readout's text: the stage and the depth in whole metres (halves to even), without a sign.</summary>
-    public static string Format(int stage, float depth) => string.Create(CultureInfo.InvariantCulture,
-        $"Stage {stage} · {Metres(depth)} m");
+    public static string Format(int stage, float depth)
+    {
+        // Kept texts: a view that bobs back over a metre shows the text it had before.
+        Span<char> chars = stackalloc char[48];
+        chars.TryWrite(CultureInfo.InvariantCulture, $"Stage {stage} · {Metres(depth)} m", out var written);
+        return TextCache.Get(chars[..written]);
+    }
 
     /// <summary>The depth of the progress record in whole metres.</summary>
     public static long Metres(float depth) => Math.Abs((long)Rounding.ToEven((double)depth));
