@@ -52,7 +52,7 @@ internal static class FrameProfile
         }
 
         Console.WriteLine($"Frame profile ({(windowWork ? "all work but drawing, as in a window" : "headless")}), {BenchGame.Balls} balls, {frames} frames of 1/120 s after {gameSeconds:F0} warm game seconds " +
-                          $"({transitions} stage transitions; {host.Scene.EntityCount} entities at the end):");
+                          $"({transitions} stage transitions; {host.Scene.EntityCount} entities and {host.Scene.Tweens.Count} tweens at the end):");
         Console.WriteLine("  part                      all frames   without a transition");
         timer.Print(frames);
     }

@@ -31,6 +31,9 @@ public sealed class Entity
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.Entity.ActiveInHierarchy ?? true);
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list as its own type, for the engine's walks every frame (no interface call per element).</summary>
+    internal List<Component> ComponentList => _components;
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Attaches a component built by the caller (content sets its tuning fields first).</summary>

@@ -200,8 +200,10 @@ public sealed class TweenService
     // Drops killed tweens and those taken into sequences, in place and in order.
     private void Compact()
     {
+        // Most frames drop nothing: find the first to drop before writing anything.
         int w = 0;
-        for (int r = 0; r < _live.Count; r++)
+        while (w < _live.Count && IsOwnLive(_live[w])) w++;
+        for (int r = w; r < _live.Count; r++)
         {
             Tween t = _live[r];
             if (IsOwnLive(t)) _live[w++] = t;

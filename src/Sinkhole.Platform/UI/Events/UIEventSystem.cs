@@ -97,7 +97,7 @@ public sealed class UIEventSystem : IPointerEventSystem
         {
             var canvas = _canvases[i];
             if (!canvas.IsActive) continue;
-            var hit = RaycastNode(canvas.Transform, screenPoint, true, out interactable);
+            var hit = RaycastNode(canvas.Transform, screenPoint, true, true, out interactable);
             if (hit is not null) return hit;
         }
         interactable = false;
@@ -234,32 +234,56 @@ public sealed class UIEventSystem : IPointerEventSystem
         (_hovered, _chain) = (_chain, _hovered);
     }
 
-    private static Graphic? RaycastNode(Transform node, Vector2 point, bool interactable, out bool hitInteractable)
+    // One pass over each element's components (groups, mask, nested canvas, whether any graphic could be hit) keeps the
+    // walk of the whole interface, done every frame, cheap.
+    private static Graphic? RaycastNode(Transform node, Vector2 point, bool interactable, bool isCanvasRoot, out bool hitInteractable)
     {
         hitInteractable = false;
         var entity = node.Entity;
         if (!entity.ActiveSelf) return null;
-        var alpha = 1f;
-        if (CanvasGroup.Combine(entity, ref alpha, out var blocks, out var groupInteractable))
+        var components = entity.ComponentList;
+        float alpha = 1f;
+        bool grouped = false, blocks = true, groupInteractable = true, targets = false;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { IsActive: true } group:
+                    grouped = true;
+                    alpha *= group.Alpha;
+                    blocks &= group.BlocksRaycasts;
+                    groupInteractable &= group.Interactable;
+                    break;
+                case RectMask { IsDestroyed: false } found:
+                    mask ??= found;
+                    break;
+                // A canvas inside another is raycast on its own, in its own drawing order.
+                case Canvas { IsActive: true } when !isCanvasRoot:
+                    return null;
+                case Graphic { RaycastTarget: true, IsActive: true }:
+                    targets = true;
+                    break;
+            }
+        }
+        if (grouped)
         {
             if (!blocks || alpha <= 0f) return null;
             interactable &= groupInteractable;
         }
         // What a mask clips away cannot be pressed either: an item scrolled out of view stays out of reach.
-        if (entity.GetComponent<RectMask>() is { IsActive: true, RectTransform: { } maskRect } &&
+        if (mask is { IsActive: true, RectTransform: { } maskRect } &&
             !RectTransformUtility.RectangleContainsScreenPoint(maskRect, point)) return null;
 
         // Reverse drawing order: later children lie on top, and children lie on top of their parent.
-        var children = node.Children;
+        var children = node.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var child = children[i];
-            if (HasActive<Canvas>(child.Entity)) continue;
-            var hit = RaycastNode(child, point, interactable, out hitInteractable);
+            var hit = RaycastNode(children[i], point, interactable, false, out hitInteractable);
             if (hit is not null) return hit;
         }
+        if (!targets) return null;
 
-        var components = entity.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is not Graphic { RaycastTarget: true } graphic || !graphic.IsActive) continue;
