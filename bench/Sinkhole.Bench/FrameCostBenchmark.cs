@@ -93,7 +93,11 @@ internal static class FrameCostBenchmark
         Console.WriteLine($"  frames with no break: {quietWithoutBreak} of {framesWithoutBreak} allocated nothing " +
                           $"({(framesWithoutBreak > 0 ? 100.0 * quietWithoutBreak / framesWithoutBreak : 0):F1} %), " +
                           $"{(framesWithoutBreak > 0 ? bytesWithoutBreak / (double)framesWithoutBreak : 0):F0} bytes on average");
-        Console.WriteLine($"  {game.Silent.Breaks - breaksAtStart} bricks broken; collections gen0 {gen0} gen1 {gen1} gen2 {gen2}, paused {paused:F2} ms");
+        // What a frame with a break allocates beyond the quiet frames' average, per brick broken: the cost of a break.
+        var breaks = game.Silent.Breaks - breaksAtStart;
+        var quietAverage = framesWithoutBreak > 0 ? bytesWithoutBreak / (double)framesWithoutBreak : 0;
+        var perBreak = breaks > 0 ? (allocated - bytesWithoutBreak - quietAverage * (frames - framesWithoutBreak)) / breaks : 0;
+        Console.WriteLine($"  {breaks} bricks broken, {perBreak:F0} bytes per break; collections gen0 {gen0} gen1 {gen1} gen2 {gen2}, paused {paused:F2} ms");
     }
 
     /// <summary>Two systems stepped first and last among the scene's worlds: they time the worlds' steps.</summary>
