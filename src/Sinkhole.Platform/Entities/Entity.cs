@@ -4,6 +4,7 @@ namespace Sinkhole.Platform.Entities;
 public sealed class Entity
 {
     private readonly List<Component> _components = [];
+    private int _layer;
     private bool _activeSelf = true;
     private int _nextComponentOrder;
 
@@ -20,7 +21,16 @@ public sealed class Entity
     public Transform Transform { get; }
 
     /// <summary>Index of a named physics layer (see the layer table in content); 0 is the default layer.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Scene.LayerChanges++;
+        }
+    }
 
     /// <summary>Creation order in the scene: components run in this order.</summary>
     internal long Order { get; }

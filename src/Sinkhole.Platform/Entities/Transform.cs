@@ -22,6 +22,12 @@ public sealed class Transform
     /// placement elsewhere (a physics body) compares it with the value it last saw instead of reading the placement.
     /// </summary>
     internal uint MoveVersion { get; private set; }
+
+    /// <summary>Told when the placement may have changed (one watcher: the scene's 2D world, for standing colliders).</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
+    /// <summary>Set while the watcher has been told of a move it has not handled yet, so it is told once.</summary>
+    internal bool WatchQueued { get; set; }
     public Transform? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
@@ -154,6 +160,11 @@ public sealed class Transform
         if (_worldDirty) return;
         _worldDirty = true;
         MoveVersion++;
+        if (Watcher is { } watcher && !WatchQueued)
+        {
+            WatchQueued = true;
+            watcher.Moved(this);
+        }
         foreach (var child in _children) child.MarkDirty();
     }
 

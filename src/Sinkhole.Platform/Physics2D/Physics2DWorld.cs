@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -11,14 +12,18 @@ namespace Sinkhole.Platform.Physics2D;
 /// changed layer are refiltered, transforms moved by code are read into their bodies, the library steps, moving
 /// bodies write their poses to their transforms, and then the contacts found are dispatched to the components.
 /// </summary>
-public sealed partial class Physics2DWorld : IFixedStepSystem
+public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
 {
     private readonly AetherWorld _world;
     private readonly ContactRecorder _contacts;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Body> _deferredRemovals = [];
+    // Transforms of standing colliders moved since the last step, and their colliders gathered in member order.
+    private readonly List<Transform> _moved = [];
+    private readonly List<Collider2D> _movedColliders = [];
     private int _layersVersion;
+    private int _layerChanges;
     private bool _continuous = true;
 
     private Physics2DWorld(Scene scene)
@@ -125,6 +130,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
     {
         if (collider.OwnBody is { } body)
         {
+            collider.Transform.Watcher = this;
             collider.SyncedVersion = collider.Transform.MoveVersion;
             EnterAtPose(body, collider.Transform, out var p, out var q);
             collider.SyncedPosition = p;
@@ -207,24 +213,57 @@ public sealed partial class Physics2DWorld : IFixedStepSystem
 
     // ---- the step ----
 
+    void ITransformWatcher.Moved(Transform transform) => _moved.Add(transform);
+
     private void PrepareColliders()
     {
         var refilterAll = _layersVersion != Layers.Version;
         _layersVersion = Layers.Version;
+        if (!refilterAll && _layerChanges == Scene.LayerChanges)
+        {
+            SyncMovedColliders();
+            return;
+        }
+        // A layer changed somewhere: one pass over every member, as the moved ones are among them.
+        _layerChanges = Scene.LayerChanges;
+        foreach (var t in _moved) t.WatchQueued = false;
+        _moved.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
             if (refilterAll || c.AppliedLayer != c.Entity.Layer) c.ApplyFilter(Layers);
-            // Standing colliders cost one comparison: the pose is read only after the transform may have moved.
-            if (c.OwnBody is not { } body || c.SyncedVersion == c.Transform.MoveVersion) continue;
-            c.SyncedVersion = c.Transform.MoveVersion;
-            var p = c.Transform.Position;
-            var q = c.Transform.Rotation;
-            if (p == c.SyncedPosition && q == c.SyncedRotation) continue;
-            body.SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(q));
-            c.SyncedPosition = p;
-            c.SyncedRotation = q;
+            SyncPose(c);
         }
+    }
+
+    // Only the standing colliders whose transforms were told of a move, in member order as a pass over all would go.
+    private void SyncMovedColliders()
+    {
+        if (_moved.Count == 0) return;
+        foreach (var t in _moved)
+        {
+            t.WatchQueued = false;
+            var components = t.Entity.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D { WorldIndex: >= 0, OwnBody: not null } c) _movedColliders.Add(c);
+        }
+        _moved.Clear();
+        StableSort.Sort(_movedColliders, static (a, b) => a.WorldIndex > b.WorldIndex);
+        foreach (var c in _movedColliders) SyncPose(c);
+        _movedColliders.Clear();
+    }
+
+    private static void SyncPose(Collider2D c)
+    {
+        // The pose is read only after the transform may have moved.
+        if (c.OwnBody is not { } body || c.SyncedVersion == c.Transform.MoveVersion) return;
+        c.SyncedVersion = c.Transform.MoveVersion;
+        var p = c.Transform.Position;
+        var q = c.Transform.Rotation;
+        if (p == c.SyncedPosition && q == c.SyncedRotation) return;
+        body.SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(q));
+        c.SyncedPosition = p;
+        c.SyncedRotation = q;
     }
 
     private void PrepareBodies()
