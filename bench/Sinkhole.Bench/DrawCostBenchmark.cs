@@ -24,11 +24,13 @@ internal static class DrawCostBenchmark
 
     /// <param name="frames">Frames to time.</param>
     /// <param name="shot">A PNG file to keep the last frame of play in, or null.</param>
-    public static void Run(int frames, string? shot)
+    /// <param name="size">The window's size; the game's default window when null.</param>
+    public static void Run(int frames, string? shot, (int Width, int Height)? size)
     {
+        var (width, height) = size ?? (WindowHost.DefaultWidth, WindowHost.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowHost.WindowFlags);
-        Raylib.InitWindow(WindowHost.DefaultWidth, WindowHost.DefaultHeight, "Sinkhole draw benchmark");
+        Raylib.InitWindow(width, height, "Sinkhole draw benchmark");
         try
         {
             using var game = new BenchGame();
@@ -102,6 +104,16 @@ internal static class DrawCostBenchmark
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>"WxH" as a window size; null for null.</summary>
+    /// <exception cref="ArgumentException">Not two positive whole numbers joined by an x.</exception>
+    public static (int Width, int Height)? ParseSize(string? text)
+    {
+        if (text is null) return null;
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w > 0 && h > 0) return (w, h);
+        throw new ArgumentException($"--size wants WIDTHxHEIGHT, not \"{text}\".");
     }
 
     private static Func<long>? FindDrawCounter()

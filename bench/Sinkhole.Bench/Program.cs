@@ -5,7 +5,7 @@ using Sinkhole.Bench;
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- stages [n] [--paced]  real stage transitions in a fresh process
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- headless [s]     game seconds per wall second
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- profile [s] [--window-work]  where a frame's time goes
-//   bench/draw.sh [n] [--shot FILE.png]                                      drawing in a window against a bare loop
+//   bench/draw.sh [n] [--shot FILE.png] [--size WxH]                         drawing in a window against a bare loop
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
 var command = args.Length > 0 ? args[0].TrimStart('-') : "";
 var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : (int?)null;
@@ -24,8 +24,7 @@ switch (command)
         FrameProfile.Run(count ?? 60, windowWork: args.Contains("--window-work"));
         break;
     case "draw":
-        var shot = Array.IndexOf(args, "--shot") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-        DrawCostBenchmark.Run(count ?? 600, shot);
+        DrawCostBenchmark.Run(count ?? 600, OptionValue("--shot"), DrawCostBenchmark.ParseSize(OptionValue("--size")));
         break;
     case "micro":
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(StageBuildBenchmarks).Assembly).Run(args[1..]);
@@ -35,3 +34,5 @@ switch (command)
         Environment.ExitCode = 2;
         break;
 }
+
+string? OptionValue(string name) => Array.IndexOf(args, name) is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;

@@ -13,8 +13,9 @@ namespace Sinkhole.Desktop.Rendering;
 /// <summary>
 /// Draws the scene's canvases over the world, straight into the window: canvases in sort order, elements in hierarchy
 /// order, each in its world placement (screen pixels, y up, so y is flipped for raylib). Group opacity multiplies
-/// alpha down the tree. Text uses one TTF atlas per weight, loaded once at a large size and mipmapped, so any drawn size
-/// stays smooth. A <see cref="RectMask"/> clips its descendants to the screen box of its rectangle (nested masks
+/// alpha down the tree. Text, sprites and flat shapes all draw from one mipmapped atlas (both weights' glyphs at a
+/// large size, so any drawn size stays smooth), so the interface costs a draw call per clip or blend change, not per
+/// switch between them. A <see cref="RectMask"/> clips its descendants to the screen box of its rectangle (nested masks
 /// intersect); a running <see cref="ShineEffect"/> adds its light band over the image it sits with.
 /// Create it after the window is open; nothing is allocated per frame.
 /// </summary>
@@ -27,11 +28,8 @@ public sealed class UIRenderer : IDisposable
     // The game's texts: ASCII and a few signs and accents.
     private const string ExtraCharacters = "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
 
-    private readonly FontFace _regular;
-    private readonly FontFace _bold;
+    private readonly UIAtlas _atlas;
     private readonly Measurer _measurer;
-    private readonly string _spriteFolder;
-    private readonly Dictionary<string, Texture2D?> _sprites = [];
     private readonly Rectangle[] _clips = new Rectangle[MaxClipDepth];
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly Vector2[] _band = new Vector2[ShineEffect.MaxBandCorners];
@@ -40,12 +38,14 @@ public sealed class UIRenderer : IDisposable
 
     public UIRenderer(string fontPath)
     {
-        _regular = FontFace.Load(fontPath);
         var boldPath = Path.Combine(Path.GetDirectoryName(fontPath) ?? ".",
             Path.GetFileNameWithoutExtension(fontPath) + "-Bold" + Path.GetExtension(fontPath));
-        _bold = File.Exists(boldPath) ? FontFace.Load(boldPath) : _regular;
-        _measurer = new Measurer(_regular, _bold);
-        _spriteFolder = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fontPath))!)!, "sprites");
+        var spriteFolder = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fontPath))!)!, "sprites");
+        var codepoints = new List<int>();
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        foreach (var c in ExtraCharacters) codepoints.Add(c);
+        _atlas = UIAtlas.Load(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, codepoints);
+        _measurer = new Measurer(_atlas.Regular, _atlas.Bold);
     }
 
     public void Draw(Platform.Entities.Scene scene)
@@ -56,20 +56,16 @@ public sealed class UIRenderer : IDisposable
         system.FitCanvases();
         var canvases = system.Canvases;
         _clipDepth = 0;
+        // Flat shapes sample the atlas's white block, so shapes, text and sprites share one texture and one batch.
+        SetShapesTexture(_atlas.Texture, _atlas.White);
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActive) DrawNode(canvases[i].Transform, 1f);
         if (_clipDepth > 0) EndScissorMode();
         _clipDepth = 0;
+        SetShapesTexture(default, default); // back to raylib's own white texel for whatever draws next
     }
 
-    public void Dispose()
-    {
-        _regular.Unload();
-        if (!ReferenceEquals(_bold, _regular)) _bold.Unload();
-        foreach (var texture in _sprites.Values)
-            if (texture is { } t) UnloadTexture(t);
-        _sprites.Clear();
-    }
+    public void Dispose() => _atlas.Dispose();
 
     private void DrawNode(UITransform node, float alpha)
     {
@@ -165,9 +161,9 @@ public sealed class UIRenderer : IDisposable
 
         // Local frame, y flipped: the rectangle's top edge is at -YMax.
         var rec = new Rectangle(r.X, -r.YMax, r.Width, r.Height);
-        if (image.Sprite is { } name && Sprite(name) is { } texture)
+        if (image.Sprite is { } name && _atlas.TryGetSprite(name, out var source))
         {
-            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rec, Vector2.Zero, 0f, color);
+            DrawTexturePro(_atlas.Texture, source, rec, Vector2.Zero, 0f, color);
         }
         else if (image.CornerRadius > 0f)
         {
@@ -216,15 +212,21 @@ public sealed class UIRenderer : IDisposable
             var run = runs[span.Run];
             // A tag colour keeps its own alpha, and the label's alpha still fades it.
             var color = run.Color is { } tag ? UIColors.ToRaylib(tag, alpha * label.Color.A) : UIColors.ToRaylib(label.Color, alpha);
-            var face = span.Bold ? _bold : _regular;
+            var face = span.Bold ? _atlas.Bold : _atlas.Regular;
+            var scale = span.Size / face.BaseSize;
             var x = r.X + span.X;
             var y = -r.YMax + span.Y;
             var text = run.Text;
             for (var k = span.Start; k < span.Start + span.Length; k++)
             {
-                var c = text[k];
-                DrawTextCodepoint(face.Font, c, new Vector2(x, y), span.Size, color);
-                x += face.Advance(c) * span.Size;
+                var glyph = face.Of(text[k]);
+                if (glyph.Visible)
+                {
+                    var s = glyph.Source;
+                    var at = new Rectangle(x + glyph.Left * scale, y + glyph.Top * scale, s.Width * scale, s.Height * scale);
+                    DrawTexturePro(_atlas.Texture, s, at, Vector2.Zero, 0f, color);
+                }
+                x += glyph.Advance * span.Size;
             }
         }
         Rlgl.PopMatrix();
@@ -248,69 +250,12 @@ public sealed class UIRenderer : IDisposable
         return true;
     }
 
-    private Texture2D? Sprite(string name)
-    {
-        if (_sprites.TryGetValue(name, out var cached)) return cached;
-        var path = Path.Combine(_spriteFolder, name + ".png");
-        Texture2D? texture = null;
-        if (File.Exists(path))
-        {
-            var loaded = LoadTexture(path);
-            if (IsTextureValid(loaded))
-            {
-                SetTextureFilter(loaded, TextureFilter.Bilinear);
-                texture = loaded;
-            }
-        }
-        _sprites[name] = texture;
-        return texture;
-    }
-
     /// <summary>Lays text out with the advances of the weight it is drawn in.</summary>
-    private sealed class Measurer(FontFace regular, FontFace bold) : ITextMeasurer
+    private sealed class Measurer(GlyphSet regular, GlyphSet bold) : ITextMeasurer
     {
         // DejaVu Sans: ascent 0.928 em of a 1.164 em line, which raylib scales to the font size.
         public float Ascent => 0.797f;
 
         public float GetAdvance(char c, bool isBold) => (isBold ? bold : regular).Advance(c);
-    }
-
-    /// <summary>One loaded weight of the font, with its glyph advances kept for layout.</summary>
-    private sealed class FontFace
-    {
-        private readonly float[] _asciiAdvances = new float[128];
-        private readonly Dictionary<char, float> _otherAdvances = [];
-        private float _fallbackAdvance;
-
-        private FontFace(Font font) => Font = font;
-
-        public Font Font { get; private set; }
-
-        public static FontFace Load(string path)
-        {
-            if (!File.Exists(path)) throw new FileNotFoundException("The UI font is missing.", path);
-            var codepoints = new List<int>();
-            for (var c = 32; c < 127; c++) codepoints.Add(c);
-            foreach (var c in ExtraCharacters) codepoints.Add(c);
-
-            var font = LoadFontEx(path, FontBaseSize, codepoints.ToArray(), codepoints.Count);
-            if (!IsFontValid(font)) throw new InvalidOperationException($"The UI font could not be loaded: {path}");
-            var texture = font.Texture;
-            GenTextureMipmaps(ref texture);
-            font.Texture = texture;
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-
-            var face = new FontFace(font);
-            face._fallbackAdvance = FontAdvance.Of(font, '?');
-            for (var c = 0; c < 128; c++) face._asciiAdvances[c] = c < 32 ? 0f : FontAdvance.Of(font, (char)c);
-            foreach (var c in ExtraCharacters) face._otherAdvances[c] = FontAdvance.Of(font, c);
-            return face;
-        }
-
-        /// <summary>Advance of a character at font size 1.</summary>
-        public float Advance(char c) =>
-            c < 128 ? _asciiAdvances[c] : _otherAdvances.TryGetValue(c, out var advance) ? advance : _fallbackAdvance;
-
-        public void Unload() => UnloadFont(Font);
     }
 }
