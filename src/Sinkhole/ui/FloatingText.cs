@@ -24,6 +24,7 @@ public sealed class FloatingText : Component
     private Tween? _shrink;
     private Tween? _rise;
     private Action? _finished;
+    private (float Duration, float Distance) _animated; // the tuning the kept tweens were made with
 
     /// <summary>
     /// Shows <paramref name="text"/> in <paramref name="color"/> on the screen over the world point <paramref name="atPos"/>,
@@ -49,12 +50,15 @@ public sealed class FloatingText : Component
     {
         var t = Transform;
         t.LocalScale = Vector3.One;
-        if (_shrink is { IsActive: true } && _rise is { IsActive: true })
+        if (_shrink is { IsActive: true } && _rise is { IsActive: true } && _animated == (popUpDuration, popUpDistance))
         {
             _shrink.RestartFromCurrent();
             _rise.RestartFromCurrent();
             return;
         }
+        _shrink?.Kill();
+        _rise?.Kill();
+        _animated = (popUpDuration, popUpDistance);
         _finished ??= DestroyText;
         _shrink = t.TweenScale(Vector3.Zero, popUpDuration).SetEase(Ease.InExpo).SetUpdate(true).SetAutoKill(false);
         _rise = t.TweenPosition(new Vector3(0f, popUpDistance, 0f), popUpDuration).SetRelative().SetEase(Ease.InExpo).SetUpdate(true)

@@ -157,6 +157,15 @@ public class FloatingTextTests
         Assert.Equal(("+7$", Color.Green), (reused.text.Text, reused.text.Color));
         Assert.Equal(freshPath, Path(s, reused));
         Assert.False(reused.Entity.ActiveInHierarchy);
+
+        // Tuning changed since the text was last shown applies to its next showing.
+        reused.popUpDistance = 50f;
+        var retuned = FloatingText.SpawnNewText("+9$", at, Color.Green)!;
+        Assert.Same(reused, retuned);
+        var startY = retuned.Transform.Position.Y;
+        s.Host.Step(119);
+        var risenBefore = freshPath[4].Position.Y - freshPath[0].Position.Y; // after 119 frames with the default 5
+        Assert.Equal(10f * risenBefore, retuned.Transform.Position.Y - startY, 3);
     }
 
     // Position and scale at the spawn and through the animation, and whether the text is still on screen.
