@@ -41,8 +41,12 @@ public sealed class Physics3DWorld : IFixedStepSystem, IDisposable
     public void FixedStep(float deltaTime)
     {
         if (IsDisposed) return;
-        var gravity = Gravity;
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].Step(deltaTime, gravity);
+        // The bodies touch nothing: where nothing is drawn and no trigger volume watches, their flight matters to no one.
+        if (!Scene.SkipsDrawOnlyWork || _triggers.HasVolumes)
+        {
+            var gravity = Gravity;
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].Step(deltaTime, gravity);
+        }
         _triggers.Step();
     }
 

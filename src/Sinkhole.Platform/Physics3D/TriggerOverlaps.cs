@@ -12,6 +12,8 @@ internal sealed class TriggerOverlaps
     private readonly List<Collider3D> _colliders = [];
     private readonly List<(TriggerVolume3D Volume, Collider3D Collider, Kind Kind)> _events = [];
 
+    public bool HasVolumes => _volumes.Count > 0;
+
     public void Add(TriggerVolume3D volume)
     {
         if (!_volumes.Contains(volume)) _volumes.Add(volume);

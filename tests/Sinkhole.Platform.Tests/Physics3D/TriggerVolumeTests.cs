@@ -47,6 +47,26 @@ public class TriggerVolumeTests
         Assert.Equal(["enter Mover", "stay Mover", "stay Mover", "stay Mover", "stay Mover", "exit Mover"], log.Events);
     }
 
+    // Where nothing is drawn debris is left where it is, unless a trigger volume could see it fly in.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_scene_that_draws_nothing_flies_bodies_only_for_its_trigger_volumes(bool withVolume, bool expectStill)
+    {
+        using var host = new HeadlessHost(skipDrawOnlyWork: true);
+        if (withVolume)
+        {
+            var zone = host.Scene.CreateEntity("Zone");
+            zone.Transform.Position = new Vector3(0f, -1f, 0f);
+            zone.AddComponent(new TriggerVolume3D { Size = new Vector3(4f, 1f, 4f) });
+        }
+        var debris = host.Scene.CreateEntity("Debris");
+        debris.AddComponent(new Collider3D { Radius = 0.25f });
+        debris.AddComponent<Rigidbody3D>();
+        host.Step(60);
+        Assert.Equal(expectStill, debris.Transform.Position == Vector3.Zero);
+    }
+
     [Fact]
     public void Layers_outside_the_mask_raise_nothing_and_a_switched_off_collider_exits()
     {

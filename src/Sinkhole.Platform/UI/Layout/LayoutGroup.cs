@@ -85,16 +85,25 @@ public abstract class LayoutGroup : Component
     private bool Changed()
     {
         if (RectTransform.Rect.Size != _seenOwnSize) return true;
-        var children = Transform.Children;
+        // Every frame for every group: the lists are read as their own types, and the rectangle found without a generic lookup.
+        var children = Transform.ChildList;
         if (children.Count != _seenChildren.Count) return true;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child != _seenChildren[i] || child.Entity.ActiveSelf != _seenActive[i]) return true;
-            var rect = child.Entity.GetComponent<RectTransform>();
+            var rect = RectOf(child.Entity);
             if ((rect?.Rect.Size ?? Vector2.Zero) != _seenSizes[i]) return true;
         }
         return false;
+    }
+
+    private static RectTransform? RectOf(Entity entity)
+    {
+        var components = entity.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform { IsDestroyed: false } rect) return rect;
+        return null;
     }
 
     private void Remember(Vector2 ownSize)
