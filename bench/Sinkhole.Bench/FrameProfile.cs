@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Time;
 using Sinkhole.World;
 
 namespace Sinkhole.Bench;
@@ -55,6 +57,21 @@ internal static class FrameProfile
                           $"({transitions} stage transitions; {host.Scene.EntityCount} entities and {host.Scene.Tweens.Count} tweens at the end):");
         Console.WriteLine("  part                      all frames   without a transition");
         timer.Print(frames);
+        LibraryStepAlone(host.Scene, frames);
+    }
+
+    /// <summary>
+    /// The 2D library's step on its own, on the same world just played: stepped directly, with none of the game's work
+    /// around it (the balls bounce on, the contacts reach no one). Run last, as it leaves the game behind.
+    /// </summary>
+    private static void LibraryStepAlone(Scene scene, int steps)
+    {
+        var library = Physics2DWorld.Of(scene).Library;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < steps; i++) library.Step(GameTime.FixedDeltaTime);
+        var micro = Stopwatch.GetElapsedTime(start).TotalMicroseconds / steps;
+        Console.WriteLine($"  the 2D library's step alone: {micro:F2} us a step ({library.BodyList.Count} bodies), " +
+                          $"{1e6 / 120 / micro:F0}x real time if a frame did nothing else");
     }
 
     private sealed class PhaseTimer : IFramePhaseObserver

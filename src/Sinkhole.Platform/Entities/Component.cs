@@ -100,6 +100,11 @@ public abstract class Component
 
     internal void MarkStarted() => HasStarted = true;
 
+    /// <summary>The entity's layer changed (a collider refilters its collisions).</summary>
+    internal virtual void OnEntityLayerChanged()
+    {
+    }
+
     internal void OnEntityActivated()
     {
         if (_enabled && !IsDestroyed) Scene.Wake(this);

@@ -28,7 +28,7 @@ public sealed class Entity
         {
             if (_layer == value) return;
             _layer = value;
-            Scene.LayerChanges++;
+            for (var i = 0; i < _components.Count; i++) _components[i].OnEntityLayerChanged();
         }
     }
 

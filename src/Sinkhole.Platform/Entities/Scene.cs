@@ -60,9 +60,6 @@ public sealed class Scene
 
     public IPointerEventSystem? PointerEvents { get; set; }
 
-    /// <summary>Counts changes of any entity's layer, so a world can tell that none changed without looking at each.</summary>
-    internal int LayerChanges { get; set; }
-
     /// <summary>Live entities (destroyed ones waiting for the lists' next compaction are not counted).</summary>
     public int EntityCount => _entities.Count - _destroyedEntitiesListed;
 

@@ -118,6 +118,11 @@ public abstract class Collider2D : Component
         if (_ownBody is null && AttachedRigidbody is { IsDestroyed: false }) DetachFixture();
     }
 
+    /// <summary>Waiting in the world's list of colliders to check at the next step.</summary>
+    internal bool Touched { get; set; }
+
+    internal override void OnEntityLayerChanged() => _world?.Touch(this);
+
     /// <summary>A rigid body added after this static collider takes it over: the collider's own body is dropped.</summary>
     internal void JoinRigidbody()
     {

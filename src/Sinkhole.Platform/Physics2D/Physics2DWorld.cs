@@ -19,11 +19,11 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Body> _deferredRemovals = [];
-    // Transforms of standing colliders moved since the last step, and their colliders gathered in member order.
+    // Transforms of standing colliders moved since the last step, and the colliders to check at the next one (moved,
+    // given another layer, or joined): a step reads those alone instead of every member.
     private readonly List<Transform> _moved = [];
-    private readonly List<Collider2D> _movedColliders = [];
+    private readonly List<Collider2D> _touched = [];
     private int _layersVersion;
-    private int _layerChanges;
     private bool _continuous = true;
 
     private Physics2DWorld(Scene scene)
@@ -80,6 +80,9 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
                 if (c.OwnBody is { } body) body.IgnoreCCD = !value;
         }
     }
+
+    /// <summary>The library's world, for a benchmark that times its step alone.</summary>
+    internal AetherWorld Library => _world;
 
     /// <summary>Bodies in the library's world: every active rigid body and every active static collider.</summary>
     public int BodyCount => _world.BodyList.Count;
@@ -141,6 +144,15 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
             collider.WorldIndex = _colliders.Count;
             _colliders.Add(collider);
         }
+        // Its layer may have changed while it was out of the world.
+        Touch(collider);
+    }
+
+    internal void Touch(Collider2D collider)
+    {
+        if (collider.Touched) return;
+        collider.Touched = true;
+        _touched.Add(collider);
     }
 
     /// <summary>Puts a library body at its entity's pose and into the world (cancelling a pending removal).</summary>
@@ -217,40 +229,40 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
 
     private void PrepareColliders()
     {
-        var refilterAll = _layersVersion != Layers.Version;
-        _layersVersion = Layers.Version;
-        if (!refilterAll && _layerChanges == Scene.LayerChanges)
-        {
-            SyncMovedColliders();
-            return;
-        }
-        // A layer changed somewhere: one pass over every member, as the moved ones are among them.
-        _layerChanges = Scene.LayerChanges;
-        foreach (var t in _moved) t.WatchQueued = false;
-        _moved.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (refilterAll || c.AppliedLayer != c.Entity.Layer) c.ApplyFilter(Layers);
-            SyncPose(c);
-        }
-    }
-
-    // Only the standing colliders whose transforms were told of a move, in member order as a pass over all would go.
-    private void SyncMovedColliders()
-    {
-        if (_moved.Count == 0) return;
         foreach (var t in _moved)
         {
             t.WatchQueued = false;
             var components = t.Entity.ComponentList;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is Collider2D { WorldIndex: >= 0, OwnBody: not null } c) _movedColliders.Add(c);
+                if (components[i] is Collider2D { OwnBody: not null } c) Touch(c);
         }
         _moved.Clear();
-        StableSort.Sort(_movedColliders, static (a, b) => a.WorldIndex > b.WorldIndex);
-        foreach (var c in _movedColliders) SyncPose(c);
-        _movedColliders.Clear();
+
+        var refilterAll = _layersVersion != Layers.Version;
+        _layersVersion = Layers.Version;
+        if (refilterAll)
+        {
+            foreach (var c in _touched) c.Touched = false;
+            _touched.Clear();
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                c.ApplyFilter(Layers);
+                SyncPose(c);
+            }
+            return;
+        }
+
+        // In member order, as a pass over every member would meet them.
+        StableSort.Sort(_touched, static (a, b) => a.WorldIndex > b.WorldIndex);
+        foreach (var c in _touched)
+        {
+            c.Touched = false;
+            if (c.WorldIndex < 0) continue;
+            if (c.AppliedLayer != c.Entity.Layer) c.ApplyFilter(Layers);
+            SyncPose(c);
+        }
+        _touched.Clear();
     }
 
     private static void SyncPose(Collider2D c)
