@@ -11,7 +11,7 @@ namespace Sinkhole.Bench;
 
 /// <summary>
 /// Cost of a frame of steady play in a real window with the game's own window flags: the game step, the world, the
-/// interface, each timed to the buffer swap; against a bare loop that draws the same visible bricks, balls and sky
+/// interface (with the overlay pass, as the window draws it), each timed to the buffer swap; against a bare loop that draws the same visible bricks, balls and sky
 /// straight through Raylib's batch. Under Xvfb the GL is software and far slower than a GPU, so compare the ratio, not
 /// the times. Draw calls are counted when the GL counter is preloaded (bench/draw.sh does that).
 /// </summary>
@@ -39,12 +39,17 @@ internal static class DrawCostBenchmark
             game.ToSteadyPlay();
             var world = new WorldRenderer();
             using var ui = new UIRenderer(WindowHost.FontPath);
+            using var overlay = new OverlayRenderer(WindowHost.FontPath);
             var bare = new BareScene();
 
             var step = new double[frames];
             var worldDraw = new double[frames];
             var gameDraw = new double[frames];
             var bareDraw = new double[frames];
+            // Time spent before the swap: the game's own work of a draw (and the software GL's vertex work), without the raster.
+            var worldIssue = new double[frames];
+            var uiIssue = new double[frames];
+            var bareIssue = new double[frames];
             var whole = new double[frames];
             long gameCalls = 0, worldCalls = 0, bareCalls = 0, allocated = 0;
             var over = 0;
@@ -68,7 +73,11 @@ internal static class DrawCostBenchmark
                 start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 world.Draw(game.Host.Scene);
+                worldIssue[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var uiStart = Stopwatch.GetTimestamp();
                 ui.Draw(game.Host.Scene);
+                overlay.Draw(game.Host.Scene);
+                uiIssue[k] = Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds;
                 Raylib.EndDrawing();
                 gameDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (k == frames - 1 && shot is not null) Screenshot.Save(shot);
@@ -80,7 +89,7 @@ internal static class DrawCostBenchmark
                 bare.Collect(game.Host.Scene);
                 calls = DrawCalls?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
-                bare.Draw();
+                bareIssue[k] = bare.Draw();
                 bareDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bareCalls += (DrawCalls?.Invoke() ?? 0) - calls;
             }
@@ -92,6 +101,8 @@ internal static class DrawCostBenchmark
             Console.WriteLine($"  world                : {Stats.Of(worldDraw)}");
             Console.WriteLine($"  world + interface    : {Stats.Of(gameDraw)}");
             Console.WriteLine($"  bare same scene      : {Stats.Of(bareDraw)}");
+            Console.WriteLine($"  before the swap      : world {Stats.Of(worldIssue).Mean:F3} ms, interface {Stats.Of(uiIssue).Mean:F3} ms, " +
+                              $"bare {Stats.Of(bareIssue).Mean:F3} ms (means; the rest of each is the raster and the swap)");
             Console.WriteLine($"  whole frame (step + world + interface): {Stats.Of(whole)}; {over} of {frames} frames over {FrameBudgetMs:F2} ms");
             Console.WriteLine($"  ratio world / bare {Stats.Of(worldDraw).Mean / bareMean:F2}, world + interface / bare " +
                               $"{Stats.Of(gameDraw).Mean / bareMean:F2} (by the means)");
@@ -179,8 +190,10 @@ internal static class DrawCostBenchmark
             Boxes = _shapes.Count - Spheres;
         }
 
-        public void Draw()
+        /// <summary>Draws one frame; returns the milliseconds spent before the swap.</summary>
+        public double Draw()
         {
+            var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(_background);
             Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _top, _bottom);
@@ -192,7 +205,9 @@ internal static class DrawCostBenchmark
                 else Raylib.DrawCubeV(position, size, color);
             }
             Raylib.EndMode3D();
+            var issued = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.EndDrawing();
+            return issued;
         }
 
         private void Add(in Matrix4x4 world, Platform.Mathematics.Color color, MeshShape mesh, Camera camera, float aspect)

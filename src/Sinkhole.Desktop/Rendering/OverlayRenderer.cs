@@ -8,22 +8,22 @@ namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
 /// Draws the overlay pass (debugging texts such as the frame counter) over everything else, scaled with the window as
-/// the interface is: each label is clipped to its rectangle, with a dark shadow so it reads over any background. Its own small ASCII font; glyphs are drawn one by
-/// one, so a frame allocates nothing. Create it after the window is open.
+/// the interface is: each label is clipped to its rectangle, with a dark shadow so it reads over any background. Its own
+/// small ASCII font on a texture of its own; glyphs are cut to the label's rectangle on the CPU rather than by a scissor,
+/// so the whole pass is one draw call, and a frame allocates nothing. Create it after the window is open.
 /// </summary>
 public sealed class OverlayRenderer : IDisposable
 {
     private const int FontBaseSize = 32;
 
     private readonly OverlayText _overlay = new();
-    private readonly Font _font;
+    private readonly UIAtlas _atlas;
 
     public OverlayRenderer(string fontPath)
     {
-        if (!File.Exists(fontPath)) throw new FileNotFoundException("The overlay font is missing.", fontPath);
-        _font = LoadFontEx(fontPath, FontBaseSize, null, 0);
-        if (!IsFontValid(_font)) throw new InvalidOperationException($"The overlay font could not be loaded: {fontPath}");
-        SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        var ascii = new int[95];
+        for (var i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
+        _atlas = UIAtlas.Load(fontPath, null, null, FontBaseSize, ascii, mipmapped: false);
     }
 
     public void Draw(Platform.Entities.Scene scene)
@@ -35,7 +35,7 @@ public sealed class OverlayRenderer : IDisposable
         for (var i = 0; i < labels.Count; i++) DrawLabel(labels[i], width, height);
     }
 
-    public void Dispose() => UnloadFont(_font);
+    public void Dispose() => _atlas.Dispose();
 
     private void DrawLabel(in OverlayLabel label, float windowWidth, float windowHeight)
     {
@@ -43,21 +43,30 @@ public sealed class OverlayRenderer : IDisposable
         var r = label.ScreenRect(windowWidth, windowHeight);
         if (r.Width <= 0f || r.Height <= 0f) return;
         var size = label.FontSize * OverlayLabel.ScaleFor(windowWidth, windowHeight);
-        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        // Whole pixels, as a scissor would clip.
+        var left = MathF.Floor(r.X);
+        var top = MathF.Floor(r.Y);
+        var clip = new Rectangle(left, top, MathF.Ceiling(r.Width), MathF.Ceiling(r.Height));
         var shadow = new RayColor((byte)0, (byte)0, (byte)0, UIColors.Byte(label.Color.A * 0.75f));
-        DrawText(label.Text, size, new Vector2(r.X + 1f, r.Y + 1f), shadow);
-        DrawText(label.Text, size, new Vector2(r.X, r.Y), UIColors.ToRaylib(label.Color));
-        EndScissorMode();
+        DrawText(label.Text, size, new Vector2(r.X + 1f, r.Y + 1f), shadow, clip);
+        DrawText(label.Text, size, new Vector2(r.X, r.Y), UIColors.ToRaylib(label.Color), clip);
     }
 
-    private void DrawText(string text, float size, Vector2 at, RayColor color)
+    private void DrawText(string text, float size, Vector2 at, RayColor color, in Rectangle clip)
     {
+        var glyphs = _atlas.Regular;
+        var scale = size / glyphs.BaseSize;
         var x = at.X;
         for (var i = 0; i < text.Length; i++)
         {
-            var c = text[i];
-            DrawTextCodepoint(_font, c, new Vector2(x, at.Y), size, color);
-            x += FontAdvance.Of(_font, c) * size;
+            var glyph = glyphs.Of(text[i]);
+            if (glyph.Visible)
+            {
+                var source = glyph.Source;
+                var quad = new Rectangle(x + glyph.Left * scale, at.Y + glyph.Top * scale, source.Width * scale, source.Height * scale);
+                if (QuadClip.Crop(ref source, ref quad, clip)) DrawTexturePro(_atlas.Texture, source, quad, Vector2.Zero, 0f, color);
+            }
+            x += glyph.Advance * size;
         }
     }
 }

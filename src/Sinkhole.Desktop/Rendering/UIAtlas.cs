@@ -7,8 +7,8 @@ namespace Sinkhole.Desktop.Rendering;
 /// <summary>
 /// Everything the interface draws from, on one texture: the glyphs of both font weights, the sprites, and a white
 /// block that flat shapes sample. With one texture the whole interface goes through raylib's batch in one draw call
-/// instead of one per switch between text, shapes and pictures. Mipmapped and filtered trilinearly, so text stays smooth
-/// at any size. Create it after the window is open.
+/// instead of one per switch between text, shapes and pictures. Mipmapped and filtered trilinearly when asked, so text
+/// stays smooth at any size; else filtered bilinearly. Create it after the window is open.
 /// </summary>
 internal sealed class UIAtlas : IDisposable
 {
@@ -41,17 +41,19 @@ internal sealed class UIAtlas : IDisposable
 
     /// <param name="fontPath">The regular weight.</param>
     /// <param name="boldPath">The bold weight, or null to draw bold text in the regular one.</param>
-    /// <param name="spriteFolder">PNG files, each a sprite named by its path under the folder; it need not exist.</param>
+    /// <param name="spriteFolder">PNG files, each a sprite named by its path under the folder; it need not exist. Null for none.</param>
     /// <param name="fontSize">The pixel size the glyphs are drawn at, in the atlas.</param>
     /// <param name="codepoints">The characters the glyphs are made for; '?' stands in for any other.</param>
+    /// <param name="mipmapped">Mipmaps and trilinear filtering, for text drawn far below its base size.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
     /// <exception cref="InvalidOperationException">A font file could not be read as a font.</exception>
-    public static UIAtlas Load(string fontPath, string? boldPath, string spriteFolder, int fontSize, IReadOnlyList<int> codepoints)
+    public static UIAtlas Load(string fontPath, string? boldPath, string? spriteFolder, int fontSize, IReadOnlyList<int> codepoints,
+        bool mipmapped)
     {
         var pictures = new List<Picture> { Picture.White(WhiteSize) };
         var regular = LoadGlyphs(fontPath, fontSize, codepoints, pictures);
         var bold = boldPath is null ? null : LoadGlyphs(boldPath, fontSize, codepoints, pictures);
-        var spriteNames = LoadSprites(spriteFolder, pictures);
+        var spriteNames = spriteFolder is null ? [] : LoadSprites(spriteFolder, pictures);
 
         var sizes = new (int, int)[pictures.Count];
         var width = MinimumWidth;
@@ -65,7 +67,7 @@ internal sealed class UIAtlas : IDisposable
         var places = AtlasLayout.Pack(sizes, width, Padding, out var packedHeight);
         var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, packedHeight));
 
-        var texture = Upload(pictures, places, width, height);
+        var texture = Upload(pictures, places, width, height, mipmapped);
         var (wx, wy) = places[0];
         var white = new Rectangle(wx + WhiteSize / 2, wy + WhiteSize / 2, 1, 1);
         var regularSet = regular.Place(places, pictures, fontSize);
@@ -81,7 +83,7 @@ internal sealed class UIAtlas : IDisposable
 
     public void Dispose() => UnloadTexture(Texture);
 
-    private static unsafe Texture2D Upload(List<Picture> pictures, (int X, int Y)[] places, int width, int height)
+    private static unsafe Texture2D Upload(List<Picture> pictures, (int X, int Y)[] places, int width, int height, bool mipmapped)
     {
         // Clear pixels are white with no cover, as in raylib's font atlases: filtering at a glyph's edge then fades its
         // cover without darkening its colour.
@@ -93,8 +95,8 @@ internal sealed class UIAtlas : IDisposable
             var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             if (!IsTextureValid(texture)) throw new InvalidOperationException("The interface's texture could not be made.");
-            GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
+            if (mipmapped) GenTextureMipmaps(ref texture);
+            SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             return texture;
         }
     }

@@ -44,7 +44,7 @@ public sealed class UIRenderer : IDisposable
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++) codepoints.Add(c);
         foreach (var c in ExtraCharacters) codepoints.Add(c);
-        _atlas = UIAtlas.Load(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, codepoints);
+        _atlas = UIAtlas.Load(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, codepoints, mipmapped: true);
         _measurer = new Measurer(_atlas.Regular, _atlas.Bold);
     }
 

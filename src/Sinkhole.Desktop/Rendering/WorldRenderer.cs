@@ -20,6 +20,7 @@ public sealed class WorldRenderer
     // sets clipping; it is generous because content places cameras in the same plane as the bricks.
     private const float DepthRange = 500f;
 
+    private readonly List<Platform.Entities.Component> _components = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<SkyBackdrop> _skies = [];
     private readonly List<MeshRenderer> _renderers = [];
@@ -33,7 +34,8 @@ public sealed class WorldRenderer
     public void Draw(Platform.Entities.Scene scene)
     {
         var stats = new WorldDrawStats();
-        var camera = Camera.FindMain(scene, _cameras);
+        Collect(scene);
+        var camera = MainCamera();
         if (camera is null)
         {
             LastStats = stats;
@@ -45,7 +47,7 @@ public sealed class WorldRenderer
         var aspect = height > 0 ? (float)width / height : 1f;
 
         Raylib.ClearBackground(WorldColors.ToRaylib(camera.BackgroundColor));
-        DrawSky(scene, width, height);
+        DrawSky(width, height);
 
         Raylib.BeginMode3D(ViewOf(camera));
         // The world has the viewer towards −z and x to the right, Raylib's view the viewer towards +z: mirror z in the view.
@@ -53,14 +55,14 @@ public sealed class WorldRenderer
         Rlgl.Scalef(1f, 1f, -1f);
         Rlgl.DisableBackfaceCulling();
 
-        DrawSolids(scene, camera, aspect, ref stats);
+        DrawSolids(camera, aspect, ref stats);
 
         // See-through things after the solids, tested against their depth but not hiding one another.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawSprites(scene, camera, aspect, ref stats);
-        DrawLines(scene);
-        DrawParticles(scene, camera, aspect, ref stats);
+        DrawSprites(camera, aspect, ref stats);
+        DrawLines();
+        DrawParticles(camera, aspect, ref stats);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -83,10 +85,42 @@ public sealed class WorldRenderer
         };
     }
 
-    private void DrawSky(Platform.Entities.Scene scene, int width, int height)
+    // One walk over the scene's components sorts out everything the world draws (rather than one walk per kind).
+    private void Collect(Platform.Entities.Scene scene)
     {
+        _cameras.Clear();
         _skies.Clear();
-        scene.FindComponents(_skies);
+        _renderers.Clear();
+        _sprites.Clear();
+        _lines.Clear();
+        _effects.Clear();
+        _components.Clear();
+        scene.FindComponents(_components);
+        foreach (var component in _components)
+        {
+            switch (component)
+            {
+                case MeshRenderer r: _renderers.Add(r); break;
+                case ParticleEffect e: _effects.Add(e); break;
+                case SpriteRenderer s: _sprites.Add(s); break;
+                case LineRenderer l: _lines.Add(l); break;
+                case SkyBackdrop sky: _skies.Add(sky); break;
+                case Camera c: _cameras.Add(c); break;
+            }
+        }
+        _components.Clear();
+    }
+
+    // As Camera.FindMain: the one marked main, else the first.
+    private Camera? MainCamera()
+    {
+        foreach (var camera in _cameras)
+            if (camera.IsMain) return camera;
+        return _cameras.Count > 0 ? _cameras[0] : null;
+    }
+
+    private void DrawSky(int width, int height)
+    {
         foreach (var sky in _skies)
         {
             if (sky.Material is null) continue;
@@ -96,10 +130,8 @@ public sealed class WorldRenderer
         }
     }
 
-    private void DrawSolids(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawSolids(Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        _renderers.Clear();
-        scene.FindComponents(_renderers);
         stats.Meshes = _renderers.Count;
         foreach (var r in _renderers)
         {
@@ -143,10 +175,8 @@ public sealed class WorldRenderer
         ShapeBatch.Sphere(world, material.Color, shaded);
     }
 
-    private void DrawSprites(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawSprites(Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        _sprites.Clear();
-        scene.FindComponents(_sprites);
         SortBySortingOrder(_sprites);
         foreach (var s in _sprites)
         {
@@ -158,10 +188,8 @@ public sealed class WorldRenderer
         }
     }
 
-    private void DrawLines(Platform.Entities.Scene scene)
+    private void DrawLines()
     {
-        _lines.Clear();
-        scene.FindComponents(_lines);
         foreach (var line in _lines)
         {
             var points = line.Points;
@@ -178,10 +206,8 @@ public sealed class WorldRenderer
         }
     }
 
-    private void DrawParticles(Platform.Entities.Scene scene, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawParticles(Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        _effects.Clear();
-        scene.FindComponents(_effects);
         foreach (var fx in _effects)
         {
             foreach (ref readonly var p in fx.Particles)
