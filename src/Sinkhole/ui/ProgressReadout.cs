@@ -20,7 +20,7 @@ public sealed class ProgressReadout : Component
     /// <summary>The readout's text: the stage and the depth in whole metres (halves to even), without a sign.</summary>
     public static string Format(int stage, float depth)
     {
-        // Kept texts: a view that bobs back over a metre shows the text it had before.
+        // Kept texts: a view that bobs back over a metre shows the text it had before. The longest stage and depth fit.
         Span<char> chars = stackalloc char[48];
         chars.TryWrite(CultureInfo.InvariantCulture, $"Stage {stage} · {Metres(depth)} m", out var written);
         return TextCache.Get(chars[..written]);

@@ -69,7 +69,8 @@ public static class UIHelper
         long magnitude = Math.Abs((long)number);
         foreach (var (threshold, suffix) in Descending)
         {
-            if (magnitude >= threshold) return chars.TryWrite(Invariant, $"{number / threshold}{suffix}", out written) ? written : Overflow();
+            if (magnitude >= threshold) return chars.TryWrite(Invariant, $"{number / threshold}{suffix}", out written)
+                ? written : Overflow();
         }
         return chars.TryWrite(Invariant, $"{number}", out written) ? written : Overflow();
     }
@@ -83,9 +84,11 @@ public static class UIHelper
             if (magnitude < threshold) continue;
             var sign = number < 0 ? "-" : "";
             var hundredths = magnitude * 100 / threshold;
-            if (hundredths < 1_000) return chars.TryWrite(Invariant, $"{sign}{hundredths / 100}.{hundredths % 100:00}{suffix}", out written) ? written : Overflow();
+            if (hundredths < 1_000) return chars.TryWrite(Invariant, $"{sign}{hundredths / 100}.{hundredths % 100:00}{suffix}", out written)
+                ? written : Overflow();
             var tenths = magnitude * 10 / threshold;
-            if (tenths < 1_000) return chars.TryWrite(Invariant, $"{sign}{tenths / 10}.{tenths % 10}{suffix}", out written) ? written : Overflow();
+            if (tenths < 1_000) return chars.TryWrite(Invariant, $"{sign}{tenths / 10}.{tenths % 10}{suffix}", out written)
+                ? written : Overflow();
             return chars.TryWrite(Invariant, $"{sign}{magnitude / threshold}{suffix}", out written) ? written : Overflow();
         }
         return chars.TryWrite(Invariant, $"{number}", out written) ? written : Overflow();
