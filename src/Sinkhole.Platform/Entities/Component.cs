@@ -71,7 +71,23 @@ public abstract class Component
     /// <summary>Calls a parameterless method of this component by name after a delay in seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => Scene.Routines.Invoke(this, methodName, delay);
 
+    /// <summary>Calls <paramref name="callback"/> after a delay in seconds of game time, unless cancelled first.</summary>
+    public void Invoke(Action callback, float delay) => Scene.Routines.Invoke(this, callback, delay);
+
     public void CancelInvoke() => Scene.Routines.CancelInvokes(this);
+
+    /// <summary>
+    /// Runs <see cref="OnFirstFrame"/> again at the next first-frame pass, in turn with the components activated from now
+    /// on, as if this one were new: an entity reused in place of a new one draws and sets up what a new one would.
+    /// Not from inside a first-frame callback.
+    /// </summary>
+    public void RestartFirstFrame()
+    {
+        if (IsDestroyed) return;
+        var wasPending = !HasStarted;
+        HasStarted = false;
+        Scene.QueueFirstFrame(this, wasPending);
+    }
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);

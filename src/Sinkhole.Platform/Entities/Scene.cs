@@ -32,6 +32,7 @@ public sealed class Scene
     // for one compaction to be worth it: compacting thousands of entries for each broken brick costs more than the skips.
     private int _destroyedEntitiesListed;
     private int _destroyedListed;
+    private bool _runningFirstFrames;
 
     public Scene(GameServices services)
     {
@@ -172,6 +173,13 @@ public sealed class Scene
 
     internal void RunFirstFrames()
     {
+        _runningFirstFrames = true;
+        try { StartPending(); }
+        finally { _runningFirstFrames = false; }
+    }
+
+    private void StartPending()
+    {
         var count = _pendingStart.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)
@@ -292,6 +300,14 @@ public sealed class Scene
     internal void OnComponentActivated(Component component)
     {
         if (!component.HasStarted) _pendingStart.Add(component);
+    }
+
+    /// <summary>Queues a first frame again; one that never started may still wait in the queue, and moves to its end.</summary>
+    internal void QueueFirstFrame(Component component, bool mayBeQueued)
+    {
+        if (_runningFirstFrames) throw new InvalidOperationException("A first frame cannot be restarted during the first-frame pass.");
+        if (mayBeQueued) _pendingStart.Remove(component);
+        _pendingStart.Add(component);
     }
 
     private void BeginBatch() => _batchDepth++;

@@ -32,8 +32,11 @@ public sealed class RoutineRunner(GameTime time)
     {
         var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
             Type.EmptyTypes) ?? throw new ArgumentException($"{owner.GetType().Name} has no method '{methodName}' to invoke.");
-        _calls.Add(new DelayedCall(owner, method, time.Time + delay));
+        _calls.Add(new DelayedCall(owner, method, null, time.Time + delay));
     }
+
+    /// <summary>Calls <paramref name="callback"/> after a delay in seconds of game time; <see cref="CancelInvokes"/> with the same owner drops it.</summary>
+    public void Invoke(object owner, Action callback, float delay) => _calls.Add(new DelayedCall(owner, null, callback, time.Time + delay));
 
     public void CancelInvokes(object owner)
     {
@@ -56,7 +59,8 @@ public sealed class RoutineRunner(GameTime time)
             var call = _calls[i];
             if (time.Time + 1e-9 < call.At) continue;
             _calls.RemoveAt(i--);
-            call.Method.Invoke(call.Owner, null);
+            if (call.Callback is { } callback) callback();
+            else call.Method!.Invoke(call.Owner, null);
         }
     }
 
@@ -85,5 +89,6 @@ public sealed class RoutineRunner(GameTime time)
         }
     }
 
-    private sealed record DelayedCall(object Owner, MethodInfo Method, double At);
+    // A struct: a call per broken brick must not leave garbage.
+    private readonly record struct DelayedCall(object Owner, MethodInfo? Method, Action? Callback, double At);
 }

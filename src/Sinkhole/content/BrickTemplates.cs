@@ -16,6 +16,7 @@ public enum BrickKind { Dirt, Rock }
 public static class BrickTemplates
 {
     public const string BodyName = "Body";
+    public const string ChipName = "Chip";
 
     // A little smaller than the cell, so the grid reads as separate bricks.
     private static readonly Vector3 DirtBodyScale = new(0.94f, 0.94f, 0.9f);
@@ -41,13 +42,16 @@ public static class BrickTemplates
     private static readonly Dictionary<Color, Material> ChipMaterials = [];
     private static readonly Lock Gate = new();
 
-    /// <summary>A brick template of a kind, whose body has the given colour. Templates of equal arguments share a material.</summary>
+    /// <summary>
+    /// A brick template of a kind, whose body has the given colour. Templates of equal arguments share a material. It
+    /// restyles a brick of any kind and colour (after <see cref="Brick.Reuse"/>) into its own kind and colour.
+    /// </summary>
     /// <remarks>Instantiating it needs the physics layer "Brick" to be defined in the scene's 2D world.</remarks>
     public static Template Create(string name, BrickKind kind, Color bodyColor)
     {
         var bodyMaterial = BodyMaterial(kind, bodyColor);
         var chipMaterial = kind == BrickKind.Rock ? ChipMaterial(bodyColor) : null;
-        return new Template(name, root => Build(root, kind, bodyMaterial, chipMaterial));
+        return new Template(name, root => Build(root, kind, bodyMaterial, chipMaterial), root => Restyle(root, kind, bodyMaterial, chipMaterial));
     }
 
     private static void Build(Entity root, BrickKind kind, Material bodyMaterial, Material? chipMaterial)
@@ -67,13 +71,66 @@ public static class BrickTemplates
         root.AddComponent(new Brick { render = renderer, floatingText = true });
     }
 
+    // What Build makes, on a brick built by any brick template: what the kind lacks is added, what it does not have is
+    // switched off, and the dirt shade is drawn again in the next frame, in turn, as a new brick's would be.
+    private static void Restyle(Entity root, BrickKind kind, Material bodyMaterial, Material? chipMaterial)
+    {
+        var renderer = (root.GetComponent<Brick>() ?? throw new InvalidOperationException($"'{root.Name}' is not a brick to restyle.")).render;
+        var body = renderer.Entity;
+        body.Transform.LocalScale = kind == BrickKind.Rock ? RockBodyScale : DirtBodyScale;
+        renderer.SharedMaterial = bodyMaterial;
+
+        var shade = body.GetComponent<RandomBrickColor>();
+        if (kind == BrickKind.Dirt)
+        {
+            if (shade is null) body.AddComponent<RandomBrickColor>();
+            else
+            {
+                shade.Enabled = true;
+                shade.RestartFirstFrame();
+            }
+        }
+        else if (shade is not null)
+        {
+            shade.Enabled = false;
+        }
+
+        var chips = FindChild(body, ChipName);
+        if (chipMaterial is null)
+        {
+            chips?.SetActive(false);
+        }
+        else if (chips?.GetComponent<MeshRenderer>() is { } chipRenderer)
+        {
+            chips.SetActive(true);
+            chipRenderer.SharedMaterial = chipMaterial;
+            chipRenderer.Parts = ChipParts[ChipLayout(root.Transform.Position)];
+        }
+        else
+        {
+            AddChips(body, chipMaterial, root.Transform.Position);
+        }
+    }
+
+    private static Entity? FindChild(Entity parent, string name)
+    {
+        var children = parent.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Entity.Name == name) return children[i].Entity;
+        return null;
+    }
+
     private static void AddChips(Entity body, Material material, Vector3 cellPosition)
     {
-        // Chosen by the cell, not by the game's random generator, so building a stage draws the same numbers either way.
+        var chips = body.CreateChild(ChipName);
+        chips.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = material, Parts = ChipParts[ChipLayout(cellPosition)] });
+    }
+
+    // Chosen by the cell, not by the game's random generator, so building a stage draws the same numbers either way.
+    private static int ChipLayout(Vector3 cellPosition)
+    {
         var cell = (int)MathF.Round(cellPosition.X) * 7 + (int)MathF.Round(cellPosition.Y) * 13;
-        var layout = (cell % ChipLayouts.Length + ChipLayouts.Length) % ChipLayouts.Length;
-        var chips = body.CreateChild("Chip");
-        chips.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = material, Parts = ChipParts[layout] });
+        return (cell % ChipLayouts.Length + ChipLayouts.Length) % ChipLayouts.Length;
     }
 
     private static MeshParts ChipsOf(Vector4[] layout)

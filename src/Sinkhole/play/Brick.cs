@@ -11,10 +11,14 @@ using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
-/// <summary>One destructible cell of a stage: takes hits, cracks, and breaks into debris paying its reward.</summary>
+/// <summary>
+/// One destructible cell of a stage: takes hits, cracks, and breaks into debris paying its reward. A broken brick is
+/// hidden, not destroyed, once its debris has flown: the stage that holds it is reused for a stage further down, and
+/// its bricks are dealt again in place (<see cref="Reuse"/>).
+/// </summary>
 public class Brick : Component, IBreakable
 {
-    /// <summary>Seconds of game time from breaking to the removal of the brick and its debris.</summary>
+    /// <summary>Seconds of game time from breaking to the hiding of the brick and its debris.</summary>
     public const float DestroyDelay = 2f;
 
     /// <summary>Renderer of the visual body; its entity is <see cref="Body"/>.</summary>
@@ -43,6 +47,14 @@ public class Brick : Component, IBreakable
 
     // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
     private Sequence? _hitSequence;
+
+    // The debris body, added at the first break and switched off and on again for later ones.
+    private Rigidbody3D? _debris;
+    private Action? _hide;
+
+    // What the template gave, so a reused brick starts as a built one.
+    private int _builtLayer;
+    private bool _builtFloatingText;
 
     public bool IsAlive { get; protected set; } = true;
     public Transform Body => render.Transform;
@@ -82,7 +94,47 @@ public class Brick : Component, IBreakable
         }
         GiveReward();
         FreeBrick();
-        Scene.Destroy(Entity, DestroyDelay);
+        Invoke(_hide ??= Hide, DestroyDelay);
+    }
+
+    /// <summary>
+    /// Takes the brick out of play at once, unpaid, without destroying it: it collides with nothing (its collider is kept
+    /// on the dead layer), its body and debris are neither drawn nor stepped, and it no longer counts as a standing brick.
+    /// </summary>
+    public void Hide()
+    {
+        IsAlive = false;
+        Entity.Layer = DeadLayer();
+        Body.Entity.SetActive(false);
+        Enabled = false;
+    }
+
+    /// <summary>
+    /// Puts a brick, broken or standing, back as its template built it, before it is restyled and initialised for another
+    /// stage: no pending hide, no tween, no flying debris, no crack or flash, on its own layer, shown and counted again.
+    /// </summary>
+    public void Reuse()
+    {
+        CancelInvoke();
+        DropHitSequence();
+        _breakScale?.Kill();
+        _breakScale = null;
+        if (_debris is not null)
+        {
+            _debris.Enabled = false;
+            _debris.Velocity = Vector3.Zero;
+            _debris.AngularVelocity = Vector3.Zero;
+        }
+        var body = Body;
+        body.Entity.SetActive(true);
+        body.LocalPosition = Vector3.Zero;
+        // Drops the copy that carries the crack and the flash.
+        if (render.HasOwnMaterial) render.SharedMaterial = render.SharedMaterial;
+        Entity.Layer = _builtLayer;
+        isOre = false;
+        floatingText = _builtFloatingText;
+        Enabled = true;
+        IsAlive = true;
     }
 
     /// <summary>Turns this brick into an ore brick: another material and text colour, life and reward scaled from the full brick.</summary>
@@ -100,6 +152,12 @@ public class Brick : Component, IBreakable
         // Based on the full life, so a damaged brick is healed.
         maxLife = currentLife = Rounding.ToEvenInt((double)maxLife * settings.oreLifeFactor);
         reward = Rounding.ToEvenInt((double)reward * settings.oreRewardFactor);
+    }
+
+    protected override void OnCreate()
+    {
+        _builtLayer = Entity.Layer;
+        _builtFloatingText = floatingText;
     }
 
     protected override void OnDestroyed()
@@ -160,15 +218,22 @@ public class Brick : Component, IBreakable
     // The HUD's row of gold texts; a scene without screens shows no text (the gold is paid all the same).
     private void ShowRewardInHud(string text) => UIManager.Instance?.GameScreens.screenHUD?.AddNewText(text, UIColor);
 
-    private void FreeBrick()
+    private int DeadLayer()
     {
         var layer = Physics2DWorld.Of(Scene).Layers.NameToLayer(SceneNames.DeadBricksLayer);
         if (layer < 0)
             throw new InvalidOperationException($"The physics layer \"{SceneNames.DeadBricksLayer}\" is not defined; broken bricks need it.");
-        Entity.Layer = layer;
+        return layer;
+    }
+
+    private void FreeBrick()
+    {
+        Entity.Layer = DeadLayer();
 
         var body = Body;
-        var rigidbody = body.Entity.AddComponent(new Rigidbody3D { AngularDrag = 1.25f });
+        var rigidbody = _debris ??= body.Entity.AddComponent(new Rigidbody3D { AngularDrag = 1.25f });
+        // A reused body enters the world again where the brick stands, at rest, as a new one would.
+        rigidbody.Enabled = true;
         var random = GameRandom.Shared;
         var axis = random.InsideUnitSphere;
         rigidbody.AddImpulseTorque(axis * random.Range(-40f, 40f));

@@ -10,7 +10,9 @@ namespace Sinkhole.World;
 
 /// <summary>
 /// One stage of the dig: a rectangle of cell anchors hanging down from the grid entity's top-left corner (row 0 at the
-/// top, column 0 at the left), filled with dirt and rock bricks. Destroying the grid entity destroys all of it.
+/// top, column 0 at the left), filled with dirt and rock bricks. Destroying the grid entity destroys all of it, with the
+/// gems and grass it carries. A stage left behind can be recycled as a new stage of the same size further down: it
+/// moves there and deals its bricks again, as a fresh build would, without building any.
 /// </summary>
 public sealed class BrickGrid : Component
 {
@@ -19,6 +21,9 @@ public sealed class BrickGrid : Component
     public int gridStage;
     public EconomySO balancing = null!;
     public GridColorInfo colorInfo = null!;
+
+    // Gems and grass placed for this stage: they go when the stage goes or is recycled.
+    private readonly List<Entity> _carried = [];
 
     /// <summary>One anchor entity per cell, [rows, columns].</summary>
     public Entity[,] Stacks { get; private set; } = new Entity[0, 0];
@@ -66,14 +71,45 @@ public sealed class BrickGrid : Component
         return grid;
     }
 
+    /// <summary>Whether this grid can be recycled as a stage of these columns and rows at this corner.</summary>
+    public bool CanRecycle(int width, int height, Vector3 topLeftCornerPosition) =>
+        !Entity.DestroyPending && Stacks.GetLength(1) == Math.Max(width, 0) && Stacks.GetLength(0) == Math.Max(height, 0) &&
+        topLeftCornerPosition.Z == GridPosition.Z;
+
+    /// <summary>
+    /// Makes this grid an empty stage at another corner, as <see cref="CreateGrid"/> would: the cells move with the grid
+    /// entity, and its standing body with them; the gems and grass it carried go. <see cref="PopulateGrid"/> then deals
+    /// the bricks it keeps.
+    /// </summary>
+    public void Recycle(Vector3 topLeftCornerPosition, int stage, GridColorInfo colors)
+    {
+        DropCarried();
+        Transform.Position = topLeftCornerPosition;
+        gridStage = stage;
+        colorInfo = colors;
+    }
+
+    /// <summary>Something that belongs to this stage without hanging under it; it is destroyed with the stage.</summary>
+    public void Carry(Entity entity) => _carried.Add(entity);
+
     /// <summary>Fills every cell at once: rock or dirt from the ground map, stage life and reward, then the gem pass.</summary>
     public void PopulateGrid()
     {
         if (colorInfo.dirt is null || colorInfo.rock is null)
             throw new InvalidOperationException($"The colour set of stage {gridStage} lacks a dirt or rock brick template.");
-        Bricks = new Brick[Stacks.GetLength(0), Stacks.GetLength(1)];
+        // A recycled grid keeps its table of bricks, to deal them again.
+        if (Bricks.GetLength(0) != Stacks.GetLength(0) || Bricks.GetLength(1) != Stacks.GetLength(1))
+            Bricks = new Brick[Stacks.GetLength(0), Stacks.GetLength(1)];
         Fill(ProceduralManager.GenerateGround(this));
         ProceduralManager.Instance!.GenerateOreInGrid(this);
+    }
+
+    protected override void OnDestroyed() => DropCarried();
+
+    private void DropCarried()
+    {
+        foreach (var entity in _carried) Scene.Destroy(entity);
+        _carried.Clear();
     }
 
     /// <summary>Puts a brick on every cell: rock where the ground map holds 1 or more, dirt elsewhere.</summary>
@@ -97,7 +133,7 @@ public sealed class BrickGrid : Component
             {
                 var isRock = ground[i, j] >= 1;
                 var template = isRock ? colorInfo.rock! : colorInfo.dirt!;
-                Bricks[i, j] = PlaceBrick(template, Stacks[i, j], isRock ? rockReward : brickReward, isRock ? rockLife : brickLife, color);
+                Bricks[i, j] = DealBrick(Bricks[i, j], template, Stacks[i, j], isRock ? rockReward : brickReward, isRock ? rockLife : brickLife, color);
             }
         }
     }
@@ -119,6 +155,20 @@ public sealed class BrickGrid : Component
             }
         }
         ProceduralManager.Instance!.GenerateOreInGrid(this);
+    }
+
+    // A brick kept on the cell from an earlier stage is dealt again in place; a cell without one gets a new brick.
+    private Brick DealBrick(Brick? kept, Template template, Entity cell, int reward, int life, Color color)
+    {
+        if (kept is null || kept.IsDestroyed || kept.Entity.DestroyPending || !template.CanRestyle)
+        {
+            if (kept is not null) Scene.Destroy(kept.Entity);
+            return PlaceBrick(template, cell, reward, life, color);
+        }
+        kept.Reuse();
+        template.Restyle(kept.Entity);
+        kept.Initialize(reward, life, color);
+        return kept;
     }
 
     private Brick PlaceBrick(Template template, Entity cell, int reward, int life, Color color)

@@ -67,7 +67,8 @@ public sealed partial class ProceduralManager
 
     /// <summary>
     /// The gem pass over a filled grid: about one cell in two hundred gets a gem worth a third of the price of the ball
-    /// after the next, and loses its brick (destroyed at the end of the frame, unpaid). Gems have no parent.
+    /// after the next, and loses its brick (hidden at once, unpaid, and kept for the stage's next use). Gems have no
+    /// parent; the grid carries them and removes them with the stage.
     /// </summary>
     public void GenerateOreInGrid(BrickGrid grid)
     {
@@ -85,7 +86,8 @@ public sealed partial class ProceduralManager
                 var gem = entity.GetComponent<Gem>()
                     ?? throw new InvalidOperationException($"The gem template '{entity.Name}' has no Gem.");
                 gem.Initialize(balancing.GetBallCost(SaveManager.currentSave.ballCount + 1) / 3);
-                Scene.Destroy(brick.Entity);
+                grid.Carry(entity);
+                brick.Hide();
             }
         }
     }
@@ -103,6 +105,7 @@ public sealed partial class ProceduralManager
             tuft.Transform.LocalPosition = Vector3.Zero;
             tuft.Transform.LocalRotation = Quaternion.Identity;
             tuft.Transform.LocalScale = Vector3.One;
+            grid.Carry(tuft);
         }
     }
 }

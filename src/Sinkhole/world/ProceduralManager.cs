@@ -8,7 +8,9 @@ namespace Sinkhole.World;
 /// <summary>
 /// The stage manager: keeps the current stage, the next one built below it and the last one above it. When the view
 /// comes within <see cref="offsetTrigger"/> of the current stage's bottom it drops the last stage, shifts the three,
-/// raises the saved stage and builds a new next stage. It also owns ground, gems, grass and the stage colours.
+/// raises the saved stage and makes a new next stage: the dropped stage itself, moved down and dealt again, when it has
+/// the new stage's size (building and collecting hundreds of bricks per stage would hitch a frame), else a new build.
+/// It also owns ground, gems, grass and the stage colours.
 /// </summary>
 public sealed partial class ProceduralManager : Singleton<ProceduralManager>
 {
@@ -81,23 +83,33 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
 
     private void GenerateNextLevel()
     {
-        if (LastGrid is not null) Scene.Destroy(LastGrid.Entity);
+        var dropped = LastGrid;
         LastGrid = CurrentGrid;
         CurrentGrid = NextGrid;
         Scene.Services.Analytics.LevelCompleted();
         var save = SaveManager.currentSave;
         save.currentStage++;
         Scene.Services.Analytics.LevelStarted(save.currentStage);
-        NextGrid = AddNewGrid(save.currentStage + 1);
+        NextGrid = AddNewGrid(save.currentStage + 1, dropped);
     }
 
-    private BrickGrid AddNewGrid(int targetStage)
+    private BrickGrid AddNewGrid(int targetStage, BrickGrid? dropped = null)
     {
         var current = CurrentGrid!;
         var rows = balancing.GetCurrentStageLength(targetStage);
         var corner = current.GridPosition - new Vector3(0f, current.Stacks.GetLength(0), 0f);
         var colors = GenerateNextStageColorInfo(current);
-        var grid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, corner, targetStage, balancing, colors);
+        BrickGrid grid;
+        if (dropped is not null && dropped.CanRecycle(width, rows, corner))
+        {
+            dropped.Recycle(corner, targetStage, colors);
+            grid = dropped;
+        }
+        else
+        {
+            if (dropped is not null) Scene.Destroy(dropped.Entity);
+            grid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, corner, targetStage, balancing, colors);
+        }
         grid.PopulateGrid();
 
         if (useGridMilestone && gridMilestonePrefab is not null)

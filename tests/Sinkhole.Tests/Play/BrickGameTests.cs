@@ -27,7 +27,7 @@ public class BrickGameTests
         Assert.Equal("+" + UIHelper.GoldAbreviation(amount) + "$", text.text.Text);
 
         game.Step(241); // two seconds and a frame
-        Assert.True(brick.Entity.IsDestroyed);
+        Assert.False(brick.Body.Entity.ActiveInHierarchy);
     }
 
     private static Brick FirstStandingBrick(BrickGrid grid)

@@ -164,17 +164,54 @@ public class BrickTests
     }
 
     [Fact]
-    public void A_broken_brick_is_removed_two_seconds_of_game_time_later()
+    public void A_broken_brick_is_hidden_two_seconds_of_game_time_later_and_kept_colliding_with_nothing()
     {
         using var s = new BrickFixture();
         var brick = s.Brick();
         brick.Kill();
+        var debris = Physics3DWorld.Of(s.Scene);
 
         s.Step(228); // 1.9 s
-        Assert.False(brick.Entity.IsDestroyed);
+        Assert.True(brick.Body.Entity.ActiveInHierarchy);
+        Assert.Equal(1, debris.BodyCount);
         s.Step(14);
-        Assert.True(brick.Entity.IsDestroyed);
-        Assert.True(brick.Body.Entity.IsDestroyed);
+        Assert.False(brick.Entity.IsDestroyed);
+        Assert.False(brick.Body.Entity.ActiveInHierarchy); // neither drawn nor stepped
+        Assert.Equal(0, debris.BodyCount);
+        Assert.Equal(BrickFixture.DeadLayer, brick.Entity.Layer);
+        var standing = new List<Sinkhole.Play.Brick>();
+        s.Scene.FindComponents(standing);
+        Assert.DoesNotContain(brick, standing);
+    }
+
+    [Fact]
+    public void A_reused_brick_breaks_again_with_its_first_debris_body_flying_as_a_new_bricks_would()
+    {
+        using var s = new BrickFixture();
+        var reused = s.Brick(at: new Vector3(3f, 0f, 0f));
+        reused.Hit(1);
+        reused.Kill();
+        s.Step(12);
+        var debris = reused.Body.Entity.GetComponent<Rigidbody3D>();
+
+        reused.Reuse();
+        Assert.True(reused.IsAlive);
+        Assert.Equal(BrickFixture.BrickLayer, reused.Entity.Layer);
+        Assert.Equal(Vector3.Zero, reused.Body.LocalPosition);
+        Assert.False(reused.render.HasOwnMaterial); // no crack or flash left
+        Assert.Equal(0, Physics3DWorld.Of(s.Scene).BodyCount);
+        s.Step(300); // the hide of the first break was cancelled
+        Assert.True(reused.Body.Entity.ActiveInHierarchy);
+
+        var fresh = s.Brick(at: new Vector3(-3f, 0f, 0f));
+        var state = GameRandom.Shared.State;
+        fresh.Kill();
+        GameRandom.Shared.State = state;
+        reused.Kill();
+        s.Step(24);
+        Assert.Same(debris, reused.Body.Entity.GetComponent<Rigidbody3D>());
+        Assert.Equal(0f, Vector3.Distance(fresh.Body.Position + new Vector3(6f, 0f, 0f), reused.Body.Position), 4);
+        Assert.Equal(new Vector3(0.6f), reused.Body.LocalScale);
     }
 
     [Theory]

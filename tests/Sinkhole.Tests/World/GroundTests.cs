@@ -72,9 +72,11 @@ public class GroundTests
         var gem = Assert.Single(gems, g => g.Transform.Position == new Vector3(2f, -3f, 0f));
         Assert.Equal(reward, gem.reward);
         Assert.Null(gem.Transform.Parent);
-        Assert.True(grid.Bricks[0, 0].Entity.DestroyPending);
+        var brick = grid.Bricks[0, 0];
+        Assert.False(brick.IsAlive);
+        Assert.False(brick.Body.Entity.ActiveInHierarchy);
         world.Step();
-        Assert.True(grid.Bricks[0, 0].Entity.IsDestroyed);
+        Assert.False(brick.Entity.IsDestroyed); // kept for the stage's next use
         Assert.Equal(0, GameManager.CurrentGolds);
     }
 

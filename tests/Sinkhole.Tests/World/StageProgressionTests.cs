@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Entities;
@@ -77,18 +78,48 @@ public class StageProgressionTests
     }
 
     [Fact]
-    public void The_dropped_stage_goes_with_its_bricks()
+    public void The_dropped_stage_comes_back_below_as_the_next_stage_with_its_own_bricks_dealt_again()
     {
         using var world = new WorldFixture();
         world.Step();
         var first = world.Manager.CurrentGrid!;
         var brick = first.Bricks[5, 5];
+        brick.Kill();
         world.MoveViewTo(-3f);
         world.Step();
         world.MoveViewTo(-15f);
         world.Step();
+        Assert.Same(first, world.Manager.NextGrid);
+        Assert.Equal(new Vector3(-4f, -36f, 0f), first.GridPosition);
+        Assert.Equal(4, first.gridStage);
+        Assert.Same(brick, first.Bricks[5, 5]);
+        Assert.Equal(new Vector3(1f, -41f, 0f), brick.Transform.Position);
+        Assert.True(brick.IsAlive);
+        Assert.Equal(WorldFixture.Economy.GetBrickLife(4), brick.CurrentLife);
+        Assert.Equal(3, Grids(world));
+    }
+
+    [Fact]
+    public void A_stage_of_another_size_is_built_anew_and_the_dropped_one_destroyed_with_its_gems()
+    {
+        var lengths = new EconomySO
+        {
+            levelLengthDefault = 12, levelLengthBonusBase = 12, levelLengthBonusGrowth = 2f, maxLevelSize = 50, // 12, 24, 48, 50
+            brickLifeDefault = 3, brickRewardDefault = 1, goldBallDefault = 25,
+        };
+        using var world = new WorldFixture(tune: m => m.balancing = lengths);
+        world.Step();
+        var first = world.Manager.CurrentGrid!;
+        var gem = world.Host.Scene.Instantiate(WorldFixture.GemTemplate, Vector3.Zero);
+        first.Carry(gem);
+        world.MoveViewTo(-3f);
+        world.Step();
+        world.MoveViewTo(-27f);
+        world.Step();
+        Assert.Equal(3, SaveManager.currentSave.currentStage);
         Assert.True(first.Entity.IsDestroyed);
-        Assert.True(brick.Entity.IsDestroyed);
+        Assert.True(gem.IsDestroyed);
+        Assert.Equal(lengths.GetCurrentStageLength(4), world.Manager.NextGrid!.Stacks.GetLength(0));
         Assert.Equal(3, Grids(world));
     }
 

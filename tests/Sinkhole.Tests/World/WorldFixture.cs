@@ -111,7 +111,10 @@ internal sealed class WorldFixture : IDisposable
             rock = Rock,
         };
 
-    /// <summary>A brick on the "Brick" layer with a unit box collider and a cube body, named after its kind.</summary>
+    /// <summary>
+    /// A brick on the "Brick" layer with a unit box collider and a cube body, named after its kind; it restyles a test
+    /// brick of the other kind, so stages recycle.
+    /// </summary>
     public static Template TestBrick(string name)
     {
         var material = new Material(name, ShaderKind.Brick);
@@ -122,6 +125,6 @@ internal sealed class WorldFixture : IDisposable
             var body = root.CreateChild("Body");
             var render = body.AddComponent(new MeshRenderer { SharedMaterial = material });
             root.AddComponent(new Brick { render = render });
-        });
+        }, root => root.GetComponent<Brick>()!.render.SharedMaterial = material);
     }
 }
