@@ -79,14 +79,12 @@ public abstract class Component
     /// <summary>
     /// Runs <see cref="OnFirstFrame"/> again at the next first-frame pass, in turn with the components activated from now
     /// on, as if this one were new: an entity reused in place of a new one draws and sets up what a new one would.
-    /// Not from inside a first-frame callback.
     /// </summary>
     public void RestartFirstFrame()
     {
         if (IsDestroyed) return;
-        var wasPending = !HasStarted;
         HasStarted = false;
-        Scene.QueueFirstFrame(this, wasPending);
+        Scene.QueueFirstFrame(this);
     }
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();

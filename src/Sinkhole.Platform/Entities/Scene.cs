@@ -32,7 +32,6 @@ public sealed class Scene
     // for one compaction to be worth it: compacting thousands of entries for each broken brick costs more than the skips.
     private int _destroyedEntitiesListed;
     private int _destroyedListed;
-    private bool _runningFirstFrames;
 
     public Scene(GameServices services)
     {
@@ -173,24 +172,13 @@ public sealed class Scene
 
     internal void RunFirstFrames()
     {
-        _runningFirstFrames = true;
-        try { StartPending(); }
-        finally { _runningFirstFrames = false; }
-    }
-
-    private void StartPending()
-    {
         var count = _pendingStart.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
-            if (c.IsDestroyed || c.HasStarted) continue;
-            if (!c.IsActive)
-            {
-                _pendingStart[kept++] = c;
-                continue;
-            }
+            // One switched off since it was queued is queued again when it is switched back on.
+            if (c.IsDestroyed || c.HasStarted || !c.IsActive) continue;
             c.MarkStarted();
             c.InvokeFirstFrame();
         }
@@ -302,12 +290,10 @@ public sealed class Scene
         if (!component.HasStarted) _pendingStart.Add(component);
     }
 
-    /// <summary>Queues a first frame again; one that never started may still wait in the queue, and moves to its end.</summary>
-    internal void QueueFirstFrame(Component component, bool mayBeQueued)
+    /// <summary>Queues the first frame of an active component that has not started (again); an inactive one is queued when it activates.</summary>
+    internal void QueueFirstFrame(Component component)
     {
-        if (_runningFirstFrames) throw new InvalidOperationException("A first frame cannot be restarted during the first-frame pass.");
-        if (mayBeQueued) _pendingStart.Remove(component);
-        _pendingStart.Add(component);
+        if (component.IsActive) _pendingStart.Add(component);
     }
 
     private void BeginBatch() => _batchDepth++;

@@ -3,6 +3,7 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Play;
 using Sinkhole.World;
@@ -64,7 +65,10 @@ public static class BrickTemplates
         var body = root.CreateChild(BodyName);
         body.Transform.LocalScale = kind == BrickKind.Rock ? RockBodyScale : DirtBodyScale;
         var renderer = body.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = bodyMaterial });
-        if (kind == BrickKind.Dirt) body.AddComponent<RandomBrickColor>();
+        // Rock carries the dirt shade switched off, and every brick its debris body switched off, so a brick dealt again
+        // as the other kind, or broken, finds them there: a component added to an old entity is slow to put in order.
+        body.AddComponent(new RandomBrickColor { Enabled = kind == BrickKind.Dirt });
+        body.AddComponent(new Rigidbody3D { AngularDrag = Brick.DebrisAngularDrag, Enabled = false });
         if (chipMaterial is not null) AddChips(body, chipMaterial, root.Transform.Position);
 
         root.AddComponent(new BoxCollider2D { Size = Vector2.One });
@@ -80,20 +84,9 @@ public static class BrickTemplates
         body.Transform.LocalScale = kind == BrickKind.Rock ? RockBodyScale : DirtBodyScale;
         renderer.SharedMaterial = bodyMaterial;
 
-        var shade = body.GetComponent<RandomBrickColor>();
-        if (kind == BrickKind.Dirt)
-        {
-            if (shade is null) body.AddComponent<RandomBrickColor>();
-            else
-            {
-                shade.Enabled = true;
-                shade.RestartFirstFrame();
-            }
-        }
-        else if (shade is not null)
-        {
-            shade.Enabled = false;
-        }
+        var shade = body.GetComponent<RandomBrickColor>() ?? body.AddComponent(new RandomBrickColor { Enabled = false });
+        shade.Enabled = kind == BrickKind.Dirt;
+        if (shade.Enabled) shade.RestartFirstFrame();
 
         var chips = FindChild(body, ChipName);
         if (chipMaterial is null)

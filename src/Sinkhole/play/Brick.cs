@@ -21,6 +21,9 @@ public class Brick : Component, IBreakable
     /// <summary>Seconds of game time from breaking to the hiding of the brick and its debris.</summary>
     public const float DestroyDelay = 2f;
 
+    /// <summary>Loss of the debris' turning speed per second.</summary>
+    public const float DebrisAngularDrag = 1.25f;
+
     /// <summary>Renderer of the visual body; its entity is <see cref="Body"/>.</summary>
     public MeshRenderer render = null!;
 
@@ -48,7 +51,8 @@ public class Brick : Component, IBreakable
     // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
     private Sequence? _hitSequence;
 
-    // The debris body, added at the first break and switched off and on again for later ones.
+    // The debris body: the template's (switched off until the break), else added at the first break; switched off and on
+    // again for later ones.
     private Rigidbody3D? _debris;
     private Action? _hide;
 
@@ -158,6 +162,7 @@ public class Brick : Component, IBreakable
     {
         _builtLayer = Entity.Layer;
         _builtFloatingText = floatingText;
+        _debris = render.Entity.GetComponent<Rigidbody3D>();
     }
 
     protected override void OnDestroyed()
@@ -231,7 +236,7 @@ public class Brick : Component, IBreakable
         Entity.Layer = DeadLayer();
 
         var body = Body;
-        var rigidbody = _debris ??= body.Entity.AddComponent(new Rigidbody3D { AngularDrag = 1.25f });
+        var rigidbody = _debris ??= body.Entity.AddComponent(new Rigidbody3D { AngularDrag = DebrisAngularDrag });
         // A reused body enters the world again where the brick stands, at rest, as a new one would.
         rigidbody.Enabled = true;
         var random = GameRandom.Shared;
@@ -261,11 +266,19 @@ public class Brick : Component, IBreakable
         Body.Rotation = Euler(x, y, z);
     }
 
-    // Degrees about x, y and z, applied z first, then x, then y.
+    // Degrees about x, y and z, applied z first, then x, then y. Written out with scalar sines: the library's vectorised
+    // form is compiled on its first use, which would fall into the first stage dealt again.
     private static Quaternion Euler(float x, float y, float z)
     {
-        const float toRadians = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(y * toRadians, x * toRadians, z * toRadians);
+        const float halfToRadians = MathF.PI / 360f;
+        var (sp, cp) = MathF.SinCos(x * halfToRadians);
+        var (sy, cy) = MathF.SinCos(y * halfToRadians);
+        var (sr, cr) = MathF.SinCos(z * halfToRadians);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
     }
 
     /// <summary>A kind of ore brick: its material, colours and the factors it applies to a plain brick's life and reward.</summary>

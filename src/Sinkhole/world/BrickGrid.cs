@@ -84,6 +84,12 @@ public sealed class BrickGrid : Component
     public void Recycle(Vector3 topLeftCornerPosition, int stage, GridColorInfo colors)
     {
         DropCarried();
+        // The standing body sits out the move and comes back at the new place two frames later: taking in hundreds of
+        // moved shapes costs the physics a millisecond or two, which would otherwise fall into the frame that deals
+        // the bricks. The stage is a whole stage below the view, out of the balls' reach, meanwhile.
+        var body = GetComponent<Rigidbody2D>()!;
+        body.Enabled = false;
+        StartRoutine(Rejoin(body));
         Transform.Position = topLeftCornerPosition;
         gridStage = stage;
         colorInfo = colors;
@@ -105,6 +111,14 @@ public sealed class BrickGrid : Component
     }
 
     protected override void OnDestroyed() => DropCarried();
+
+    private static IEnumerator Rejoin(Rigidbody2D body)
+    {
+        // The frame after the deal draws the dirt shades; the one after that takes the body in.
+        yield return null;
+        yield return null;
+        body.Enabled = true;
+    }
 
     private void DropCarried()
     {
