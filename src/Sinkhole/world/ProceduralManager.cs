@@ -60,6 +60,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         AddGrass(CurrentGrid);
         NextGrid = AddNewGrid(stage + 1);
         Scene.Services.Analytics.LevelStarted(stage);
+        StageWarmup.Start();
     }
 
     protected override void OnFrame()
