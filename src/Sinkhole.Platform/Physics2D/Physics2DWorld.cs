@@ -87,6 +87,18 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
     /// <summary>Bodies in the library's world: every active rigid body and every active static collider.</summary>
     public int BodyCount => _world.BodyList.Count;
 
+    /// <summary>Shapes on the bodies in the library's world.</summary>
+    public int FixtureCount
+    {
+        get
+        {
+            var count = 0;
+            var bodies = _world.BodyList;
+            for (var i = 0; i < bodies.Count; i++) count += bodies[i].FixtureList.Count;
+            return count;
+        }
+    }
+
     public void FixedStep(float deltaTime)
     {
         PrepareColliders();
