@@ -28,13 +28,14 @@ public sealed class FloatingText : Component
 
     /// <summary>
     /// Shows <paramref name="text"/> in <paramref name="color"/> on the screen over the world point <paramref name="atPos"/>,
-    /// under the manager's spawn folder. Returns the text, or null when the scene has no floating-text manager. A finished
-    /// text goes back to the manager and is shown again by a later call.
+    /// under the manager's spawn folder. Returns the text, or null when the scene has no floating-text manager or draws
+    /// nothing (a headless run: nobody would see it). A finished text goes back to the manager and is shown again by a
+    /// later call.
     /// </summary>
     public static FloatingText? SpawnNewText(string text, Vector3 atPos, Color color)
     {
         var manager = FloatingTextManager.Instance;
-        if (manager is null) return null;
+        if (manager is null || manager.Scene.SkipsDrawOnlyWork) return null;
 
         var p = manager.FindFreeSpot(manager.GetScreenPosition(atPos));
         var floating = manager.Take(new Vector3(p.X, p.Y, 0f));
