@@ -381,12 +381,25 @@ public sealed class Scene
         _added.Clear();
     }
 
-    // New components almost always belong at the end, so the search from the back is short.
+    // New components almost always belong at the end. One added to an old entity (a broken brick's debris body) is placed
+    // by a binary search: walking back over thousands of components made every break's frame slow.
     private static void InsertInOrder(List<Component> list, Component c)
     {
-        var index = list.Count;
-        while (index > 0 && Compare(list[index - 1], c) > 0) index--;
-        list.Insert(index, c);
+        var count = list.Count;
+        if (count == 0 || Compare(list[count - 1], c) <= 0)
+        {
+            list.Add(c);
+            return;
+        }
+        // The first component that sorts after c.
+        int low = 0, high = count - 1;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (Compare(list[mid], c) > 0) high = mid;
+            else low = mid + 1;
+        }
+        list.Insert(low, c);
     }
 
     private static readonly Predicate<Component> IsDestroyed = c => c.IsDestroyed;

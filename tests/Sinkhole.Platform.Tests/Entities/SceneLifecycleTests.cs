@@ -166,6 +166,34 @@ public class SceneLifecycleTests
         Assert.Equal(["first.step", "first.inherited", "first.frame", "second.frame", "second.late"], log);
     }
 
+    // Components added late to entities at the start, the middle and the end of a long scene find their places in it.
+    [Fact]
+    public void Components_added_late_to_old_entities_run_in_scene_order_in_a_long_scene()
+    {
+        var host = SceneTestKit.Host();
+        var log = new List<string>();
+        var entities = new List<Entity>();
+        for (var i = 0; i < 50; i++)
+        {
+            var e = host.Scene.CreateEntity($"e{i}");
+            e.AddComponent(new FrameOnly { Log = log, Tag = $"{i}a" });
+            entities.Add(e);
+        }
+        host.Step();
+        foreach (var i in new[] { 17, 0, 49, 33, 1 }) entities[i].AddComponent(new FrameOnly { Log = log, Tag = $"{i}b" });
+        host.Step();
+        log.Clear();
+        host.Step();
+
+        var expected = new List<string>();
+        for (var i = 0; i < 50; i++)
+        {
+            expected.Add($"{i}a");
+            if (i is 17 or 0 or 49 or 33 or 1) expected.Add($"{i}b");
+        }
+        Assert.Equal(expected, log);
+    }
+
     // Destroyed entries leave the scene's lists in batches; until then every pass and count must pass over them.
     [Fact]
     public void Destroyed_entities_leave_counts_lookups_and_callbacks_at_once_across_many_destroys()
