@@ -50,7 +50,7 @@ public static class HeadlessRun
                 error.WriteLine("[INFO] " + entry.Message);
 
         output.WriteLine(FormattableString.Invariant(
-            $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time, summary {summary}."));
+            $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time ({host.Scene.Time.Time / Math.Max(wall.Elapsed.TotalSeconds, 1e-9):0}x real time), summary {summary}."));
         return ExitCodes.Ok;
     }
 }
