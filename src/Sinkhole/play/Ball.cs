@@ -128,7 +128,10 @@ public sealed class Ball : Component, IContactHandler2D
     private void BouncePolish()
     {
         // Play the punch again from scale 1, cutting any punch still running. The one tween is kept alive between
-        // bounces (auto-kill off) and killed on deactivation, so steady bouncing allocates nothing.
+        // bounces (auto-kill off) and killed on deactivation, so steady bouncing allocates nothing. A run that draws
+        // nothing leaves the punch out.
+        bounceEffect?.Play();
+        if (Scene.SkipsDrawOnlyWork) return;
         ballRender.Transform.LocalScale = Vector3.One;
         if (scaleTween is { IsActive: true })
         {
@@ -138,7 +141,6 @@ public sealed class Ball : Component, IContactHandler2D
         {
             scaleTween = ballRender.Transform.PunchScale(PunchScale, PunchDuration, vibrato: 1).SetEase(Ease.OutBack).SetAutoKill(false);
         }
-        bounceEffect?.Play();
     }
 
     protected override void OnActivate()

@@ -178,6 +178,8 @@ public class Brick : Component, IBreakable
     {
         Scene.Services.Sound.Play("Dig");
         CrackDetail();
+        // The punch and the flash only show the hit: a run that draws nothing leaves them out.
+        if (Scene.SkipsDrawOnlyWork) return;
         if (hitReactionTween != _hitSequence) hitReactionTween?.Kill();
 
         var material = render.Material;
