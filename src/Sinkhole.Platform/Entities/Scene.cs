@@ -45,7 +45,8 @@ public sealed class Scene
     /// <summary>
     /// Set by a host that shows nothing: work that only changes what is drawn is left out (the frame callbacks of
     /// <see cref="IDrawOnly"/> components, particles' motion and colours, the pointer's hover, the flight of 3D bodies
-    /// that no trigger volume watches; the game adds its floating texts). The game plays the same either way.
+    /// that no trigger volume watches; the game leaves out its floating texts and hit punches). The game plays the same
+    /// either way.
     /// </summary>
     public bool SkipsDrawOnlyWork { get; init; }
 
