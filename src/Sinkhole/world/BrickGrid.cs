@@ -71,6 +71,35 @@ public sealed class BrickGrid : Component
         return grid;
     }
 
+    /// <summary>
+    /// A grid kept aside to be recycled later instead of built then: bricks from <paramref name="brick"/> on every cell,
+    /// all hidden, its body out of the physics, and not counted among the stages (its grid component is switched off
+    /// until it is recycled). Building it draws no random number, so it may be made at any time.
+    /// </summary>
+    public static BrickGrid CreateSpare(Scene scene, int width, int height, int widthStep, int heightStep, Vector3 position,
+        EconomySO balancing, Template brick)
+    {
+        var grid = CreateGrid(scene, width, height, widthStep, heightStep, position, 0, balancing, new GridColorInfo(default, default, default));
+        grid.GetComponent<Rigidbody2D>()!.Enabled = false;
+        grid.Enabled = false;
+        var rows = grid.Stacks.GetLength(0);
+        var columns = grid.Stacks.GetLength(1);
+        grid.Bricks = new Brick[rows, columns];
+        for (var i = 0; i < rows; i++)
+        {
+            for (var j = 0; j < columns; j++)
+            {
+                var cell = grid.Stacks[i, j];
+                var entity = scene.Instantiate(brick, cell.Transform.Position, cell.Transform);
+                var spare = entity.GetComponent<Brick>()
+                    ?? throw new InvalidOperationException($"The brick template '{brick.Name}' has no Brick.");
+                spare.Hide();
+                grid.Bricks[i, j] = spare;
+            }
+        }
+        return grid;
+    }
+
     /// <summary>Whether this grid can be recycled as a stage of these columns and rows at this corner.</summary>
     public bool CanRecycle(int width, int height, Vector3 topLeftCornerPosition) =>
         !Entity.DestroyPending && Stacks.GetLength(1) == Math.Max(width, 0) && Stacks.GetLength(0) == Math.Max(height, 0) &&
@@ -89,6 +118,7 @@ public sealed class BrickGrid : Component
         // the bricks. The stage is a whole stage below the view, out of the balls' reach, meanwhile.
         var body = GetComponent<Rigidbody2D>()!;
         body.Enabled = false;
+        Enabled = true;
         StartRoutine(Rejoin(body));
         Transform.Position = topLeftCornerPosition;
         gridStage = stage;

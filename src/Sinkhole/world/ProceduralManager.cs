@@ -42,6 +42,12 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     /// <summary>Raised with the new current stage each time a stage is entered.</summary>
     public static event Action<BrickGrid>? enterNewStage;
 
+    /// <summary>Most grids built ahead at start for the first transitions, which have no stage of their size to recycle.</summary>
+    public const int MAX_SPARE_GRIDS = 3;
+
+    // Grids built at start, hidden, for the transitions that cannot recycle the stage they drop; in the order needed.
+    private readonly List<BrickGrid> _spares = [];
+
     public BrickGrid? CurrentGrid { get; private set; }
     public BrickGrid? NextGrid { get; private set; }
     public BrickGrid? LastGrid { get; private set; }
@@ -60,7 +66,35 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         AddGrass(CurrentGrid);
         NextGrid = AddNewGrid(stage + 1);
         Scene.Services.Analytics.LevelStarted(stage);
+        AddSpares(stage, colors);
         StageWarmup.Start();
+    }
+
+    /// <summary>
+    /// Builds, now while the game loads, the grids of the first transitions that would have to build one: the first
+    /// (no stage above to drop yet) and each next one whose dropped stage is shorter than the stage it makes.
+    /// </summary>
+    private void AddSpares(int stage, GridColorInfo colors)
+    {
+        _spares.Clear();
+        for (var transition = 1; transition <= MAX_SPARE_GRIDS; transition++)
+        {
+            var rows = balancing.GetCurrentStageLength(stage + 1 + transition);
+            if (transition > 1 && balancing.GetCurrentStageLength(stage + transition - 2) == rows) break;
+            _spares.Add(BrickGrid.CreateSpare(Scene, width, rows, widthStep, heightStep, startPosition.Position, balancing, colors.dirt!));
+        }
+    }
+
+    private BrickGrid? TakeSpare(int rows, Vector3 corner)
+    {
+        for (var i = 0; i < _spares.Count; i++)
+        {
+            var spare = _spares[i];
+            if (!spare.CanRecycle(width, rows, corner)) continue;
+            _spares.RemoveAt(i);
+            return spare;
+        }
+        return null;
     }
 
     protected override void OnFrame()
@@ -105,6 +139,12 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         {
             dropped.Recycle(corner, targetStage, colors);
             grid = dropped;
+        }
+        else if (TakeSpare(rows, corner) is { } spare)
+        {
+            if (dropped is not null) Scene.Destroy(dropped.Entity);
+            spare.Recycle(corner, targetStage, colors);
+            grid = spare;
         }
         else
         {

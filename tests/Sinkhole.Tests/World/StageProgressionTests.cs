@@ -2,6 +2,7 @@ using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Play;
 using Sinkhole.World;
 
@@ -95,12 +96,13 @@ public class StageProgressionTests
         Assert.Same(brick, first.Bricks[5, 5]);
         Assert.Equal(new Vector3(1f, -41f, 0f), brick.Transform.Position);
         Assert.True(brick.IsAlive);
-        Assert.Equal(WorldFixture.Economy.GetBrickLife(4), brick.CurrentLife);
+        var life = WorldFixture.Economy.GetBrickLife(4);
+        Assert.Equal(brick.Entity.Name == "Rock" ? Rounding.ToEvenInt(life * 2.5) : life, brick.CurrentLife);
         Assert.Equal(3, Grids(world));
     }
 
     [Fact]
-    public void A_stage_of_another_size_is_built_anew_and_the_dropped_one_destroyed_with_its_gems()
+    public void A_stage_of_another_size_comes_from_a_grid_built_at_start_and_the_dropped_one_is_destroyed_with_its_gems()
     {
         var lengths = new EconomySO
         {
@@ -110,6 +112,13 @@ public class StageProgressionTests
         using var world = new WorldFixture(tune: m => m.balancing = lengths);
         world.Step();
         var first = world.Manager.CurrentGrid!;
+        // Stages 3, 4 and 5 cannot come from a dropped stage (none yet, then shorter ones): their grids wait from the start.
+        var spares = new List<BrickGrid>();
+        world.Host.Scene.FindComponents(spares, includeInactive: true);
+        spares.RemoveAll(g => g.Enabled);
+        Assert.Equal(ProceduralManager.MAX_SPARE_GRIDS, spares.Count);
+        Assert.All(spares, g => Assert.All(g.Bricks.Cast<Brick>(), b => Assert.False(b.Body.Entity.ActiveInHierarchy)));
+        Assert.Equal(2, Grids(world));
         var gem = world.Host.Scene.Instantiate(WorldFixture.GemTemplate, Vector3.Zero);
         first.Carry(gem);
         world.MoveViewTo(-3f);
@@ -117,6 +126,8 @@ public class StageProgressionTests
         world.MoveViewTo(-27f);
         world.Step();
         Assert.Equal(3, SaveManager.currentSave.currentStage);
+        Assert.Equal(1, spares.Count(g => !g.Enabled)); // one used at each transition
+        Assert.Contains(world.Manager.NextGrid, spares); // built, hidden, at start
         Assert.True(first.Entity.IsDestroyed);
         Assert.True(gem.IsDestroyed);
         Assert.Equal(lengths.GetCurrentStageLength(4), world.Manager.NextGrid!.Stacks.GetLength(0));
