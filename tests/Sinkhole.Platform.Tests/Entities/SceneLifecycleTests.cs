@@ -244,17 +244,7 @@ public class SceneLifecycleTests
         Assert.Equal(expected, log);
     }
 
-    private sealed class DrawOnlyProbe : Component, IDrawOnly
-    {
-        public List<string> Log { get; init; } = [];
-        public string Tag { get; init; } = "";
-        protected override void OnCreate() => Log.Add($"{Tag}.create");
-        protected override void OnActivate() => Log.Add($"{Tag}.activate");
-        protected override void OnFirstFrame() => Log.Add($"{Tag}.first");
-        protected override void OnPhysicsStep() => Log.Add($"{Tag}.physics");
-        protected override void OnFrame() => Log.Add($"{Tag}.frame");
-        protected override void OnLateFrame() => Log.Add($"{Tag}.late");
-    }
+    private sealed class DrawOnlyProbe : Probe, IDrawOnly;
 
     private class FrameOnly : Component
     {

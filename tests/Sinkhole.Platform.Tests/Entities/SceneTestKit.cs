@@ -4,7 +4,7 @@ using Sinkhole.Platform.Hosting;
 namespace Sinkhole.Platform.Tests.Entities;
 
 /// <summary>A component that writes every callback it receives into a shared log.</summary>
-internal sealed class Probe : Component
+internal class Probe : Component
 {
     public List<string> Log { get; set; } = [];
     public string Tag { get; set; } = "p";
