@@ -26,7 +26,6 @@ internal static class FrameProfile
         var timer = new PhaseTimer();
         host.Loop.Observer = timer;
         var systems = host.Scene.FixedStepSystems;
-        var transitions = 0;
         void OnStage(BrickGrid _) => timer.MarkTransition();
         ProceduralManager.enterNewStage += OnStage;
         try
@@ -50,11 +49,10 @@ internal static class FrameProfile
             systems.Remove(timer.Before2D);
             systems.Remove(timer.Before3D);
             systems.Remove(timer.AfterWorlds);
-            transitions = timer.Transitions;
         }
 
         Console.WriteLine($"Frame profile ({(windowWork ? "all work but drawing, as in a window" : "headless")}), {BenchGame.Balls} balls, {frames} frames of 1/120 s after {gameSeconds:F0} warm game seconds " +
-                          $"({transitions} stage transitions; {host.Scene.EntityCount} entities and {host.Scene.Tweens.Count} tweens at the end):");
+                          $"({timer.Transitions} stage transitions; {host.Scene.EntityCount} entities and {host.Scene.Tweens.Count} tweens at the end):");
         Console.WriteLine("  part                      all frames   without a transition");
         timer.Print(frames);
         LibraryStepAlone(host.Scene, frames);
