@@ -15,8 +15,9 @@ namespace Sinkhole.Desktop.Simulation;
 public readonly record struct RunProgress(double GameSeconds, int Stage, double Depth, int Gold);
 
 /// <summary>
-/// Plays the real game scene headless in fixed frames, as fast as the machine allows, with the autoplay player at the
-/// buttons; records the run and checks the play invariants every game second.
+/// Plays the real game scene headless in fixed frames, as fast as the machine allows (leaving out the work that only
+/// draws, which plays the same game), with the autoplay player at the buttons; records the run and checks the play
+/// invariants every game second.
 /// </summary>
 public static class Simulator
 {
