@@ -81,7 +81,8 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         {
             var rows = balancing.GetCurrentStageLength(stage + 1 + transition);
             if (transition > 1 && balancing.GetCurrentStageLength(stage + transition - 2) == rows) break;
-            _spares.Add(BrickGrid.CreateSpare(Scene, width, rows, widthStep, heightStep, startPosition.Position, balancing, colors.dirt!));
+            // Rock bricks carry what dirt does (the shade, switched off) and their chips: dealt as either, they add nothing.
+            _spares.Add(BrickGrid.CreateSpare(Scene, width, rows, widthStep, heightStep, startPosition.Position, balancing, colors.rock!));
         }
     }
 
