@@ -8,7 +8,11 @@ namespace Sinkhole.Desktop.Rendering;
 /// <param name="Top">From the line's top to the top edge of <paramref name="Source"/>.</param>
 /// <param name="Advance">How far the pen moves, at font size 1.</param>
 /// <param name="Visible">False for a character with nothing to draw (a space, an empty picture).</param>
-internal readonly record struct Glyph(Rectangle Source, float Left, float Top, float Advance, bool Visible);
+internal readonly record struct Glyph(Rectangle Source, float Left, float Top, float Advance, bool Visible)
+{
+    /// <summary>Where the picture goes on screen for a pen at (x, y), the line's top, and text at <paramref name="scale"/> × the base size.</summary>
+    public Rectangle Placed(float x, float y, float scale) => new(x + Left * scale, y + Top * scale, Source.Width * scale, Source.Height * scale);
+}
 
 /// <summary>
 /// One weight of the interface font as it lies in the atlas: its glyphs by character, with the '?' glyph standing in

@@ -63,7 +63,7 @@ public sealed class OverlayRenderer : IDisposable
             if (glyph.Visible)
             {
                 var source = glyph.Source;
-                var quad = new Rectangle(x + glyph.Left * scale, at.Y + glyph.Top * scale, source.Width * scale, source.Height * scale);
+                var quad = glyph.Placed(x, at.Y, scale);
                 if (QuadClip.Crop(ref source, ref quad, clip)) DrawTexturePro(_atlas.Texture, source, quad, Vector2.Zero, 0f, color);
             }
             x += glyph.Advance * size;

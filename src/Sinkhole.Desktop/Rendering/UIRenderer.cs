@@ -220,12 +220,7 @@ public sealed class UIRenderer : IDisposable
             for (var k = span.Start; k < span.Start + span.Length; k++)
             {
                 var glyph = face.Of(text[k]);
-                if (glyph.Visible)
-                {
-                    var s = glyph.Source;
-                    var at = new Rectangle(x + glyph.Left * scale, y + glyph.Top * scale, s.Width * scale, s.Height * scale);
-                    DrawTexturePro(_atlas.Texture, s, at, Vector2.Zero, 0f, color);
-                }
+                if (glyph.Visible) DrawTexturePro(_atlas.Texture, glyph.Source, glyph.Placed(x, y, scale), Vector2.Zero, 0f, color);
                 x += glyph.Advance * span.Size;
             }
         }
