@@ -72,32 +72,43 @@ public sealed class BrickGrid : Component
     }
 
     /// <summary>
-    /// A grid kept aside to be recycled later instead of built then: bricks from <paramref name="brick"/> on every cell,
-    /// all hidden, its body out of the physics, and not counted among the stages (its grid component is switched off
-    /// until it is recycled). Building it draws no random number, so it may be made at any time.
+    /// A grid kept aside to be recycled later instead of built then: its cells, its body out of the physics, and not
+    /// counted among the stages (its grid component is switched off until it is recycled). <see cref="FillSpareRows"/>
+    /// puts hidden bricks on it; a cell still empty when it is recycled gets a new brick then. Making it draws no random
+    /// number, so it may be made at any time.
     /// </summary>
     public static BrickGrid CreateSpare(Scene scene, int width, int height, int widthStep, int heightStep, Vector3 position,
-        EconomySO balancing, Template brick)
+        EconomySO balancing)
     {
         var grid = CreateGrid(scene, width, height, widthStep, heightStep, position, 0, balancing, new GridColorInfo(default, default, default));
         grid.GetComponent<Rigidbody2D>()!.Enabled = false;
         grid.Enabled = false;
-        var rows = grid.Stacks.GetLength(0);
-        var columns = grid.Stacks.GetLength(1);
-        grid.Bricks = new Brick[rows, columns];
-        for (var i = 0; i < rows; i++)
+        grid.Bricks = new Brick[grid.Stacks.GetLength(0), grid.Stacks.GetLength(1)];
+        return grid;
+    }
+
+    /// <summary>
+    /// Puts hidden bricks of <paramref name="brick"/> on the empty cells of up to <paramref name="count"/> rows from
+    /// <paramref name="firstRow"/> of a spare grid; false, doing nothing, once the grid is recycled or destroyed.
+    /// </summary>
+    public bool FillSpareRows(Template brick, int firstRow, int count)
+    {
+        if (Enabled || IsDestroyed || Entity.DestroyPending) return false;
+        var rows = Math.Min(Stacks.GetLength(0), firstRow + count);
+        for (var i = Math.Max(firstRow, 0); i < rows; i++)
         {
-            for (var j = 0; j < columns; j++)
+            for (var j = 0; j < Stacks.GetLength(1); j++)
             {
-                var cell = grid.Stacks[i, j];
-                var entity = scene.Instantiate(brick, cell.Transform.Position, cell.Transform);
+                if (Bricks[i, j] is not null) continue;
+                var cell = Stacks[i, j];
+                var entity = Scene.Instantiate(brick, cell.Transform.Position, cell.Transform);
                 var spare = entity.GetComponent<Brick>()
                     ?? throw new InvalidOperationException($"The brick template '{brick.Name}' has no Brick.");
                 spare.Hide();
-                grid.Bricks[i, j] = spare;
+                Bricks[i, j] = spare;
             }
         }
-        return grid;
+        return true;
     }
 
     /// <summary>Whether this grid can be recycled as a stage of these columns and rows at this corner.</summary>

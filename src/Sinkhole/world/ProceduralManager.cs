@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
@@ -45,6 +46,9 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     /// <summary>Most grids built ahead at start for the first transitions, which have no stage of their size to recycle.</summary>
     public const int MAX_SPARE_GRIDS = 3;
 
+    /// <summary>Rows of bricks a spare grid gets per frame.</summary>
+    public const int SPARE_ROWS_PER_FRAME = 10;
+
     // Grids built at start, hidden, for the transitions that cannot recycle the stage they drop; in the order needed.
     private readonly List<BrickGrid> _spares = [];
 
@@ -71,8 +75,9 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     }
 
     /// <summary>
-    /// Builds, now while the game loads, the grids of the first transitions that would have to build one: the first
-    /// (no stage above to drop yet) and each next one whose dropped stage is shorter than the stage it makes.
+    /// Makes, now while the game loads, the grids of the first transitions that would have to build one: the first
+    /// (no stage above to drop yet) and each next one whose dropped stage is shorter than the stage it makes. Their
+    /// bricks follow a few rows a frame.
     /// </summary>
     private void AddSpares(int stage, GridColorInfo colors)
     {
@@ -81,8 +86,22 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         {
             var rows = balancing.GetCurrentStageLength(stage + 1 + transition);
             if (transition > 1 && balancing.GetCurrentStageLength(stage + transition - 2) == rows) break;
-            // Rock bricks carry what dirt does (the shade, switched off) and their chips: dealt as either, they add nothing.
-            _spares.Add(BrickGrid.CreateSpare(Scene, width, rows, widthStep, heightStep, startPosition.Position, balancing, colors.rock!));
+            _spares.Add(BrickGrid.CreateSpare(Scene, width, rows, widthStep, heightStep, startPosition.Position, balancing));
+        }
+        // Rock bricks carry what dirt does (the shade, switched off) and their chips: dealt as either, they add nothing.
+        if (_spares.Count > 0) StartRoutine(FillSpares(_spares.ToArray(), colors.rock!));
+    }
+
+    // A whole grid of bricks at once would hitch the loading frame; a few rows a frame go unnoticed on the start screen.
+    private static IEnumerator FillSpares(BrickGrid[] spares, Template brick)
+    {
+        foreach (var spare in spares)
+        {
+            for (var row = 0; row < spare.Stacks.GetLength(0); row += SPARE_ROWS_PER_FRAME)
+            {
+                if (!spare.FillSpareRows(brick, row, SPARE_ROWS_PER_FRAME)) break;
+                yield return null;
+            }
         }
     }
 

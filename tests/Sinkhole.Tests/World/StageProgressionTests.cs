@@ -112,11 +112,14 @@ public class StageProgressionTests
         using var world = new WorldFixture(tune: m => m.balancing = lengths);
         world.Step();
         var first = world.Manager.CurrentGrid!;
-        // Stages 3, 4 and 5 cannot come from a dropped stage (none yet, then shorter ones): their grids wait from the start.
+        // Stages 3, 4 and 5 cannot come from a dropped stage (none yet, then shorter ones): their grids wait from the start,
+        // and get their hidden bricks a few rows a frame.
         var spares = new List<BrickGrid>();
         world.Host.Scene.FindComponents(spares, includeInactive: true);
         spares.RemoveAll(g => g.Enabled);
         Assert.Equal(ProceduralManager.MAX_SPARE_GRIDS, spares.Count);
+        Assert.Contains(spares[^1].Bricks.Cast<Brick?>(), b => b is null);
+        world.Step(3 * 50 / ProceduralManager.SPARE_ROWS_PER_FRAME);
         Assert.All(spares, g => Assert.All(g.Bricks.Cast<Brick>(), b => Assert.False(b.Body.Entity.ActiveInHierarchy)));
         Assert.Equal(2, Grids(world));
         var gem = world.Host.Scene.Instantiate(WorldFixture.GemTemplate, Vector3.Zero);
