@@ -12,7 +12,7 @@ namespace Sinkhole.Bench;
 /// <summary>
 /// Cost of a frame of steady play in a real window with the game's own window flags: the game step, the world, the
 /// interface (with the overlay pass, as the window draws it), each timed to the buffer swap; against a bare loop that draws the same visible bricks, balls and sky
-/// straight through Raylib's batch. Under Xvfb the GL is software and far slower than a GPU, so compare the ratio, not
+/// straight through Raylib's batch, and that loop again with the interface's boxes and texts drawn by raylib's plainest calls. Under Xvfb the GL is software and far slower than a GPU, so compare the ratio, not
 /// the times. Draw calls are counted when the GL counter is preloaded (bench/draw.sh does that).
 /// </summary>
 internal static class DrawCostBenchmark
@@ -41,17 +41,19 @@ internal static class DrawCostBenchmark
             using var ui = new UIRenderer(WindowHost.FontPath);
             using var overlay = new OverlayRenderer(WindowHost.FontPath);
             var bare = new BareScene();
+            using var bareInterface = new BareInterface(WindowHost.FontPath);
 
             var step = new double[frames];
             var worldDraw = new double[frames];
             var gameDraw = new double[frames];
             var bareDraw = new double[frames];
+            var bareWithInterface = new double[frames];
             // Time spent before the swap: the game's own work of a draw (and the software GL's vertex work), without the raster.
             var worldIssue = new double[frames];
             var uiIssue = new double[frames];
             var bareIssue = new double[frames];
             var whole = new double[frames];
-            long gameCalls = 0, worldCalls = 0, bareCalls = 0, allocated = 0;
+            long gameCalls = 0, worldCalls = 0, bareCalls = 0, bareInterfaceCalls = 0, allocated = 0;
             var over = 0;
             for (var k = 0; k < frames; k++)
             {
@@ -89,9 +91,16 @@ internal static class DrawCostBenchmark
                 bare.Collect(game.Host.Scene);
                 calls = DrawCalls?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
-                bareIssue[k] = bare.Draw();
+                bareIssue[k] = bare.Draw(null);
                 bareDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bareCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+
+                bareInterface.Collect(game.Host.Scene);
+                calls = DrawCalls?.Invoke() ?? 0;
+                start = Stopwatch.GetTimestamp();
+                bare.Draw(bareInterface);
+                bareWithInterface[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bareInterfaceCalls += (DrawCalls?.Invoke() ?? 0) - calls;
             }
 
             var bareMean = Stats.Of(bareDraw).Mean;
@@ -101,14 +110,17 @@ internal static class DrawCostBenchmark
             Console.WriteLine($"  world                : {Stats.Of(worldDraw)}");
             Console.WriteLine($"  world + interface    : {Stats.Of(gameDraw)}");
             Console.WriteLine($"  bare same scene      : {Stats.Of(bareDraw)}");
+            Console.WriteLine($"  bare + interface     : {Stats.Of(bareWithInterface)} ({bareInterface.Boxes} boxes, {bareInterface.Texts} texts)");
             Console.WriteLine($"  before the swap      : world {Stats.Of(worldIssue).Mean:F3} ms, interface {Stats.Of(uiIssue).Mean:F3} ms, " +
                               $"bare {Stats.Of(bareIssue).Mean:F3} ms (means; the rest of each is the raster and the swap)");
             Console.WriteLine($"  whole frame (step + world + interface): {Stats.Of(whole)}; {over} of {frames} frames over {FrameBudgetMs:F2} ms");
             Console.WriteLine($"  ratio world / bare {Stats.Of(worldDraw).Mean / bareMean:F2}, world + interface / bare " +
-                              $"{Stats.Of(gameDraw).Mean / bareMean:F2} (by the means)");
+                              $"{Stats.Of(gameDraw).Mean / bareMean:F2}, world + interface / bare + interface " +
+                              $"{Stats.Of(gameDraw).Mean / Stats.Of(bareWithInterface).Mean:F2} (by the means)");
             Console.WriteLine(DrawCalls is null
                 ? "  draw calls: not counted (run through bench/draw.sh to preload the GL counter)"
-                : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1} (world {worldCalls / (double)frames:F1}), bare {bareCalls / (double)frames:F1}");
+                : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1} (world {worldCalls / (double)frames:F1}), bare {bareCalls / (double)frames:F1}, " +
+                  $"bare + interface {bareInterfaceCalls / (double)frames:F1}");
             Console.WriteLine($"  drawing allocated {allocated / (double)frames:F0} bytes per frame");
         }
         finally
@@ -190,8 +202,8 @@ internal static class DrawCostBenchmark
             Boxes = _shapes.Count - Spheres;
         }
 
-        /// <summary>Draws one frame; returns the milliseconds spent before the swap.</summary>
-        public double Draw()
+        /// <summary>Draws one frame, with the plain interface over it when given; returns the milliseconds spent before the swap.</summary>
+        public double Draw(BareInterface? ui)
         {
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -205,6 +217,7 @@ internal static class DrawCostBenchmark
                 else Raylib.DrawCubeV(position, size, color);
             }
             Raylib.EndMode3D();
+            ui?.Draw();
             var issued = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.EndDrawing();
             return issued;
