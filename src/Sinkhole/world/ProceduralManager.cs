@@ -67,6 +67,9 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         CurrentGrid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, startPosition.Position, stage, balancing, colors);
         CurrentGrid.PopulateGrid();
         ApplyWorldColor(colors);
+        // The fade every transition starts, here to the colours just set: nothing changes on screen, and the fade's code
+        // is compiled now rather than in the first transition's frame.
+        LerpWorldColor();
         AddGrass(CurrentGrid);
         NextGrid = AddNewGrid(stage + 1);
         Scene.Services.Analytics.LevelStarted(stage);
