@@ -59,10 +59,14 @@ public class TextCacheTests
         Assert.Equal(("+-7$", "0 $"), (UIHelper.RewardText(-7), UIHelper.PriceText(0)));
 
         var first = UIHelper.RewardText(251);
+        Assert.Same(first, UIHelper.RewardText(251));
+
+        // Many repeats, so a few bytes the runtime itself allocates on this thread now and then (a lock, a tier-up)
+        // cannot fail it, while a new text per call (24 bytes or more each) would.
+        const int repeats = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var again = UIHelper.RewardText(251);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Same(first, again);
+        for (var i = 0; i < repeats; i++) UIHelper.RewardText(251);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < repeats, "a repeated amount made new texts");
     }
 
     [Fact]
