@@ -111,6 +111,30 @@ public sealed class BrickGrid : Component
         return true;
     }
 
+    // Where a spare visits the physics: far to the side of the column, out of every ball's reach.
+    private static readonly Vector3 VisitOffset = new(10_000f, 0f, 0f);
+
+    /// <summary>
+    /// Puts a spare grid's body, with every shape it holds, into the physics far to the side of the column, so the
+    /// physics makes room for it; <see cref="LeavePhysics"/> takes it out again. False, doing nothing, once the grid
+    /// is recycled or destroyed.
+    /// </summary>
+    public bool VisitPhysics()
+    {
+        if (Enabled || IsDestroyed || Entity.DestroyPending) return false;
+        Transform.Position += VisitOffset;
+        GetComponent<Rigidbody2D>()!.Enabled = true;
+        return true;
+    }
+
+    /// <summary>Ends <see cref="VisitPhysics"/>: the body leaves and the grid is back where it was.</summary>
+    public void LeavePhysics()
+    {
+        if (Enabled || IsDestroyed || Entity.DestroyPending) return;
+        GetComponent<Rigidbody2D>()!.Enabled = false;
+        Transform.Position -= VisitOffset;
+    }
+
     /// <summary>Whether this grid can be recycled as a stage of these columns and rows at this corner.</summary>
     public bool CanRecycle(int width, int height, Vector3 topLeftCornerPosition) =>
         !Entity.DestroyPending && Stacks.GetLength(1) == Math.Max(width, 0) && Stacks.GetLength(0) == Math.Max(height, 0) &&

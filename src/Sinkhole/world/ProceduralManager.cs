@@ -106,6 +106,14 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
                 yield return null;
             }
         }
+        // With the two start stages in the physics, a filled spare visits it for a frame: the physics grows its tables
+        // to hold a third stage now, not in the first transition. One at a time, as play never holds more than three.
+        foreach (var spare in spares)
+        {
+            if (!spare.VisitPhysics()) continue;
+            yield return null;
+            spare.LeavePhysics();
+        }
     }
 
     private BrickGrid? TakeSpare(int rows, Vector3 corner)

@@ -62,14 +62,16 @@ public class GroundTests
         var economy = new EconomySO { goldBallDefault = price, goldBallBonusBase = 0, goldBallBonusGrowth = 1.5f };
         using var world = new WorldFixture(new GameSaveData { ballCount = ballCount }, m => m.balancing = economy);
         world.Step();
-        var grid = BrickGrid.CreateGrid(world.Host.Scene, 1, 1, 1, 1, new Vector3(2f, -3f, 0f), 1, economy, WorldFixture.Loop.colors[0]);
+        // Right of the fixture's stages (columns -4 to 4), so no gem they were dealt can sit on the checked cell.
+        var cell = new Vector3(20f, -3f, 0f);
+        var grid = BrickGrid.CreateGrid(world.Host.Scene, 1, 1, 1, 1, cell, 1, economy, WorldFixture.Loop.colors[0]);
         grid.Fill(new int[1, 1]);
 
         GameRandom.Shared.InitState(FirstSeedBelow(ProceduralManager.GEM_CHANCE));
         world.Manager.GenerateOreInGrid(grid);
 
         var gems = Gems(world);
-        var gem = Assert.Single(gems, g => g.Transform.Position == new Vector3(2f, -3f, 0f));
+        var gem = Assert.Single(gems, g => g.Transform.Position == cell);
         Assert.Equal(reward, gem.reward);
         Assert.Null(gem.Transform.Parent);
         var brick = grid.Bricks[0, 0];
