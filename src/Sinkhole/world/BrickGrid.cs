@@ -3,6 +3,7 @@ using System.Numerics;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
+using Sinkhole.Platform.Routines;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Play;
 
@@ -114,10 +115,39 @@ public sealed class BrickGrid : Component
     // Where a spare visits the physics: far to the side of the column, out of every ball's reach.
     private static readonly Vector3 VisitOffset = new(10_000f, 0f, 0f);
 
+    private Routine? _rejoin;
+
+    /// <summary>
+    /// Recycles a filled spare in place as a stage of <paramref name="stage"/> in <paramref name="colors"/> and at once
+    /// makes it a spare again, leaving the game's random numbers as they were and its bricks' first frames still to
+    /// come. Done while the game loads, it compiles the code that recycles a stage, which the first recycle in play
+    /// would otherwise wait for in one frame. False, doing nothing, once the grid is recycled or destroyed.
+    /// </summary>
+    public bool Rehearse(int stage, GridColorInfo colors)
+    {
+        if (Enabled || IsDestroyed || Entity.DestroyPending) return false;
+        var random = GameRandom.Shared;
+        var state = random.State;
+        var spareColors = colorInfo;
+        Recycle(GridPosition, stage, colors);
+        PopulateGrid();
+        random.State = state;
+
+        StopRoutine(_rejoin);
+        DropCarried();
+        // The body is out of the physics, so the bricks' shapes stay on it as they hide, ready for the real recycle.
+        foreach (var brick in Bricks)
+            if (brick is { IsAlive: true, IsDestroyed: false }) brick.Hide();
+        Enabled = false;
+        gridStage = 0;
+        colorInfo = spareColors;
+        return true;
+    }
+
     /// <summary>
     /// Puts a spare grid's body, with every shape it holds, into the physics far to the side of the column, so the
-    /// physics makes room for it; <see cref="LeavePhysics"/> takes it out again. False, doing nothing, once the grid
-    /// is recycled or destroyed.
+    /// physics makes room for it once; <see cref="LeavePhysics"/> takes it out again. False, doing nothing, once the
+    /// grid is recycled or destroyed.
     /// </summary>
     public bool VisitPhysics()
     {
@@ -154,7 +184,7 @@ public sealed class BrickGrid : Component
         var body = GetComponent<Rigidbody2D>()!;
         body.Enabled = false;
         Enabled = true;
-        StartRoutine(Rejoin(body));
+        _rejoin = StartRoutine(Rejoin(body));
         Transform.Position = topLeftCornerPosition;
         gridStage = stage;
         colorInfo = colors;

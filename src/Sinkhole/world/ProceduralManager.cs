@@ -74,7 +74,6 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         NextGrid = AddNewGrid(stage + 1);
         Scene.Services.Analytics.LevelStarted(stage);
         AddSpares(stage, colors);
-        StageWarmup.Start();
     }
 
     /// <summary>
@@ -92,24 +91,27 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
             _spares.Add(BrickGrid.CreateSpare(Scene, width, rows, widthStep, heightStep, startPosition.Position, balancing));
         }
         // Rock bricks carry what dirt does (the shade, switched off) and their chips: dealt as either, they add nothing.
-        if (_spares.Count > 0) StartRoutine(FillSpares(_spares.ToArray(), colors.rock!));
+        if (_spares.Count > 0) StartRoutine(FillSpares(_spares.ToArray(), stage, colors));
     }
 
     // A whole grid of bricks at once would hitch the loading frame; a few rows a frame go unnoticed on the start screen.
-    private static IEnumerator FillSpares(BrickGrid[] spares, Template brick)
+    private static IEnumerator FillSpares(BrickGrid[] spares, int stage, GridColorInfo colors)
     {
         foreach (var spare in spares)
         {
             for (var row = 0; row < spare.Stacks.GetLength(0); row += SPARE_ROWS_PER_FRAME)
             {
-                if (!spare.FillSpareRows(brick, row, SPARE_ROWS_PER_FRAME)) break;
+                if (!spare.FillSpareRows(colors.rock!, row, SPARE_ROWS_PER_FRAME)) break;
                 yield return null;
             }
         }
-        // With the two start stages in the physics, a filled spare visits it for a frame: the physics grows its tables
-        // to hold a third stage now, not in the first transition. One at a time, as play never holds more than three.
+        // Each filled spare is dealt once, out of sight, so the code of a recycle is compiled; then it visits the
+        // physics for a frame beside the two start stages, so the physics grows its tables to hold a third stage now
+        // rather than in the first transition. One at a time, as play never has more than three stages in the physics.
         foreach (var spare in spares)
         {
+            if (!spare.Rehearse(stage, colors)) continue;
+            yield return null;
             if (!spare.VisitPhysics()) continue;
             yield return null;
             spare.LeavePhysics();
