@@ -165,8 +165,9 @@ public sealed class WorldRenderer
             var crack = 0;
             if (material.Shader == ShaderKind.Brick)
             {
-                fill = material.GetFloat(SceneNames.HitReactionFill);
-                crack = (int)MathF.Round(material.GetFloat(SceneNames.CrackIndex));
+                // The renderer's own values (a brick's flash and cracks) over the material's.
+                fill = r.GetFloat(SceneNames.HitReactionFill);
+                crack = (int)MathF.Round(r.GetFloat(SceneNames.CrackIndex));
             }
             ShapeBatch.Box(world, material.Color, shaded, fill);
             if (crack > 0) ShapeBatch.Cracks(world, material.Color, shaded, fill, crack);

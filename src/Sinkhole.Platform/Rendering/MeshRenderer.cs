@@ -5,13 +5,14 @@ namespace Sinkhole.Platform.Rendering;
 
 /// <summary>
 /// Shows a unit shape (<see cref="MeshShape"/>) sized, turned and placed by its entity's world transform, in a material.
-/// Reading <see cref="Material"/> gives the renderer its own copy of the shared material on first use, so flashing one
-/// brick never flashes its neighbours.
+/// Reading <see cref="Material"/> gives the renderer its own copy of the shared material on first use; numbers set on
+/// the renderer itself (<see cref="SetFloat"/>) change only this renderer with no copy at all.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     private Material? _sharedMaterial;
     private Material? _instance;
+    private RendererFloats _floats;
 
     public MeshShape Mesh { get; set; } = MeshShape.Cube;
 
@@ -55,6 +56,19 @@ public sealed class MeshRenderer : Component
 
     /// <summary>What the backend draws with: the own copy if there is one, else the shared material. Reading it copies nothing.</summary>
     public Material? DrawnMaterial => _instance ?? _sharedMaterial;
+
+    /// <summary>
+    /// Gives this renderer its own value of a number property, drawn in place of the material's until <see cref="ClearFloats"/>;
+    /// it never allocates. A renderer holds up to four.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A fifth property is set.</exception>
+    public void SetFloat(int id, float value) => _floats.Set(id, value);
+
+    /// <summary>The renderer's own value of the number property, else its drawn material's, else 0.</summary>
+    public float GetFloat(int id) => _floats.TryGet(id, out var value) ? value : DrawnMaterial?.GetFloat(id) ?? 0f;
+
+    /// <summary>Drops the renderer's own numbers: the material's show again.</summary>
+    public void ClearFloats() => _floats.Clear();
 
     /// <summary>The world box around the shape, or around all its parts (a sphere is bounded by its cube).</summary>
     public Bounds WorldBounds

@@ -45,11 +45,10 @@ public class Brick : Component, IBreakable
     /// <summary>Colour of the reward text.</summary>
     public Color UIColor = Color.Clear;
 
-    private Tween? hitReactionTween;
-    private Tween? _breakScale;
-
-    // The hit reaction is built once and restarted on every hit, so rapid hits allocate nothing.
+    // The hit reaction and the break animation are built once per brick and replayed in every life, so hits and breaks
+    // allocate nothing after the first; paused while they have nothing to show.
     private Sequence? _hitSequence;
+    private Sequence? _breakSequence;
 
     // The debris body: the template's (switched off until the break), else added at the first break; switched off and on
     // again for later ones.
@@ -98,7 +97,7 @@ public class Brick : Component, IBreakable
         }
         GiveReward();
         FreeBrick();
-        Invoke(_hide ??= Hide, DestroyDelay);
+        Invoke(_hide!, DestroyDelay);
     }
 
     /// <summary>
@@ -120,9 +119,8 @@ public class Brick : Component, IBreakable
     public void Reuse()
     {
         CancelInvoke();
-        DropHitSequence();
-        _breakScale?.Kill();
-        _breakScale = null;
+        _hitSequence?.Pause();
+        _breakSequence?.Pause();
         if (_debris is not null)
         {
             _debris.Enabled = false;
@@ -132,8 +130,7 @@ public class Brick : Component, IBreakable
         var body = Body;
         body.Entity.SetActive(true);
         body.LocalPosition = Vector3.Zero;
-        // Drops the copy that carries the crack and the flash.
-        if (render.HasOwnMaterial) render.SharedMaterial = render.SharedMaterial;
+        render.ClearFloats();
         Entity.Layer = _builtLayer;
         isOre = false;
         floatingText = _builtFloatingText;
@@ -149,8 +146,9 @@ public class Brick : Component, IBreakable
         UIColor = settings.targetUIColor;
         if (settings.targetMat is not null)
         {
-            // The kept hit reaction flashes the old material instance: the next hit builds one for the new material.
-            DropHitSequence();
+            // As a new brick of that material: no crack or flash of the old one.
+            _hitSequence?.Pause();
+            render.ClearFloats();
             render.Material = settings.targetMat;
         }
         // Based on the full life, so a damaged brick is healed.
@@ -163,15 +161,16 @@ public class Brick : Component, IBreakable
         _builtLayer = Entity.Layer;
         _builtFloatingText = floatingText;
         _debris = render.Entity.GetComponent<Rigidbody3D>();
+        _hide = Hide;
     }
 
     protected override void OnDestroyed()
     {
-        DropHitSequence();
         // The brick's own tweens, killed by reference: a search of every live tween per brick makes destroying a stage
         // of them slow.
-        _breakScale?.Kill();
-        _breakScale = null;
+        _hitSequence?.Kill();
+        _breakSequence?.Kill();
+        _hitSequence = _breakSequence = null;
     }
 
     private void HitReaction()
@@ -180,36 +179,27 @@ public class Brick : Component, IBreakable
         CrackDetail();
         // The punch and the flash only show the hit: a run that draws nothing leaves them out.
         if (Scene.SkipsDrawOnlyWork) return;
-        if (hitReactionTween != _hitSequence) hitReactionTween?.Kill();
 
-        var material = render.Material;
         Body.LocalPosition = Vector3.Zero;
-        material.SetFloat(SceneNames.HitReactionFill, 1f);
+        render.SetFloat(SceneNames.HitReactionFill, 1f);
 
         // Restarting puts the body back at rest and the flash at 1, as a fresh sequence would start.
         if (_hitSequence is { IsActive: true }) _hitSequence.Restart();
-        else _hitSequence = BuildHitSequence(material);
-        hitReactionTween = _hitSequence;
+        else _hitSequence = BuildHitSequence();
     }
 
-    private Sequence BuildHitSequence(Material material)
+    private Sequence BuildHitSequence()
     {
         var punch = Body.PunchLocalPosition(new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1).SetEase(Ease.OutCubic);
-        var flash = material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.2f);
+        var flash = render.TweenFloat(SceneNames.HitReactionFill, 0f, 0.2f);
         return Scene.Tweens.Sequence().Append(punch).Join(flash).SetAutoKill(false);
     }
 
-    private void DropHitSequence()
-    {
-        hitReactionTween?.Kill();
-        _hitSequence?.Kill();
-        hitReactionTween = _hitSequence = null;
-    }
-
+    // On the renderer itself: the brick's cracks and flash need no copy of the material it shares with its neighbours.
     private void CrackDetail()
     {
         var health = (float)currentLife / maxLife;
-        render.Material.SetFloat(SceneNames.CrackIndex, health >= 0.5f ? 1f : 2f);
+        render.SetFloat(SceneNames.CrackIndex, health >= 0.5f ? 1f : 2f);
     }
 
     private void GiveReward()
@@ -250,13 +240,20 @@ public class Brick : Component, IBreakable
         var z = random.Range(-6f, -2f);
         rigidbody.AddImpulseForce(new Vector3(x, y, z));
 
-        DropHitSequence();
-        var material = render.Material;
+        _hitSequence?.Pause();
         body.LocalPosition = Vector3.Zero;
-        material.SetFloat(SceneNames.HitReactionFill, 1f);
+        render.SetFloat(SceneNames.HitReactionFill, 1f);
 
-        _breakScale = body.TweenScale(new Vector3(0.6f), 0.2f);
-        hitReactionTween = Scene.Tweens.Sequence().Append(material.TweenFloat(Scene.Tweens, SceneNames.HitReactionFill, 0f, 0.5f));
+        // Replayed from the scale this life's kind gave the body and from the full flash.
+        if (_breakSequence is { IsActive: true }) _breakSequence.RestartFromCurrent();
+        else _breakSequence = BuildBreakSequence();
+    }
+
+    private Sequence BuildBreakSequence()
+    {
+        var shrink = Body.TweenScale(new Vector3(0.6f), 0.2f);
+        var flash = render.TweenFloat(SceneNames.HitReactionFill, 0f, 0.5f);
+        return Scene.Tweens.Sequence().Append(flash).Join(shrink).SetAutoKill(false);
     }
 
     private void RandomizeRotation()

@@ -29,8 +29,8 @@ public class BrickTests
         Assert.True(brick.IsAlive);
         Assert.Equal(lifeAfter, brick.CurrentLife);
         Assert.Equal(["Dig"], s.Sounds.Played);
-        Assert.Equal(crack, brick.render.Material.GetFloat(CrackId));
-        Assert.Equal(1f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(crack, brick.render.GetFloat(CrackId));
+        Assert.Equal(1f, brick.render.GetFloat(FillId));
         Assert.Equal(0, GameManager.CurrentGolds);
     }
 
@@ -59,17 +59,17 @@ public class BrickTests
         brick.Hit(1);
         s.Step(12); // 0.1 s: halfway through the punch
         Assert.True(brick.Body.LocalPosition.Y < -0.05f, $"the body should be punched down, is at {brick.Body.LocalPosition}");
-        Assert.InRange(brick.render.Material.GetFloat(FillId), 0.01f, 0.99f);
-        Assert.Equal(0f, neighbour.render.DrawnMaterial!.GetFloat(FillId));
+        Assert.InRange(brick.render.GetFloat(FillId), 0.01f, 0.99f);
+        Assert.Equal(0f, neighbour.render.GetFloat(FillId));
 
         s.Scene.Time.TimeScale = 0f;
-        var paused = brick.render.Material.GetFloat(FillId);
+        var paused = brick.render.GetFloat(FillId);
         s.Step(60);
-        Assert.Equal(paused, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(paused, brick.render.GetFloat(FillId));
 
         s.Scene.Time.TimeScale = 1f;
         s.Step(14);
-        Assert.Equal(0f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(0f, brick.render.GetFloat(FillId));
         Assert.Equal(Vector3.Zero, brick.Body.LocalPosition);
     }
 
@@ -86,9 +86,9 @@ public class BrickTests
 
         Assert.Equal(1, s.Scene.Tweens.Count);
         Assert.Equal(Vector3.Zero, brick.Body.LocalPosition);
-        Assert.Equal(1f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(1f, brick.render.GetFloat(FillId));
         s.Step(30);
-        Assert.Equal(0f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(0f, brick.render.GetFloat(FillId));
         Assert.Equal(Vector3.Zero, brick.Body.LocalPosition);
     }
 
@@ -150,17 +150,17 @@ public class BrickTests
         var debris = brick.Body.Entity.GetComponent<Rigidbody3D>();
         Assert.NotNull(debris);
         Assert.Equal(1.25f, debris.AngularDrag);
-        Assert.Equal(1f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(1f, brick.render.GetFloat(FillId));
 
         s.Step(24); // 0.2 s
         var body = brick.Body.Position;
         Assert.True(body.Y > -5f, $"the debris should first jump up, is at {body}");
         Assert.True(body.Z < -0.2f, $"the debris should come out of the wall towards the viewer (−z), is at {body}");
         Assert.Equal(new Vector3(0.6f), brick.Body.LocalScale);
-        Assert.InRange(brick.render.Material.GetFloat(FillId), 0.01f, 0.99f);
+        Assert.InRange(brick.render.GetFloat(FillId), 0.01f, 0.99f);
 
         s.Step(40);
-        Assert.Equal(0f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(0f, brick.render.GetFloat(FillId));
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public class BrickTests
         Assert.True(reused.IsAlive);
         Assert.Equal(BrickFixture.BrickLayer, reused.Entity.Layer);
         Assert.Equal(Vector3.Zero, reused.Body.LocalPosition);
-        Assert.False(reused.render.HasOwnMaterial); // no crack or flash left
+        Assert.Equal((0f, 0f), (reused.render.GetFloat(CrackId), reused.render.GetFloat(FillId))); // no crack or flash left
         Assert.Equal(0, Physics3DWorld.Of(s.Scene).BodyCount);
         s.Step(300); // the hide of the first break was cancelled
         Assert.True(reused.Body.Entity.ActiveInHierarchy);
@@ -265,10 +265,10 @@ public class BrickTests
 
         brick.Hit(1);
         s.Step(6);
-        var flash = brick.render.Material.GetFloat(FillId);
+        var flash = brick.render.GetFloat(FillId);
         Assert.InRange(flash, 0.01f, 0.99f); // fading on the ore brick's own material
         s.Step(30);
-        Assert.Equal(0f, brick.render.Material.GetFloat(FillId));
+        Assert.Equal(0f, brick.render.GetFloat(FillId));
     }
 
     [Fact]

@@ -113,7 +113,7 @@ public class StageRecyclingTests
             text.Append($"alive {brick.IsAlive} counted {brick.IsActiveAndEnabled} life {brick.CurrentLife}/{brick.maxLife} reward {brick.reward} ");
             text.Append($"text {brick.UIColor} {brick.floatingText} ore {brick.isOre}; ");
             text.Append($"body {body.Entity.ActiveInHierarchy} {body.LocalPosition} {body.LocalRotation} {body.LocalScale} ");
-            text.Append($"material {drawn.Name} {drawn.Color} own {brick.render.HasOwnMaterial} fill {drawn.GetFloat(FillId)} crack {drawn.GetFloat(CrackId)} ");
+            text.Append($"material {drawn.Name} {drawn.Color} own {brick.render.HasOwnMaterial} fill {brick.render.GetFloat(FillId)} crack {brick.render.GetFloat(CrackId)} ");
             text.Append($"tweening {scene.Tweens.IsTweening(body)} debris {body.Entity.GetComponent<Rigidbody3D>()?.IsActiveAndEnabled ?? false} ");
             text.Append($"collides {physics.OverlapPoint(point, bricks) is { } hit && hit.Entity == brick.Entity}; ");
             foreach (var child in body.Children)
