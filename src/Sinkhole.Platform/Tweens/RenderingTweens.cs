@@ -24,12 +24,6 @@ public static class RenderingTweens
         TweenProperty(tweens, material, propertyId,
             static p => p.Material.GetFloat(p.Id), static (p, v) => p.Material.SetFloat(p.Id, v), ValueBlends.Float, end, duration);
 
-    /// <summary>Tweens the renderer's own value of a number property (see <see cref="MeshRenderer.SetFloat"/>), from the value it draws.</summary>
-    public static Tween TweenFloat(this MeshRenderer renderer, int propertyId, float end, float duration) =>
-        renderer.Scene.Tweens.Register(new ValueTween<(MeshRenderer Renderer, int Id), float>(renderer.Scene.Tweens, (renderer, propertyId),
-            static p => p.Renderer.GetFloat(p.Id), static (p, v) => p.Renderer.SetFloat(p.Id, v), ValueBlends.Float, end, duration))
-            .SetTarget(renderer);
-
     public static Tween TweenColor(this SpriteRenderer sprite, Color end, float duration) =>
         sprite.Scene.Tweens.Start(sprite, static s => s.Color, static (s, c) => s.Color = c, ValueBlends.Color, end, duration);
 

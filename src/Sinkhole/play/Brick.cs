@@ -6,7 +6,6 @@ using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Tweens;
 using Sinkhole.UI;
 
 namespace Sinkhole.Play;
@@ -45,10 +44,10 @@ public class Brick : Component, IBreakable
     /// <summary>Colour of the reward text.</summary>
     public Color UIColor = Color.Clear;
 
-    // The hit reaction and the break animation are built once per brick and replayed in every life, so hits and breaks
-    // allocate nothing after the first; paused while they have nothing to show.
-    private Sequence? _hitSequence;
-    private Sequence? _breakSequence;
+    // The hit reaction and the break animation playing on this brick, borrowed from the scene's kept ones.
+    private BrickAnimations? _animations;
+    private BrickAnimation? _hit;
+    private BrickAnimation? _break;
 
     // The debris body: the template's (switched off until the break), else added at the first break; switched off and on
     // again for later ones.
@@ -119,8 +118,7 @@ public class Brick : Component, IBreakable
     public void Reuse()
     {
         CancelInvoke();
-        _hitSequence?.Pause();
-        _breakSequence?.Pause();
+        StopAnimations();
         if (_debris is not null)
         {
             _debris.Enabled = false;
@@ -147,7 +145,7 @@ public class Brick : Component, IBreakable
         if (settings.targetMat is not null)
         {
             // As a new brick of that material: no crack or flash of the old one.
-            _hitSequence?.Pause();
+            StopHit();
             render.ClearFloats();
             render.Material = settings.targetMat;
         }
@@ -166,11 +164,8 @@ public class Brick : Component, IBreakable
 
     protected override void OnDestroyed()
     {
-        // The brick's own tweens, killed by reference: a search of every live tween per brick makes destroying a stage
-        // of them slow.
-        _hitSequence?.Kill();
-        _breakSequence?.Kill();
-        _hitSequence = _breakSequence = null;
+        // Back to the scene for other bricks, not killed: they are what keeps hits and breaks from allocating.
+        StopAnimations();
     }
 
     private void HitReaction()
@@ -183,16 +178,24 @@ public class Brick : Component, IBreakable
         Body.LocalPosition = Vector3.Zero;
         render.SetFloat(SceneNames.HitReactionFill, 1f);
 
-        // Restarting puts the body back at rest and the flash at 1, as a fresh sequence would start.
-        if (_hitSequence is { IsActive: true }) _hitSequence.Restart();
-        else _hitSequence = BuildHitSequence();
+        // A hit during the reaction plays the same one again from the start.
+        if (_hit?.Brick != this) _hit = Animations.TakeHit();
+        _hit.Play(this);
     }
 
-    private Sequence BuildHitSequence()
+    private BrickAnimations Animations => _animations ??= BrickAnimations.Of(Scene.Tweens);
+
+    private void StopHit()
     {
-        var punch = Body.PunchLocalPosition(new Vector3(0f, -0.2f, 0f), 0.2f, vibrato: 1).SetEase(Ease.OutCubic);
-        var flash = render.TweenFloat(SceneNames.HitReactionFill, 0f, 0.2f);
-        return Scene.Tweens.Sequence().Append(punch).Join(flash).SetAutoKill(false);
+        if (_hit?.Brick == this) _hit.Release();
+        _hit = null;
+    }
+
+    private void StopAnimations()
+    {
+        StopHit();
+        if (_break?.Brick == this) _break.Release();
+        _break = null;
     }
 
     // On the renderer itself: the brick's cracks and flash need no copy of the material it shares with its neighbours.
@@ -240,20 +243,11 @@ public class Brick : Component, IBreakable
         var z = random.Range(-6f, -2f);
         rigidbody.AddImpulseForce(new Vector3(x, y, z));
 
-        _hitSequence?.Pause();
+        StopHit();
         body.LocalPosition = Vector3.Zero;
         render.SetFloat(SceneNames.HitReactionFill, 1f);
-
-        // Replayed from the scale this life's kind gave the body and from the full flash.
-        if (_breakSequence is { IsActive: true }) _breakSequence.RestartFromCurrent();
-        else _breakSequence = BuildBreakSequence();
-    }
-
-    private Sequence BuildBreakSequence()
-    {
-        var shrink = Body.TweenScale(new Vector3(0.6f), 0.2f);
-        var flash = render.TweenFloat(SceneNames.HitReactionFill, 0f, 0.5f);
-        return Scene.Tweens.Sequence().Append(flash).Join(shrink).SetAutoKill(false);
+        _break = Animations.TakeBreak();
+        _break.Play(this);
     }
 
     private void RandomizeRotation()
