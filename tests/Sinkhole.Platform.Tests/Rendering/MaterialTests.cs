@@ -104,4 +104,31 @@ public class MaterialTests
         var e = Assert.Throws<InvalidOperationException>(() => r.Material);
         Assert.Contains("Ball Visual", e.Message);
     }
+
+    [Fact]
+    public void A_renderers_own_numbers_show_over_its_material_without_a_copy_until_cleared()
+    {
+        using var host = new HeadlessHost();
+        var shared = new Material("Dirt", ShaderKind.Brick);
+        shared.SetFloat(Crack, 3f);
+        var r = host.Scene.CreateEntity("Body").AddComponent(new MeshRenderer { SharedMaterial = shared });
+        var neighbour = host.Scene.CreateEntity("Other").AddComponent(new MeshRenderer { SharedMaterial = shared });
+
+        r.SetFloat(Fill, 0.5f);
+        r.SetFloat(Fill, 0.25f);
+        Assert.Equal((0.25f, 3f), (r.GetFloat(Fill), r.GetFloat(Crack))); // the material's where the renderer has none
+        r.SetFloat(Crack, 1f);
+        Assert.Equal(1f, r.GetFloat(Crack));
+        Assert.Equal((0f, 3f), (neighbour.GetFloat(Fill), neighbour.GetFloat(Crack)));
+        Assert.False(r.HasOwnMaterial);
+        Assert.Equal((0f, 3f), (shared.GetFloat(Fill), shared.GetFloat(Crack)));
+
+        r.SetFloat(Top, 1f);
+        r.SetFloat(Material.PropertyToID("_Fourth"), 1f);
+        var e = Assert.Throws<InvalidOperationException>(() => r.SetFloat(Material.PropertyToID("_Fifth"), 1f));
+        Assert.Contains("_Fifth", e.Message);
+
+        r.ClearFloats();
+        Assert.Equal((0f, 3f), (r.GetFloat(Fill), r.GetFloat(Crack)));
+    }
 }
