@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
@@ -175,6 +176,9 @@ public sealed class BrickGrid : Component
     /// entity, and its standing body with them; the gems and grass it carried go. <see cref="PopulateGrid"/> then deals
     /// the bricks it keeps.
     /// </summary>
+    // Kept a call of its own: folded into the rehearsal, the method the transitions call would be compiled in the first
+    // transition's frame after all, which costs a couple of milliseconds.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Recycle(Vector3 topLeftCornerPosition, int stage, GridColorInfo colors)
     {
         DropCarried();
