@@ -144,7 +144,7 @@ public abstract class Collider2D : Component
         Transform frame;
         if (AttachedRigidbody is { } rb)
         {
-            body = rb.Body;
+            body = rb.BodyForNewShape();
             frame = rb.Transform;
         }
         else

@@ -19,6 +19,8 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Body> _deferredRemovals = [];
+    // Bodies of several parts still entering the world, a part per step.
+    private readonly List<Rigidbody2D> _entering = [];
     // Transforms of standing colliders moved since the last step, and the colliders to check at the next one (moved,
     // given another layer, or joined): a step reads those alone instead of every member.
     private readonly List<Transform> _moved = [];
@@ -75,7 +77,8 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
             if (_continuous == value) return;
             _continuous = value;
             // The library sweeps a pair unless its standing (or bullet) side ignores the sweep.
-            foreach (var rb in _bodies) rb.Body.IgnoreCCD = !value;
+            foreach (var rb in _bodies)
+                for (var i = 0; i < rb.PartCount; i++) rb.Part(i).IgnoreCCD = !value;
             foreach (var c in _colliders)
                 if (c.OwnBody is { } body) body.IgnoreCCD = !value;
         }
@@ -101,6 +104,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
 
     public void FixedStep(float deltaTime)
     {
+        EnterNextParts();
         PrepareColliders();
         PrepareBodies();
         _world.Step(deltaTime);
@@ -124,6 +128,8 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
         EnterAtPose(rb.Body, rb.Transform, out var p, out var q);
         rb.SyncedPosition = p;
         rb.SyncedRotation = q;
+        rb.PartsInWorld = 1;
+        if (rb.PartCount > 1 && !_entering.Contains(rb)) _entering.Add(rb);
         if (rb.WorldIndex < 0)
         {
             rb.WorldIndex = _bodies.Count;
@@ -138,7 +144,36 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
             SwapRemove(_bodies, rb.WorldIndex).WorldIndex = rb.WorldIndex;
             rb.WorldIndex = -1;
         }
-        RemoveFromLibrary(rb.Body);
+        for (var i = 0; i < rb.PartsInWorld; i++) RemoveFromLibrary(rb.Part(i));
+        rb.PartsInWorld = 0;
+        _entering.Remove(rb);
+    }
+
+    /// <summary>Takes the next part of a body of several parts into the world, at the body's pose as last read.</summary>
+    internal void EnterPart(Rigidbody2D rb, int index)
+    {
+        var part = rb.Part(index);
+        var p = rb.SyncedPosition;
+        if (part.World is not null) part.SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(rb.SyncedRotation));
+        else
+        {
+            part.Position = new AVec2(p.X, p.Y);
+            part.Rotation = AetherConvert.AngleZ(rb.SyncedRotation);
+            _world.Add(part);
+        }
+        part.IgnoreCCD = !_continuous;
+        _deferredRemovals.Remove(part);
+        rb.PartsInWorld = index + 1;
+    }
+
+    private void EnterNextParts()
+    {
+        for (var i = _entering.Count - 1; i >= 0; i--)
+        {
+            var rb = _entering[i];
+            if (rb.PartsInWorld < rb.PartCount) EnterPart(rb, rb.PartsInWorld);
+            if (rb.PartsInWorld >= rb.PartCount) _entering.RemoveAt(i);
+        }
     }
 
     internal void AddCollider(Collider2D collider)
@@ -300,7 +335,7 @@ public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
             var q = rb.Transform.Rotation;
             if (p != rb.SyncedPosition || q != rb.SyncedRotation)
             {
-                rb.Body.SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(q));
+                for (var k = 0; k < rb.PartsInWorld; k++) rb.Part(k).SetTransform(new AVec2(p.X, p.Y), AetherConvert.AngleZ(q));
                 rb.Body.Awake = true;
                 rb.SyncedPosition = p;
                 rb.SyncedRotation = q;

@@ -16,10 +16,39 @@ public sealed class Rigidbody2D : Component
     private float _gravityScale = 1f;
     private float? _explicitMass;
     private RigidbodyType2D? _typeOutsideWorld;
+    // The library bodies after the first of a standing body split into parts.
+    private readonly List<Body> _parts = [];
 
     internal Body Body { get; } = new() { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic };
     internal int WorldIndex { get; set; } = -1;
     internal Vector3 SyncedPosition { get; set; }
+
+    /// <summary>
+    /// For a standing body: the most shapes one library body takes before colliders joining it start another, in the
+    /// same pose. A body of several parts enters the world one part per physics step, so that hundreds of shapes
+    /// coming back at once do not all fall into one step. 0 (the default) keeps every shape on one library body.
+    /// </summary>
+    public int ShapesPerPart { get; set; }
+
+    /// <summary>Library bodies the shapes are spread over (see <see cref="ShapesPerPart"/>).</summary>
+    public int PartCount => 1 + _parts.Count;
+
+    /// <summary>Parts in the world: all of them once the body has finished entering it, none while it is out.</summary>
+    public int PartsInWorld { get; internal set; }
+
+    internal Body Part(int index) => index == 0 ? Body : _parts[index - 1];
+
+    /// <summary>The library body a new shape goes on: the last part, or a new one when that is full.</summary>
+    internal Body BodyForNewShape()
+    {
+        var last = Part(PartCount - 1);
+        if (ShapesPerPart <= 0 || BodyType != RigidbodyType2D.Static || last.FixtureList.Count < ShapesPerPart) return last;
+        var part = new Body { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static, Tag = this };
+        _parts.Add(part);
+        // A body wholly in the world takes its new part in at once; one still entering takes it in turn.
+        if (_world is not null && PartsInWorld == PartCount - 1) _world.EnterPart(this, PartCount - 1);
+        return part;
+    }
     internal Quaternion SyncedRotation { get; set; }
 
     public Rigidbody2D() => Body.Tag = this;
@@ -88,7 +117,8 @@ public sealed class Rigidbody2D : Component
             if (_explicitMass is { } m) return m;
             if (Body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return Body.Mass;
             var sum = 0f;
-            foreach (var f in Body.FixtureList) sum += f.Shape.MassData.Mass;
+            for (var i = 0; i < PartCount; i++)
+                foreach (var f in Part(i).FixtureList) sum += f.Shape.MassData.Mass;
             return sum > 0f ? sum : 1f;
         }
         set

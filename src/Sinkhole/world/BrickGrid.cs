@@ -20,6 +20,9 @@ public sealed class BrickGrid : Component
 {
     public const string GridName = "Grid";
 
+    /// <summary>Bricks' shapes per part of a stage's standing body: a stage moved down rejoins the physics a part a step.</summary>
+    public const int SHAPES_PER_BODY_PART = 90;
+
     public int gridStage;
     public EconomySO balancing = null!;
     public GridColorInfo colorInfo = null!;
@@ -49,9 +52,9 @@ public sealed class BrickGrid : Component
         var entity = scene.CreateEntity(GridName);
         var grid = entity.AddComponent(new BrickGrid { colorInfo = colorInfo });
         entity.Transform.Position = topLeftCornerPosition;
-        // One standing body holds every brick's shape: the physics steps one body instead of hundreds, and the stage
-        // leaves the world in one removal when it is destroyed.
-        entity.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        // One standing body holds every brick's shape: the physics keeps a few library bodies instead of hundreds, and
+        // the stage leaves the world in one removal when it is destroyed.
+        entity.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static, ShapesPerPart = SHAPES_PER_BODY_PART });
         grid.gridStage = stage;
         grid.balancing = balancing;
 
@@ -158,6 +161,9 @@ public sealed class BrickGrid : Component
         return true;
     }
 
+    /// <summary>Whether the standing body is in the physics with all its parts.</summary>
+    public bool WhollyInPhysics => GetComponent<Rigidbody2D>() is { IsActive: true } body && body.PartsInWorld == body.PartCount;
+
     /// <summary>Ends <see cref="VisitPhysics"/>: the body leaves and the grid is back where it was.</summary>
     public void LeavePhysics()
     {
@@ -182,9 +188,9 @@ public sealed class BrickGrid : Component
     public void Recycle(Vector3 topLeftCornerPosition, int stage, GridColorInfo colors)
     {
         DropCarried();
-        // The standing body sits out the move and comes back at the new place two frames later: taking in hundreds of
-        // moved shapes costs the physics a millisecond or two, which would otherwise fall into the frame that deals
-        // the bricks. The stage is a whole stage below the view, out of the balls' reach, meanwhile.
+        // The standing body sits out the move and comes back at the new place from two frames later, a part a step:
+        // taking in hundreds of moved shapes at once costs the physics a millisecond or so, which would otherwise fall
+        // into one frame. The stage is a whole stage below the view, out of the balls' reach, meanwhile.
         var body = GetComponent<Rigidbody2D>()!;
         body.Enabled = false;
         Enabled = true;

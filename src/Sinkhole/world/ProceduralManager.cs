@@ -113,7 +113,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
             if (!spare.Rehearse(stage, colors)) continue;
             yield return null;
             if (!spare.VisitPhysics()) continue;
-            yield return null;
+            while (!spare.WhollyInPhysics && !spare.IsDestroyed) yield return null;
             spare.LeavePhysics();
         }
     }
