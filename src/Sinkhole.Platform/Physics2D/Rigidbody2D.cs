@@ -22,6 +22,7 @@ public sealed class Rigidbody2D : Component
     internal Body Body { get; } = new() { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic };
     internal int WorldIndex { get; set; } = -1;
     internal Vector3 SyncedPosition { get; set; }
+    internal Quaternion SyncedRotation { get; set; }
 
     /// <summary>
     /// For a standing body: the most shapes one library body takes before colliders joining it start another, in the
@@ -38,18 +39,21 @@ public sealed class Rigidbody2D : Component
 
     internal Body Part(int index) => index == 0 ? Body : _parts[index - 1];
 
-    /// <summary>The library body a new shape goes on: the last part, or a new one when that is full.</summary>
+    /// <summary>
+    /// The library body a new shape goes on: the first part with room (a shape taken off and put back refills its
+    /// gap, so the parts never outgrow the shapes), or a new part when all are full.
+    /// </summary>
     internal Body BodyForNewShape()
     {
-        var last = Part(PartCount - 1);
-        if (ShapesPerPart <= 0 || BodyType != RigidbodyType2D.Static || last.FixtureList.Count < ShapesPerPart) return last;
+        if (ShapesPerPart <= 0 || BodyType != RigidbodyType2D.Static) return Body;
+        for (var i = 0; i < PartCount; i++)
+            if (Part(i).FixtureList.Count < ShapesPerPart) return Part(i);
         var part = new Body { BodyType = nkast.Aether.Physics2D.Dynamics.BodyType.Static, Tag = this };
         _parts.Add(part);
         // A body wholly in the world takes its new part in at once; one still entering takes it in turn.
         if (_world is not null && PartsInWorld == PartCount - 1) _world.EnterPart(this, PartCount - 1);
         return part;
     }
-    internal Quaternion SyncedRotation { get; set; }
 
     public Rigidbody2D() => Body.Tag = this;
 

@@ -51,6 +51,21 @@ public class StandingBodyPartsTests
     }
 
     [Fact]
+    public void A_shape_taken_off_and_put_back_refills_its_part_instead_of_starting_another()
+    {
+        using var kit = new PhysicsWorld2DFixture();
+        var rb = Row(kit);
+        // Both shapes of the first part leave and come back: the last part has room for one only.
+        var first = rb.Entity.Transform.GetChild(0).Entity;
+        var second = rb.Entity.Transform.GetChild(1).Entity;
+        first.SetActive(false);
+        second.SetActive(false);
+        first.SetActive(true);
+        second.SetActive(true);
+        Assert.Equal((3, 3, 5), (rb.PartCount, kit.World.BodyCount, kit.World.FixtureCount));
+    }
+
+    [Fact]
     public void A_body_leaving_while_it_enters_takes_out_only_the_parts_in_and_enters_afresh_next_time()
     {
         using var kit = new PhysicsWorld2DFixture();
