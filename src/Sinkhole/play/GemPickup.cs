@@ -19,7 +19,14 @@ public sealed class GemPickup : Component, ITriggerHandler2D
 
     private Gem? _gem;
 
-    protected override void OnCreate() => _gem = GetComponent<Gem>();
+    // Made with the gem, while its stage is built, rather than in the frame of the pickup.
+    private Action? _destroy;
+
+    protected override void OnCreate()
+    {
+        _gem = GetComponent<Gem>();
+        _destroy = DestroyGem;
+    }
 
     public void OnTriggerEnter(Collider2D other)
     {
@@ -28,10 +35,22 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         _gem.used = true;
 
         GameManager.AddGolds(_gem.reward);
-        FloatingText.SpawnNewText(UIHelper.GoldText(_gem.reward) + "$", Transform.Position, _gem.floatingTextColor);
+        FloatingText.SpawnNewText(PickupText(_gem.reward), Transform.Position, _gem.floatingTextColor);
 
-        Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(() => Scene.Destroy(Entity));
+        Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(_destroy ??= DestroyGem);
     }
+
+    // The gold text and "$", from the text cache: a gem worth what another was costs no new text.
+    private static string PickupText(int reward)
+    {
+        var gold = UIHelper.GoldText(reward);
+        Span<char> chars = stackalloc char[gold.Length + 1];
+        gold.CopyTo(chars);
+        chars[^1] = '$';
+        return TextCache.Get(chars);
+    }
+
+    private void DestroyGem() => Scene.Destroy(Entity);
 
     protected override void OnDestroyed() => Scene.Tweens.Kill(this);
 }

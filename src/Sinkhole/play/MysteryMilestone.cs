@@ -75,7 +75,7 @@ public sealed class MysteryMilestone : Component
             var reward = GameManager.Instance!.RewardFromDepth(height + GameManager.StartDepth);
             GameManager.AddGolds(reward);
             // The payout shows where it was earned, as a broken brick's does; otherwise only the total would change.
-            FloatingText.SpawnNewText("+" + UIHelper.GoldText(reward) + "$", Transform.Position, rewardTextColor);
+            FloatingText.SpawnNewText(UIHelper.RewardText(reward), Transform.Position, rewardTextColor);
             CreateMilestone(height, rand);
             DestroyMilestone();
         }

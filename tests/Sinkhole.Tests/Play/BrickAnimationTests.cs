@@ -76,7 +76,9 @@ public class BrickAnimationTests
         Life();
         Life();
 
-        const int repeats = 200;
+        // Many lives, so a few bytes the runtime allocates on this thread now and then (a lock, a tier-up) cannot fail
+        // it, while a tween, a sequence or a material copy per life (hundreds of bytes) would.
+        const int repeats = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < repeats; i++) Life();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
