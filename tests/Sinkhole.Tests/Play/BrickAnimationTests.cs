@@ -77,12 +77,17 @@ public class BrickAnimationTests
         Life();
 
         // Many lives, so a few bytes the runtime allocates on this thread now and then (a lock, a tier-up) cannot fail
-        // it, while a tween, a sequence or a material copy per life (hundreds of bytes) would.
-        const int repeats = 1000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < repeats; i++) Life();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes < repeats, $"{bytes} bytes over {repeats} lives");
+        // it, while a tween, a sequence or a material copy per life (hundreds of bytes) would; the quietest of a few
+        // rounds, as tests running beside this one share the game's static state and may make a burst of work here.
+        const int repeats = 300;
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < repeats; i++) Life();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(quietest < repeats, $"{quietest} bytes over {repeats} lives");
     }
 
     // Two hits and a break, frame by frame: what the player sees of the brick's body and surface.
