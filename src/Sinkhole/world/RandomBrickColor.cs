@@ -8,7 +8,7 @@ namespace Sinkhole.World;
 /// <summary>
 /// Darkens its renderer's material a little, by a random amount, on its first frame: neighbouring bricks differ. The
 /// amount is rounded to one of <see cref="Shades"/> steps, so bricks share a darkened material per step instead of
-/// each copying its own (a stage holds hundreds); a brick still gets its own copy when it is first hit.
+/// each copying its own (a stage holds hundreds). A renderer that already has a material of its own darkens that one.
 /// </summary>
 public sealed class RandomBrickColor : Component
 {

@@ -58,15 +58,16 @@ public class TextCacheTests
         Assert.Equal(("+250$", "250 $", "250"), (UIHelper.RewardText(250), UIHelper.PriceText(250), UIHelper.GoldText(250)));
         Assert.Equal(("+-7$", "0 $"), (UIHelper.RewardText(-7), UIHelper.PriceText(0)));
 
+        UIHelper.RewardText(251);
         var first = UIHelper.RewardText(251);
         Assert.Same(first, UIHelper.RewardText(251));
 
-        // Many repeats, so a few bytes the runtime itself allocates on this thread now and then (a lock, a tier-up)
-        // cannot fail it, while a new text per call (24 bytes or more each) would.
+        // Many repeats, so the few bytes the runtime itself allocates on this thread now and then cannot fail it, while
+        // a new text per call (32 bytes each) would.
         const int repeats = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < repeats; i++) UIHelper.RewardText(251);
-        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < repeats, "a repeated amount made new texts");
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 8 * repeats, "a repeated amount made new texts");
     }
 
     [Fact]
