@@ -76,9 +76,8 @@ public class BrickAnimationTests
         Life();
         Life();
 
-        // Many lives, so a few bytes the runtime allocates on this thread now and then (a lock, a tier-up) cannot fail
-        // it, while a tween, a sequence or a material copy per life (hundreds of bytes) would; the quietest of a few
-        // rounds, as tests running beside this one share the game's static state and may make a burst of work here.
+        // Many lives and the quietest of a few rounds, so a few bytes the runtime allocates on this thread now and then
+        // cannot fail it, while a tween, a sequence or a material copy per life would.
         const int repeats = 300;
         var quietest = long.MaxValue;
         for (var round = 0; round < 4; round++)
@@ -87,7 +86,8 @@ public class BrickAnimationTests
             for (var i = 0; i < repeats; i++) Life();
             quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.True(quietest < repeats, $"{quietest} bytes over {repeats} lives");
+        // Below 64 bytes a life: the smallest of those is over 200.
+        Assert.True(quietest < 64 * repeats, $"{quietest} bytes over {repeats} lives");
     }
 
     // Two hits and a break, frame by frame: what the player sees of the brick's body and surface.
