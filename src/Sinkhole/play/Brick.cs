@@ -80,7 +80,7 @@ public class Brick : Component, IBreakable
         else HitReaction();
     }
 
-    /// <summary>Breaks the brick at once: sound, reward, debris, and removal two seconds later. A brick breaks once.</summary>
+    /// <summary>Breaks the brick at once: sound, reward, debris, and hidden two seconds later. A brick breaks once.</summary>
     public void Kill()
     {
         if (!IsAlive) return;

@@ -12,16 +12,18 @@ namespace Sinkhole.Play;
 internal sealed class BrickAnimation
 {
     private readonly BrickAnimations _owner;
-    private readonly bool _isBreak;
     private readonly Action _ended;
     private Sequence? _sequence;
 
     public BrickAnimation(BrickAnimations owner, bool isBreak)
     {
         _owner = owner;
-        _isBreak = isBreak;
+        IsBreak = isBreak;
         _ended = Release;
     }
+
+    /// <summary>Whether this is a break animation, else a hit reaction.</summary>
+    public bool IsBreak { get; }
 
     /// <summary>The brick this animation moves, none while it is free.</summary>
     public Brick? Brick { get; private set; }
@@ -30,10 +32,10 @@ internal sealed class BrickAnimation
     public void Play(Brick brick)
     {
         Brick = brick;
-        if (_sequence is not { IsActive: true }) _sequence = _isBreak ? BuildBreak() : BuildHit();
+        if (_sequence is not { IsActive: true }) _sequence = IsBreak ? BuildBreak() : BuildHit();
         // The hit reaction starts at values every brick shares (body at rest, full flash): a restart writes them. The break
         // shrinks from the scale this brick's kind gave it: its start is read again.
-        else if (_isBreak) _sequence.RestartFromCurrent();
+        else if (IsBreak) _sequence.RestartFromCurrent();
         else _sequence.Restart();
     }
 
@@ -43,7 +45,7 @@ internal sealed class BrickAnimation
         if (Brick is null) return;
         _sequence?.Pause();
         Brick = null;
-        _owner.Return(this, _isBreak);
+        _owner.Return(this);
     }
 
     private Sequence BuildHit()

@@ -29,5 +29,5 @@ internal sealed class BrickAnimations
     /// <summary>A free break animation (or a new one), to play on a brick.</summary>
     public BrickAnimation TakeBreak() => _freeBreaks.TryPop(out var free) ? free : new BrickAnimation(this, isBreak: true);
 
-    internal void Return(BrickAnimation animation, bool isBreak) => (isBreak ? _freeBreaks : _freeHits).Push(animation);
+    internal void Return(BrickAnimation animation) => (animation.IsBreak ? _freeBreaks : _freeHits).Push(animation);
 }

@@ -35,19 +35,9 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         _gem.used = true;
 
         GameManager.AddGolds(_gem.reward);
-        FloatingText.SpawnNewText(PickupText(_gem.reward), Transform.Position, _gem.floatingTextColor);
+        FloatingText.SpawnNewText(UIHelper.GemText(_gem.reward), Transform.Position, _gem.floatingTextColor);
 
         Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(_destroy ??= DestroyGem);
-    }
-
-    // The gold text and "$", from the text cache: a gem worth what another was costs no new text.
-    private static string PickupText(int reward)
-    {
-        var gold = UIHelper.GoldText(reward);
-        Span<char> chars = stackalloc char[gold.Length + 1];
-        gold.CopyTo(chars);
-        chars[^1] = '$';
-        return TextCache.Get(chars);
     }
 
     private void DestroyGem() => Scene.Destroy(Entity);

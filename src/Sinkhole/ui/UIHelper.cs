@@ -41,6 +41,9 @@ public static class UIHelper
     /// <summary>An upgrade's price: the gold text and " $" ("1.69K $").</summary>
     public static string PriceText(int price) => Framed(price, "", " $");
 
+    /// <summary>A gem's reward as it rises: the gold text and "$", no "+" ("1.69K$").</summary>
+    public static string GemText(int reward) => Framed(reward, "", "$");
+
     /// <summary>
     /// Three significant digits with the suffix of the largest threshold reached ("1.69K", "12.3M", "2.15B"), below a
     /// thousand the plain number. Digits are cut, not rounded, like the short texts: 9,995 reads 9.99K and 999,999 reads

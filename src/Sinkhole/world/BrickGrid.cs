@@ -92,13 +92,16 @@ public sealed class BrickGrid : Component
         return grid;
     }
 
+    // A grid of CreateSpare not yet taken for play nor destroyed: only such a grid is filled, rehearsed or sent to the physics.
+    private bool IsSpare => !Enabled && !IsDestroyed && !Entity.DestroyPending;
+
     /// <summary>
     /// Puts hidden bricks of <paramref name="brick"/> on the empty cells of up to <paramref name="count"/> rows from
     /// <paramref name="firstRow"/> of a spare grid; false, doing nothing, once the grid is recycled or destroyed.
     /// </summary>
     public bool FillSpareRows(Template brick, int firstRow, int count)
     {
-        if (Enabled || IsDestroyed || Entity.DestroyPending) return false;
+        if (!IsSpare) return false;
         var rows = Math.Min(Stacks.GetLength(0), firstRow + count);
         for (var i = Math.Max(firstRow, 0); i < rows; i++)
         {
@@ -129,7 +132,7 @@ public sealed class BrickGrid : Component
     /// </summary>
     public bool Rehearse(int stage, GridColorInfo colors)
     {
-        if (Enabled || IsDestroyed || Entity.DestroyPending) return false;
+        if (!IsSpare) return false;
         var random = GameRandom.Shared;
         var state = random.State;
         var spareColors = colorInfo;
@@ -155,7 +158,7 @@ public sealed class BrickGrid : Component
     /// </summary>
     public bool VisitPhysics()
     {
-        if (Enabled || IsDestroyed || Entity.DestroyPending) return false;
+        if (!IsSpare) return false;
         Transform.Position += VisitOffset;
         GetComponent<Rigidbody2D>()!.Enabled = true;
         return true;
@@ -167,7 +170,7 @@ public sealed class BrickGrid : Component
     /// <summary>Ends <see cref="VisitPhysics"/>: the body leaves and the grid is back where it was.</summary>
     public void LeavePhysics()
     {
-        if (Enabled || IsDestroyed || Entity.DestroyPending) return;
+        if (!IsSpare) return;
         GetComponent<Rigidbody2D>()!.Enabled = false;
         Transform.Position -= VisitOffset;
     }

@@ -167,23 +167,11 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         var rows = balancing.GetCurrentStageLength(targetStage);
         var corner = current.GridPosition - new Vector3(0f, current.Stacks.GetLength(0), 0f);
         var colors = GenerateNextStageColorInfo(current);
-        BrickGrid grid;
-        if (dropped is not null && dropped.CanRecycle(width, rows, corner))
-        {
-            dropped.Recycle(corner, targetStage, colors);
-            grid = dropped;
-        }
-        else if (TakeSpare(rows, corner) is { } spare)
-        {
-            if (dropped is not null) Scene.Destroy(dropped.Entity);
-            spare.Recycle(corner, targetStage, colors);
-            grid = spare;
-        }
-        else
-        {
-            if (dropped is not null) Scene.Destroy(dropped.Entity);
-            grid = BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, corner, targetStage, balancing, colors);
-        }
+        // The dropped stage when it has the size, else a spare that has, else a new build; a dropped stage not reused goes.
+        var reused = dropped is not null && dropped.CanRecycle(width, rows, corner) ? dropped : TakeSpare(rows, corner);
+        if (dropped is not null && dropped != reused) Scene.Destroy(dropped.Entity);
+        reused?.Recycle(corner, targetStage, colors);
+        var grid = reused ?? BrickGrid.CreateGrid(Scene, width, rows, widthStep, heightStep, corner, targetStage, balancing, colors);
         grid.PopulateGrid();
 
         if (useGridMilestone && gridMilestonePrefab is not null)
