@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sinkhole.Desktop.Rendering;
 using Sinkhole.Platform.UI;
 using Sinkhole.Platform.UI.Events;
 using Sinkhole.Platform.UI.Text;
@@ -17,8 +18,6 @@ namespace Sinkhole.Bench;
 /// </summary>
 internal sealed class BareInterface : IDisposable
 {
-    private const int FontSize = 96;
-
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly List<(Rectangle Box, float Roundness, Color Color)> _boxes = [];
@@ -30,7 +29,7 @@ internal sealed class BareInterface : IDisposable
     {
         var codepoints = new List<int>();
         for (var c = 32; c < 127; c++) codepoints.Add(c);
-        foreach (var c in "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ") codepoints.Add(c);
+        foreach (var c in UIRenderer.ExtraCharacters) codepoints.Add(c);
         _regular = Load(fontPath, codepoints);
         _bold = Load(Path.Combine(Path.GetDirectoryName(fontPath)!, Path.GetFileNameWithoutExtension(fontPath) + "-Bold.ttf"), codepoints);
     }
@@ -69,7 +68,7 @@ internal sealed class BareInterface : IDisposable
 
     private static Font Load(string path, List<int> codepoints)
     {
-        var font = Raylib.LoadFontEx(path, FontSize, codepoints.ToArray(), codepoints.Count);
+        var font = Raylib.LoadFontEx(path, UIRenderer.FontBaseSize, codepoints.ToArray(), codepoints.Count);
         var texture = font.Texture;
         Raylib.GenTextureMipmaps(ref texture);
         font.Texture = texture;

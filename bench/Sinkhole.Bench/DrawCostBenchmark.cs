@@ -11,9 +11,10 @@ namespace Sinkhole.Bench;
 
 /// <summary>
 /// Cost of a frame of steady play in a real window with the game's own window flags: the game step, the world, the
-/// interface (with the overlay pass, as the window draws it), each timed to the buffer swap; against a bare loop that draws the same visible bricks, balls and sky
-/// straight through Raylib's batch, and that loop again with the interface's boxes and texts drawn by raylib's plainest calls. Under Xvfb the GL is software and far slower than a GPU, so compare the ratio, not
-/// the times. Draw calls are counted when the GL counter is preloaded (bench/draw.sh does that).
+/// interface (with the overlay pass, as the window draws it), each timed to the buffer swap; against a bare loop that
+/// draws the same visible bricks, balls and sky straight through Raylib's batch, and that loop again with the
+/// interface's boxes and texts drawn by raylib's plainest calls. Under Xvfb the GL is software and far slower than a GPU,
+/// so compare the ratio, not the times. Draw calls are counted when the GL counter is preloaded (bench/draw.sh does that).
 /// </summary>
 internal static class DrawCostBenchmark
 {

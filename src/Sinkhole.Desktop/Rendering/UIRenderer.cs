@@ -21,12 +21,14 @@ namespace Sinkhole.Desktop.Rendering;
 /// </summary>
 public sealed class UIRenderer : IDisposable
 {
-    private const int FontBaseSize = 96;
+    /// <summary>The pixel size the glyphs are made at in the atlas.</summary>
+    public const int FontBaseSize = 96;
+
+    /// <summary>The characters made beyond printable ASCII: the game's texts use a few signs and accents.</summary>
+    public const string ExtraCharacters = "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
+
     private const int RoundedSegments = 8;
     private const int MaxClipDepth = 16;
-
-    // The game's texts: ASCII and a few signs and accents.
-    private const string ExtraCharacters = "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
 
     private readonly UIAtlas _atlas;
     private readonly Measurer _measurer;

@@ -35,7 +35,7 @@ public sealed class WorldRenderer
     {
         var stats = new WorldDrawStats();
         Collect(scene);
-        var camera = MainCamera();
+        var camera = Camera.MainOf(_cameras);
         if (camera is null)
         {
             LastStats = stats;
@@ -109,14 +109,6 @@ public sealed class WorldRenderer
             }
         }
         _components.Clear();
-    }
-
-    // As Camera.FindMain: the one marked main, else the first.
-    private Camera? MainCamera()
-    {
-        foreach (var camera in _cameras)
-            if (camera.IsMain) return camera;
-        return _cameras.Count > 0 ? _cameras[0] : null;
     }
 
     private void DrawSky(int width, int height)

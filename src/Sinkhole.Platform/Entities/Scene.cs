@@ -174,7 +174,6 @@ public sealed class Scene
     internal void RunFirstFrames()
     {
         var count = _pendingStart.Count;
-        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var c = _pendingStart[i];
@@ -184,8 +183,7 @@ public sealed class Scene
             c.InvokeFirstFrame();
         }
         // Components activated by the callbacks above wait for the next frame.
-        for (var i = count; i < _pendingStart.Count; i++) _pendingStart[kept++] = _pendingStart[i];
-        _pendingStart.RemoveRange(kept, _pendingStart.Count - kept);
+        _pendingStart.RemoveRange(0, count);
     }
 
     internal void RunFrames()

@@ -8,9 +8,10 @@ using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace Sinkhole.Platform.Physics2D;
 
 /// <summary>
-/// The 2D physics of one scene, stepped by the game loop once per fixed step. Each step: colliders whose entity
-/// changed layer are refiltered, transforms moved by code are read into their bodies, the library steps, moving
-/// bodies write their poses to their transforms, and then the contacts found are dispatched to the components.
+/// The 2D physics of one scene, stepped by the game loop once per fixed step. Each step: bodies of several parts still
+/// entering the world take in their next part, colliders whose entity changed layer are refiltered, transforms moved by
+/// code are read into their bodies (standing colliders only when their transform reported a move), the library steps,
+/// moving bodies write their poses to their transforms, and then the contacts found are dispatched to the components.
 /// </summary>
 public sealed partial class Physics2DWorld : IFixedStepSystem, ITransformWatcher
 {

@@ -66,8 +66,14 @@ public sealed class Camera : Component
     {
         scratch.Clear();
         scene.FindComponents(scratch, includeInactive);
-        foreach (var camera in scratch)
+        return MainOf(scratch);
+    }
+
+    /// <summary>Among cameras already found, the one marked main, else the first; null for none.</summary>
+    public static Camera? MainOf(List<Camera> cameras)
+    {
+        foreach (var camera in cameras)
             if (camera.IsMain) return camera;
-        return scratch.Count > 0 ? scratch[0] : null;
+        return cameras.Count > 0 ? cameras[0] : null;
     }
 }
