@@ -19,12 +19,8 @@ public sealed class OverlayRenderer : IDisposable
     private readonly OverlayText _overlay = new();
     private readonly UIAtlas _atlas;
 
-    public OverlayRenderer(string fontPath)
-    {
-        var ascii = new int[95];
-        for (var i = 0; i < ascii.Length; i++) ascii[i] = 32 + i;
-        _atlas = UIAtlas.Load(fontPath, null, null, FontBaseSize, ascii, mipmapped: false);
-    }
+    public OverlayRenderer(string fontPath) =>
+        _atlas = UIAtlas.Load(fontPath, null, null, FontBaseSize, "", mipmapped: false);
 
     public void Draw(Platform.Entities.Scene scene)
     {

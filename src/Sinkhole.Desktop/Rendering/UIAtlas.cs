@@ -21,6 +21,10 @@ internal sealed class UIAtlas : IDisposable
     // Large enough that its middle stays white down the mipmap levels a shape could sample.
     private const int WhiteSize = 128;
 
+    // Printable ASCII, ' ' to '~': glyphs every atlas has.
+    private const int FirstAscii = 32;
+    private const int Ascii = 95;
+
     private readonly Dictionary<string, Rectangle> _sprites;
 
     private UIAtlas(Texture2D texture, GlyphSet regular, GlyphSet bold, Rectangle white, Dictionary<string, Rectangle> sprites)
@@ -43,13 +47,16 @@ internal sealed class UIAtlas : IDisposable
     /// <param name="boldPath">The bold weight, or null to draw bold text in the regular one.</param>
     /// <param name="spriteFolder">PNG files, each a sprite named by its path under the folder; it need not exist. Null for none.</param>
     /// <param name="fontSize">The pixel size the glyphs are drawn at, in the atlas.</param>
-    /// <param name="codepoints">The characters the glyphs are made for; '?' stands in for any other.</param>
+    /// <param name="extraCharacters">Characters the glyphs are made for beyond printable ASCII; '?' stands in for any other.</param>
     /// <param name="mipmapped">Mipmaps and trilinear filtering, for text drawn far below its base size.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
     /// <exception cref="InvalidOperationException">A font file could not be read as a font.</exception>
-    public static UIAtlas Load(string fontPath, string? boldPath, string? spriteFolder, int fontSize, IReadOnlyList<int> codepoints,
+    public static UIAtlas Load(string fontPath, string? boldPath, string? spriteFolder, int fontSize, string extraCharacters,
         bool mipmapped)
     {
+        var codepoints = new int[Ascii + extraCharacters.Length];
+        for (var i = 0; i < Ascii; i++) codepoints[i] = FirstAscii + i;
+        for (var i = 0; i < extraCharacters.Length; i++) codepoints[Ascii + i] = extraCharacters[i];
         var pictures = new List<Picture> { Picture.White(WhiteSize) };
         var regular = LoadGlyphs(fontPath, fontSize, codepoints, pictures);
         var bold = boldPath is null ? null : LoadGlyphs(boldPath, fontSize, codepoints, pictures);
@@ -101,11 +108,10 @@ internal sealed class UIAtlas : IDisposable
         }
     }
 
-    private static unsafe GlyphPictures LoadGlyphs(string path, int fontSize, IReadOnlyList<int> codepoints, List<Picture> pictures)
+    private static unsafe GlyphPictures LoadGlyphs(string path, int fontSize, int[] points, List<Picture> pictures)
     {
         if (!File.Exists(path)) throw new FileNotFoundException("The UI font is missing.", path);
         var bytes = File.ReadAllBytes(path);
-        var points = codepoints.ToArray();
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* wanted = points)

@@ -43,10 +43,7 @@ public sealed class UIRenderer : IDisposable
         var boldPath = Path.Combine(Path.GetDirectoryName(fontPath) ?? ".",
             Path.GetFileNameWithoutExtension(fontPath) + "-Bold" + Path.GetExtension(fontPath));
         var spriteFolder = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fontPath))!)!, "sprites");
-        var codepoints = new List<int>();
-        for (var c = 32; c < 127; c++) codepoints.Add(c);
-        foreach (var c in ExtraCharacters) codepoints.Add(c);
-        _atlas = UIAtlas.Load(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, codepoints, mipmapped: true);
+        _atlas = UIAtlas.Load(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, ExtraCharacters, mipmapped: true);
         _measurer = new Measurer(_atlas.Regular, _atlas.Bold);
     }
 

@@ -209,18 +209,22 @@ public sealed class Sequence : Tween
         version++;
         ResetChildren();
         ResetTime();
-        _loopTime = 0f;
-        _cursor = -1f;
-        _backward = false;
+        ToTimelineStart();
     }
 
     internal override void ForgetStart()
     {
         base.ForgetStart();
+        ToTimelineStart();
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.ForgetStart();
+    }
+
+    // The first forward pass, not yet begun.
+    private void ToTimelineStart()
+    {
         _loopTime = 0f;
         _cursor = -1f;
         _backward = false;
-        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.ForgetStart();
     }
 
     private protected override void OnKilled()
