@@ -75,8 +75,9 @@ public static class BrickTemplates
         root.AddComponent(new Brick { render = renderer, floatingText = true });
     }
 
-    // What Build makes, on a brick built by any brick template: what the kind lacks is added, what it does not have is
-    // switched off, and the dirt shade is drawn again in the next frame, in turn, as a new brick's would be.
+    // What Build makes, on a brick built by any brick template: what the brick lacks for this kind is added, what this
+    // kind does not have is switched off, and the dirt shade is drawn again in the next frame, in turn, as a new brick's
+    // would be.
     private static void Restyle(Entity root, BrickKind kind, Material bodyMaterial, Material? chipMaterial)
     {
         var renderer = (root.GetComponent<Brick>() ?? throw new InvalidOperationException($"'{root.Name}' is not a brick to restyle.")).render;

@@ -152,8 +152,9 @@ public sealed class BrickGrid : Component
     }
 
     /// <summary>
-    /// Puts a spare grid's body, with every shape it holds, into the physics far to the side of the column, so the
-    /// physics makes room for it once; <see cref="LeavePhysics"/> takes it out again. False, doing nothing, once the
+    /// Puts a spare grid's body, with every shape it holds, into the physics far to the side of the column (a part a
+    /// step, see <see cref="WhollyInPhysics"/>), so the physics makes room for it once; <see cref="LeavePhysics"/> takes
+    /// it out again. False, doing nothing, once the
     /// grid is recycled or destroyed.
     /// </summary>
     public bool VisitPhysics()

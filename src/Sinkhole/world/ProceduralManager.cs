@@ -106,8 +106,9 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
             }
         }
         // Each filled spare is dealt once, out of sight, so the code of a recycle is compiled; then it visits the
-        // physics for a frame beside the two start stages, so the physics grows its tables to hold a third stage now
-        // rather than in the first transition. One at a time, as play never has more than three stages in the physics.
+        // physics beside the two start stages until all its parts are in, so the physics grows its tables to hold a
+        // third stage now rather than in the first transition. One at a time, as play never has more than three stages
+        // in the physics.
         foreach (var spare in spares)
         {
             if (!spare.Rehearse(stage, colors)) continue;
