@@ -15,14 +15,11 @@ public static class TextCache
     /// <summary>The one kept string with these characters, made and kept if there is none yet.</summary>
     public static string Get(ReadOnlySpan<char> chars)
     {
-        // Tests step several games at once on their own threads; the game itself calls from one.
-        lock (Texts)
-        {
-            if (Lookup.TryGetValue(chars, out var kept)) return kept;
-            if (Texts.Count >= Capacity) Texts.Clear();
-            var text = chars.ToString();
-            Texts.Add(text);
-            return text;
-        }
+        // Called from the game's one thread only, as every game text is made there.
+        if (Lookup.TryGetValue(chars, out var kept)) return kept;
+        if (Texts.Count >= Capacity) Texts.Clear();
+        var text = chars.ToString();
+        Texts.Add(text);
+        return text;
     }
 }

@@ -108,10 +108,7 @@ public sealed class BrickGrid : Component
             for (var j = 0; j < Stacks.GetLength(1); j++)
             {
                 if (Bricks[i, j] is not null) continue;
-                var cell = Stacks[i, j];
-                var entity = Scene.Instantiate(brick, cell.Transform.Position, cell.Transform);
-                var spare = entity.GetComponent<Brick>()
-                    ?? throw new InvalidOperationException($"The brick template '{brick.Name}' has no Brick.");
+                var spare = NewBrick(brick, Stacks[i, j]);
                 spare.Hide();
                 Bricks[i, j] = spare;
             }
@@ -296,11 +293,17 @@ public sealed class BrickGrid : Component
 
     private Brick PlaceBrick(Template template, Entity cell, int reward, int life, Color color)
     {
-        // Made under its cell at the cell's world position: the same placement as parenting it afterwards.
-        var entity = Scene.Instantiate(template, cell.Transform.Position, cell.Transform);
-        var brick = entity.GetComponent<Brick>()
-            ?? throw new InvalidOperationException($"The brick template '{template.Name}' has no Brick.");
+        var brick = NewBrick(template, cell);
         brick.Initialize(reward, life, color);
         return brick;
+    }
+
+    // Made under its cell at the cell's world position (the same placement as parenting it afterwards); draws no random
+    // number until it is initialised.
+    private Brick NewBrick(Template template, Entity cell)
+    {
+        var entity = Scene.Instantiate(template, cell.Transform.Position, cell.Transform);
+        return entity.GetComponent<Brick>()
+            ?? throw new InvalidOperationException($"The brick template '{template.Name}' has no Brick.");
     }
 }
