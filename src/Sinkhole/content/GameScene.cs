@@ -40,7 +40,7 @@ public static class GameScene
             var accelerator = PlayContent.Build(scene, rig, game);
             var screens = ScreensContent.Build(scene, content, rig, accelerator);
             var frameCounter = OverlayContent.Build(scene, rig, screens.ShopPanel);
-            var popups = ScreensContent.BuildPopups(scene, managers, screens.Screens, frameCounter);
+            var popups = ScreensContent.BuildPopups(scene, managers, screens.Screens, frameCounter, accelerator.defaultSpeed);
             KeyboardContent.Build(managers, screens.Screens, popups, accelerator);
         });
         return rig;

@@ -35,7 +35,7 @@ public static partial class ScreensContent
     private static readonly Color ResetRed = new(0.82f, 0.3f, 0.26f);
 
     /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
-    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter)
+    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter, float restSpeed)
     {
         var canvas = scene.CreateEntity("Popups").AddComponent(new Canvas { SortOrder = POPUPS_CANVAS_ORDER });
         var popups = new GamePopups
@@ -46,7 +46,7 @@ public static partial class ScreensContent
         managers.GetComponent<PopupManager>()!.gamePopups = popups;
         managers.AddComponent(new GameSettings { frameCounter = frameCounter });
         managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
-        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW });
+        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW, restSpeed = restSpeed });
 
         Gear(ui.GameScreens.screenStart.Entity.GetComponent<RectTransform>()!, "Start Settings Button", popups.settings);
         Gear(ui.GameScreens.screenHUD.Entity.GetComponent<RectTransform>()!, "HUD Settings Button", popups.settings);
