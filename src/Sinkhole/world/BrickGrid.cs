@@ -213,7 +213,9 @@ public sealed class BrickGrid : Component
         if (Bricks.GetLength(0) != Stacks.GetLength(0) || Bricks.GetLength(1) != Stacks.GetLength(1))
             Bricks = new Brick[Stacks.GetLength(0), Stacks.GetLength(1)];
         Fill(ProceduralManager.GenerateGround(this));
-        ProceduralManager.Instance!.GenerateOreInGrid(this);
+        var manager = ProceduralManager.Instance!;
+        manager.GenerateOreVeins(this);
+        manager.GenerateOreInGrid(this);
     }
 
     protected override void OnDestroyed() => DropCarried();

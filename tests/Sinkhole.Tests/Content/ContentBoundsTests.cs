@@ -61,6 +61,9 @@ public class ContentBoundsTests
     [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 1e-30, "gravity": 4}""", "tiers[0].bounceForce")]
     [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 9, "gravity": 0.5}""", "tiers[0].bounceForce")]
     [InlineData(GameContent.WorldFile, "startPosition", "[-4, 1000]", "startPosition")]
+    // Diamond is the deeper ore; a vein of 0 cells places nothing.
+    [InlineData(GameContent.WorldFile, "diamond.depth", "10", "diamond.depth")]
+    [InlineData(GameContent.WorldFile, "veinSize", "0", "veinSize")]
     // Nulls that used to end in a NullReferenceException.
     [InlineData(GameContent.BallsFile, "tiers", "null", "tiers")]
     [InlineData(GameContent.BallsFile, "tiers[1]", "null", "tiers[1]")]
