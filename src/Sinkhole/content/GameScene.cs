@@ -28,13 +28,15 @@ public static class GameScene
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
             managers.AddComponent<AutoSave>();
+            managers.AddComponent(new SurfaceManager { surface = content.Surface, maxBalls = content.Balls.maxBallAmount });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
             var stages = managers.AddComponent<ProceduralManager>();
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
-            BallContent.Build(scene, content, rig);
+            var balls = BallContent.Build(scene, content, rig);
+            managers.AddComponent(new Play.AutoMerge { balls = balls });
 
             FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
             var accelerator = PlayContent.Build(scene, rig, game);

@@ -26,6 +26,12 @@ public sealed record SaveLimits
     public int MaxStrengthLevel { get; init; } = MaxCounter;
     public int MaxRewardLevel { get; init; } = MaxCounter;
 
+    /// <summary>Highest level of a permanent upgrade that a record may hold.</summary>
+    public int MaxUpgradeLevel { get; init; } = 100;
+
+    /// <summary>How many goals there are; a reached goal outside them is dropped.</summary>
+    public int GoalCount { get; init; } = 1000;
+
     /// <summary>Limits for the given content: counters stop where the economy's price reaches the 32-bit limit.</summary>
     public static SaveLimits From(EconomySO economy, int maxBalls, int topTier) => new()
     {

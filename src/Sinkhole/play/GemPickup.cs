@@ -35,6 +35,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         _gem.used = true;
 
         GameManager.AddGolds(_gem.reward);
+        SaveManager.currentSave.lifetimeGems++;
         FloatingText.SpawnNewText(UIHelper.GemText(_gem.reward), Transform.Position, _gem.floatingTextColor);
 
         Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(_destroy ??= DestroyGem);
