@@ -36,7 +36,7 @@ public static class GameScene
             WorldContent.Build(scene, content, rig, stages);
             BallContent.Build(scene, content, rig);
 
-            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
+            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas, WorldContent.ShaftSides(content.World));
             var accelerator = PlayContent.Build(scene, rig, game);
             var screens = ScreensContent.Build(scene, content, rig, accelerator);
             var frameCounter = OverlayContent.Build(scene, rig, screens.ShopPanel);

@@ -126,8 +126,7 @@ public static class WorldContent
     private static void BuildWalls(Scene scene, WorldData data, Camera camera, Material wallMat)
     {
         var layer = Physics2DWorld.Of(scene).Layers.NameToLayer(SceneNames.WallLayer);
-        var left = data.startPosition[0] - HalfCell;
-        var right = data.startPosition[0] + (data.width - 1) * data.widthStep + HalfCell;
+        var (left, right) = ShaftSides(data);
         var thickness = data.walls.thickness;
 
         var walls = scene.CreateEntity("Walls");
@@ -160,6 +159,10 @@ public static class WorldContent
             return face.Transform;
         }
     }
+
+    /// <summary>World x of the shaft's inner edges: the outer sides of the grid's first and last columns.</summary>
+    public static (float Left, float Right) ShaftSides(WorldData data) =>
+        (data.startPosition[0] - HalfCell, data.startPosition[0] + (data.width - 1) * data.widthStep + HalfCell);
 
     /// <summary>One template per gem kind: a trigger on "Gem", a bright still visual and the gem itself.</summary>
     public static List<Template> CreateGems(WorldData data)
