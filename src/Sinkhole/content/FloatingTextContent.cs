@@ -17,8 +17,8 @@ public static class FloatingTextContent
     // The canvas's world units are screen pixels, so the rise is in pixels.
     private const float RisePixels = 70f;
 
-    /// <summary>Adds the manager, projecting through <paramref name="camera"/>, with its spawn folder on <paramref name="canvas"/>.</summary>
-    public static FloatingTextManager Build(Scene scene, Camera camera, Canvas canvas)
+    /// <summary>Adds the manager, projecting through <paramref name="camera"/>, with its spawn folder on <paramref name="canvas"/>, keeping texts inside the <paramref name="shaft"/> (world x).</summary>
+    public static FloatingTextManager Build(Scene scene, Camera camera, Canvas canvas, (float Left, float Right) shaft = default)
     {
         var safeArea = SafeArea(canvas);
         var folder = safeArea.CreateChild(SpawnFolderName);
@@ -31,6 +31,8 @@ public static class FloatingTextContent
             floatingTextPrefab = Template(),
             // About one short text ("+12$") across and a line high, so a burst of breaks fans out instead of piling up.
             spreadSpacing = new Vector2(140f, 60f),
+            shaftLeft = shaft.Left,
+            shaftRight = shaft.Right,
         });
     }
 

@@ -38,7 +38,7 @@ public static class GameScene
             var balls = BallContent.Build(scene, content, rig);
             managers.AddComponent(new Play.AutoMerge { balls = balls });
 
-            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
+            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas, WorldContent.ShaftSides(content.World));
             var accelerator = PlayContent.Build(scene, rig, game);
             var screens = ScreensContent.Build(scene, content, rig, accelerator);
             var frameCounter = OverlayContent.Build(scene, rig, screens.ShopPanel);

@@ -177,7 +177,9 @@ public static partial class ScreensContent
             var slot = strip.CreateChild($"Ball Tier {t}");
             slot.SizeDelta = new Vector2(slotWidth, slotHeight);
             slot.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = slotHeight * 0.5f, RaycastTarget = false });
-            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-29f, 0f), 44f, BallContent.ColorOf(t));
+            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-29f, 0f), 50f, BallContent.ColorOf(t));
+            Label(slot, $"Ball Tier {t} Number", new Vector2(-29f, 0f), new Vector2(50f, 50f), t.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                34f, BallTierLabels.TextColorOn(BallContent.ColorOf(t)));
             counts[t - 1] = Label(slot, $"Ball Tier {t} Count", new Vector2(21f, 0f), new Vector2(70f, 64f), "", 40f, Color.White);
             slot.Entity.SetActive(false);
             slots[t - 1] = slot.Entity;

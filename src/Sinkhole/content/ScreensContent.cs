@@ -64,6 +64,7 @@ public static partial class ScreensContent
         accelerator.Transform.SetParent(hud.Transform, worldPositionStays: true);
         BuildQuickInfo(root);
         BuildSaveNotice(scene);
+        BuildToast(scene);
         BuildCutout(scene);
 
         rig.Managers.AddComponent(new PopupManager());

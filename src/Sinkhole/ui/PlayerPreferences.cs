@@ -9,14 +9,15 @@ public sealed class PlayerPreferences
     /// <summary>Loudness of every sound, 0 to 1.</summary>
     public float volume = 1f;
 
-    public NumberNotation notation = NumberNotation.Abbreviated;
+    /// <summary>New players read three significant digits; a settings file that holds a choice keeps it.</summary>
+    public NumberNotation notation = NumberNotation.Precise;
 
     /// <summary>Puts values no choice can produce back to their defaults; true when something was mended.</summary>
     public bool Repair()
     {
         var mended = false;
         if (!float.IsFinite(volume) || volume < 0f || volume > 1f) { volume = 1f; mended = true; }
-        if (!Enum.IsDefined(notation)) { notation = NumberNotation.Abbreviated; mended = true; }
+        if (!Enum.IsDefined(notation)) { notation = NumberNotation.Precise; mended = true; }
         return mended;
     }
 }

@@ -27,7 +27,7 @@ public class AwayGameTests
 
         Assert.NotNull(UIQuery.Find(scene, "Away Popup"));
         Assert.Equal("You were away for 2 h 00 min", UIQuery.GetText(scene, "Away Time Text"));
-        Assert.Equal("+36K", UIQuery.GetText(scene, "Away Gold Text"));
+        Assert.Equal("+36.0K", UIQuery.GetText(scene, "Away Gold Text"));
         // The popup takes the presses meant for the start screen behind it.
         Assert.Throws<InvalidOperationException>(() => UITestPointer.Click(game.Host, "Start Button"));
 

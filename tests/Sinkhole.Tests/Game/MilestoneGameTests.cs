@@ -52,7 +52,7 @@ public class MilestoneGameTests
         var paid = All<MysteryMilestone>(game).Count(m => m.isDestroyed);
         var texts = All<Sinkhole.UI.FloatingText>(game);
         Assert.Equal(paid, texts.Count);
-        Assert.All(texts, t => Assert.Matches(@"^\+\d+(\.\d)?[KMB]?\$$", t.text.Text));
+        Assert.All(texts, t => Assert.Matches(@"^\+\d+(\.\d+)?[KMB]?\$$", t.text.Text));
         Assert.True(Assert.Single(All<MysteryMilestone>(game), m => !m.isDestroyed).depth < -500f);
     }
 

@@ -94,23 +94,23 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     [Fact]
-    public void Precise_rewrites_the_gold_and_the_prices_at_once_and_is_remembered()
+    public void A_new_player_reads_precise_and_a_choice_of_short_rewrites_at_once_and_is_remembered()
     {
         var store = new MemoryStore();
         using (var game = Playing(16_900, store))
         {
             var scene = game.Host.Scene;
-            Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
+            Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
             UITestPointer.Click(game.Host, "HUD Settings Button");
             game.Step(30);
-            UITestPointer.Click(game.Host, "Precise Notation Button");
-            Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
             UITestPointer.Click(game.Host, "Short Notation Button");
             Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
             UITestPointer.Click(game.Host, "Precise Notation Button");
+            Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
+            UITestPointer.Click(game.Host, "Short Notation Button");
         }
         using var again = Playing(1_234_567, store);
-        Assert.Equal("1.23M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
+        Assert.Equal("1M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class SettingsGameTests : IDisposable
         using var game = new GameFixture(store);
         game.Step(2);
         Assert.Equal(1f, game.Services.Sound.Volume);
-        Assert.Equal(NumberNotation.Abbreviated, UIHelper.Notation);
+        Assert.Equal(NumberNotation.Precise, UIHelper.Notation);
         Assert.Single(game.Log.Entries, e => e.Message.Contains("Settings", StringComparison.Ordinal));
     }
 
