@@ -44,6 +44,7 @@ public static partial class ScreensContent
             away = BuildAwayPopup(canvas.RectTransform),
         };
         managers.GetComponent<PopupManager>()!.gamePopups = popups;
+        BuildSurface(canvas.RectTransform, managers, ui, popups);
         managers.AddComponent(new GameSettings { frameCounter = frameCounter });
         managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
         ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW, restSpeed = restSpeed });

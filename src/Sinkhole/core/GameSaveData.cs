@@ -122,7 +122,7 @@ public sealed class GameSaveData
         lastSaveTime = Clamp(nameof(lastSaveTime), lastSaveTime, 0, long.MaxValue);
         goldPerSecond = Clamp(nameof(goldPerSecond), goldPerSecond, 0f, int.MaxValue);
 
-        fossils = Clamp(nameof(fossils), fossils, 0, long.MaxValue / 4);
+        fossils = Clamp(nameof(fossils), fossils, 0, SaveLimits.MaxLifetime);
         damageUpgradeLevel = Clamp(nameof(damageUpgradeLevel), damageUpgradeLevel, 0, limits.MaxUpgradeLevel);
         rewardUpgradeLevel = Clamp(nameof(rewardUpgradeLevel), rewardUpgradeLevel, 0, limits.MaxUpgradeLevel);
         startBallsUpgradeLevel = Clamp(nameof(startBallsUpgradeLevel), startBallsUpgradeLevel, 0, limits.MaxUpgradeLevel);
@@ -133,11 +133,11 @@ public sealed class GameSaveData
         bestRunDepth = Clamp(nameof(bestRunDepth), bestRunDepth, 0f, SaveLimits.MaxDepth);
         runSeconds = Clamp(nameof(runSeconds), runSeconds, 0.0, 1e12);
         lifetimeSeconds = Clamp(nameof(lifetimeSeconds), lifetimeSeconds, 0.0, 1e12);
-        lifetimeBricks = Clamp(nameof(lifetimeBricks), lifetimeBricks, 0, long.MaxValue / 4);
-        lifetimeGold = Clamp(nameof(lifetimeGold), lifetimeGold, 0, long.MaxValue / 4);
-        lifetimeOres = Clamp(nameof(lifetimeOres), lifetimeOres, 0, long.MaxValue / 4);
-        lifetimeGems = Clamp(nameof(lifetimeGems), lifetimeGems, 0, long.MaxValue / 4);
-        lifetimeFossils = Clamp(nameof(lifetimeFossils), lifetimeFossils, 0, long.MaxValue / 4);
+        lifetimeBricks = Clamp(nameof(lifetimeBricks), lifetimeBricks, 0, SaveLimits.MaxLifetime);
+        lifetimeGold = Clamp(nameof(lifetimeGold), lifetimeGold, 0, SaveLimits.MaxLifetime);
+        lifetimeOres = Clamp(nameof(lifetimeOres), lifetimeOres, 0, SaveLimits.MaxLifetime);
+        lifetimeGems = Clamp(nameof(lifetimeGems), lifetimeGems, 0, SaveLimits.MaxLifetime);
+        lifetimeFossils = Clamp(nameof(lifetimeFossils), lifetimeFossils, 0, SaveLimits.MaxLifetime);
         topTierReached = Clamp(nameof(topTierReached), topTierReached, 1, limits.TopTier);
         if (goalsReached is { } goals)
         {

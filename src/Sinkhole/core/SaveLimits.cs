@@ -15,6 +15,9 @@ public sealed record SaveLimits
     /// </summary>
     public const float MaxDepth = 1_000_000f;
 
+    /// <summary>Largest lifetime count kept (10^15): more than any play reaches, and a hundred times it still fits a long.</summary>
+    public const long MaxLifetime = 1_000_000_000_000_000;
+
     /// <summary>Most balls a record may hold (the ball limit of play).</summary>
     public int MaxBalls { get; init; } = 10;
 

@@ -5,4 +5,6 @@ public sealed class GamePopups
 {
     public SettingsPopup settings = null!;
     public AwayPopup away = null!;
+    public ResurfacePopup resurface = null!;
+    public UpgradesPopup upgrades = null!;
 }

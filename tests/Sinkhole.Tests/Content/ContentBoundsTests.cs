@@ -38,6 +38,7 @@ public class ContentBoundsTests
         {
             case GameContent.EconomyFile: DataAssetLoader.Parse<Sinkhole.Core.EconomySO>(json, file); break;
             case GameContent.WorldFile: DataAssetLoader.Parse<WorldData>(json, file); break;
+            case GameContent.SurfaceFile: DataAssetLoader.Parse<Sinkhole.Core.SurfaceSO>(json, file); break;
             default: DataAssetLoader.Parse<BallTuning>(json, file); break;
         }
     }
@@ -64,6 +65,11 @@ public class ContentBoundsTests
     // Diamond is the deeper ore; a vein of 0 cells places nothing.
     [InlineData(GameContent.WorldFile, "diamond.depth", "10", "diamond.depth")]
     [InlineData(GameContent.WorldFile, "veinSize", "0", "veinSize")]
+    // Permanent bonuses beyond their bounds would carry a run's prices and gold to the 32-bit limit.
+    [InlineData(GameContent.SurfaceFile, "damage.step", "50", "damage.step")]
+    [InlineData(GameContent.SurfaceFile, "fossilsExponent", "0", "fossilsExponent")]
+    [InlineData(GameContent.SurfaceFile, "autoMerge.maxLevel", "2", "autoMerge.maxLevel")]
+    [InlineData(GameContent.SurfaceFile, "reward", "null", "reward")]
     // Nulls that used to end in a NullReferenceException.
     [InlineData(GameContent.BallsFile, "tiers", "null", "tiers")]
     [InlineData(GameContent.BallsFile, "tiers[1]", "null", "tiers[1]")]
@@ -86,7 +92,7 @@ public class ContentBoundsTests
     public void A_stage_trigger_as_long_as_the_shortest_stage_is_refused_across_the_two_files()
     {
         using var folder = new TempFolder();
-        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile })
+        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.SurfaceFile })
             File.Copy(Path.Combine(DataAssetLoader.DefaultFolder, file), Path.Combine(folder.Root, file));
         File.WriteAllText(Path.Combine(folder.Root, GameContent.WorldFile), Shipped(GameContent.WorldFile, "offsetTrigger", "500"));
 
