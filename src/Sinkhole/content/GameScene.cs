@@ -17,7 +17,10 @@ public static class GameScene
         {
             rig = SceneRig.Create(scene, orthographicSize: 12f);
             var managers = rig.Managers;
-            managers.AddComponent(new Loader { limits = SaveLimits.From(content.Economy, content.Balls.maxBallAmount, content.Balls.tiers.Length) });
+            managers.AddComponent(new Loader
+            {
+                limits = SaveLimits.From(content.Economy, content.Balls.maxBallAmount, content.Balls.tiers.Length) with { GoalCount = content.Surface.goals.Length },
+            });
             var game = managers.AddComponent(new GameManager
             {
                 economySO = content.Economy,
@@ -29,6 +32,7 @@ public static class GameScene
             });
             managers.AddComponent<AutoSave>();
             managers.AddComponent(new SurfaceManager { surface = content.Surface, maxBalls = content.Balls.maxBallAmount });
+            managers.AddComponent(new GoalTracker { surface = content.Surface });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();

@@ -108,12 +108,14 @@ public static partial class ScreensContent
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
         var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1500f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
-        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 200f), new Vector2(860f, 260f),
-            "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
-        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -80f), new Vector2(560f, 130f), ResetRed, 65f);
-        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, reset", 60f, Color.White);
-        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), DisabledFace, 65f);
-        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
+        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 300f), new Vector2(860f, 330f),
+            "Erase all progress?\nGold, balls, levels, depth, fossils\nand upgrades start again from nothing.\nClear the statistics too?", 52f, Color.White);
+        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -20f), new Vector2(700f, 130f), ResetRed, 65f);
+        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Yes, reset everything", 56f, Color.White);
+        var keepFace = Face(confirm, "Reset Keep Stats Button", new Vector2(0f, -190f), new Vector2(700f, 130f), ResetRed, 65f);
+        Label(keepFace.RectTransform!, "Reset Keep Stats Label", Vector2.Zero, new Vector2(680f, 110f), "Reset, keep statistics", 56f, Color.White);
+        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -360f), new Vector2(700f, 130f), DisabledFace, 65f);
+        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Cancel", 60f, Color.White);
         confirm.Entity.SetActive(false);
 
         var popup = root.Entity.AddComponent(new SettingsPopup
@@ -130,6 +132,7 @@ public static partial class ScreensContent
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
             confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
+            confirmKeepStats = keepFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
         });
         root.Entity.SetActive(false);
         return popup;

@@ -23,12 +23,16 @@ public static partial class ScreensContent
     {
         popups.resurface = BuildResurfacePopup(canvas);
         popups.upgrades = BuildUpgradesPopup(canvas);
+        popups.goals = BuildGoalsPopup(canvas);
+        popups.stats = BuildStatsPopup(canvas);
         managers.AddComponent<Unlocks>();
 
         var start = ui.GameScreens.screenStart.Entity.GetComponent<RectTransform>()!;
         var startFossils = Label(start, "Start Fossils Text", new Vector2(0f, -200f), new Vector2(600f, 90f), "", 64f, FossilColor);
         startFossils.Entity.AddComponent(new FossilText { text = startFossils });
         MenuButton(start, "Start Upgrades Button", new Vector2(-330f, 270f), "Upgrades").OnClick += popups.upgrades.Open;
+        MenuButton(start, "Start Goals Button", new Vector2(0f, 270f), "★ Goals").OnClick += popups.goals.Open;
+        MenuButton(start, "Start Stats Button", new Vector2(330f, 270f), "≡ Statistics").OnClick += popups.stats.Open;
 
         var hud = ui.GameScreens.screenHUD.Entity.GetComponent<RectTransform>()!;
         var pill = Corner(hud, "HUD Fossils", new Vector2(-30f, -48f), new Vector2(220f, 84f));
@@ -37,6 +41,10 @@ public static partial class ScreensContent
         hudFossils.Entity.AddComponent(new FossilText { text = hudFossils });
         var upgrades = Corner(hud, "HUD Upgrades", new Vector2(-30f, -144f), new Vector2(220f, 84f));
         MenuButton(upgrades, "HUD Upgrades Button", Vector2.Zero, "Upgrades", new Vector2(220f, 84f)).OnClick += popups.upgrades.Open;
+        var menu = Corner(hud, "HUD Menu", new Vector2(-30f, -240f), new Vector2(220f, 84f));
+        MenuButton(menu, "HUD Goals Button", new Vector2(-57f, 0f), "★", new Vector2(104f, 84f)).OnClick += popups.goals.Open;
+        MenuButton(menu, "HUD Stats Button", new Vector2(57f, 0f), "≡", new Vector2(104f, 84f)).OnClick += popups.stats.Open;
+        hud.Entity.AddComponent<PlayClock>();
 
         // Under the gear: hidden until the run is deep enough.
         var slot = hud.CreateChild("Resurface Slot");
@@ -125,6 +133,47 @@ public static partial class ScreensContent
         Label(card, "Upgrades Hint", new Vector2(0f, -720f), new Vector2(900f, 70f), "Earn fossils by resurfacing and by reaching goals", 38f,
             Color.White.WithAlpha(0.6f), bold: false);
         var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, fossils = fossils });
+        root.Entity.SetActive(false);
+        return popup;
+    }
+
+    // ---- goals and statistics ----
+
+    private static GoalsPopup BuildGoalsPopup(RectTransform canvas)
+    {
+        const int rows = 8;
+        var root = PopupRoot(canvas, "Goals Popup", out var card, new Vector2(960f, 1500f));
+        Label(card, "Goals Title", new Vector2(0f, 660f), new Vector2(700f, 110f), "Goals", 80f, Gold);
+        var close = CloseButton(card, "Goals Close Button", new Vector2(390f, 660f));
+        var summary = Label(card, "Goals Summary", new Vector2(0f, 560f), new Vector2(860f, 70f), "", 44f, Color.White.WithAlpha(0.75f), bold: false);
+        var list = new GoalsPopup.Row[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            var box = Box(card, $"Goal {i}", new Vector2(0f, 420f - i * 150f), new Vector2(900f, 130f), new Color(1f, 1f, 1f, 0.06f), 30f);
+            list[i] = new GoalsPopup.Row
+            {
+                root = box.Entity,
+                txtGoal = Label(box, $"Goal {i} Text", new Vector2(-140f, 24f), new Vector2(580f, 60f), "", 44f, Color.White, alignment: TextAlignment.MiddleLeft),
+                txtProgress = Label(box, $"Goal {i} Progress", new Vector2(-140f, -32f), new Vector2(580f, 50f), "", 36f, Color.White.WithAlpha(0.7f),
+                    bold: false, alignment: TextAlignment.MiddleLeft),
+                txtReward = Label(box, $"Goal {i} Reward", new Vector2(320f, 0f), new Vector2(220f, 80f), "", 46f, FossilColor),
+            };
+        }
+        var popup = root.Entity.AddComponent(new GoalsPopup { closeButton = close, rows = list, txtSummary = summary });
+        root.Entity.SetActive(false);
+        return popup;
+    }
+
+    private static StatsPopup BuildStatsPopup(RectTransform canvas)
+    {
+        var root = PopupRoot(canvas, "Stats Popup", out var card, new Vector2(960f, 1300f));
+        Label(card, "Stats Title", new Vector2(0f, 560f), new Vector2(700f, 110f), "Statistics", 80f, Gold);
+        var close = CloseButton(card, "Stats Close Button", new Vector2(390f, 560f));
+        var names = Label(card, "Stats Names", new Vector2(-150f, -40f), new Vector2(560f, 1000f), "", 42f, Color.White.WithAlpha(0.8f),
+            bold: false, alignment: TextAlignment.MiddleLeft);
+        var values = Label(card, "Stats Values", new Vector2(290f, -40f), new Vector2(320f, 1000f), "", 42f, Color.White,
+            alignment: TextAlignment.MiddleRight);
+        var popup = root.Entity.AddComponent(new StatsPopup { closeButton = close, txtNames = names, txtValues = values });
         root.Entity.SetActive(false);
         return popup;
     }

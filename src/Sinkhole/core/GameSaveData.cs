@@ -94,6 +94,24 @@ public sealed class GameSaveData
         }
     }
 
+    /// <summary>Takes the lifetime figures and the goals reached of another record (a reset that keeps the statistics).</summary>
+    public void KeepStatisticsOf(GameSaveData old)
+    {
+        resurfaces = old.resurfaces;
+        bestRunDepth = Math.Max(old.bestRunDepth, old.RunDepth);
+        lifetimeSeconds = old.lifetimeSeconds;
+        lifetimeBricks = old.lifetimeBricks;
+        lifetimeGold = old.lifetimeGold;
+        lifetimeOres = old.lifetimeOres;
+        lifetimeGems = old.lifetimeGems;
+        lifetimeFossils = old.lifetimeFossils;
+        topTierReached = old.topTierReached;
+        goldOreSeen = old.goldOreSeen;
+        diamondOreSeen = old.diamondOreSeen;
+        // Kept with the figures they were reached on, so they are not paid again.
+        goalsReached = old.goalsReached;
+    }
+
     /// <summary>The depth this run has reached, in metres below its start (a run starts at depth 0).</summary>
     public float RunDepth => Math.Max(0f, -currentDepth);
 

@@ -24,6 +24,9 @@ public sealed class SurfaceSO : IValidatedAsset
     public UpgradeCurve accelerator = new();
     public UpgradeCurve autoMerge = new();
 
+    /// <summary>The goals, each paid once; shown in this order.</summary>
+    public Goal[] goals = [];
+
     /// <summary>A permanent upgrade: level n (from 0) costs basePrice × priceGrowth^n; each level adds <see cref="step"/>.</summary>
     public sealed class UpgradeCurve
     {
@@ -80,6 +83,19 @@ public sealed class SurfaceSO : IValidatedAsset
             check.Number($"{name}.priceGrowth", curve.priceGrowth, 1f, 10f);
             check.Whole($"{name}.maxLevel", curve.maxLevel, 0, upgrade == PermanentUpgrade.AutoMerge ? 1 : 100);
             check.Number($"{name}.step", curve.step, 0f, MaxStep(upgrade));
+        }
+        check.Count(nameof(goals), goals.Length, 0, 1000);
+        for (var i = 0; i < goals.Length; i++)
+        {
+            var goal = goals[i];
+            if (goal is null)
+            {
+                report($"goals[{i}]", "is missing");
+                continue;
+            }
+            if (Array.IndexOf(Goal.Kinds, goal.kind) < 0) report($"goals[{i}].kind", $"must be one of {string.Join(", ", Goal.Kinds)}");
+            check.Whole($"goals[{i}].target", goal.target, 1, 1_000_000_000);
+            check.Whole($"goals[{i}].reward", goal.reward, 0, 1_000_000);
         }
     }
 

@@ -7,4 +7,6 @@ public sealed class GamePopups
     public AwayPopup away = null!;
     public ResurfacePopup resurface = null!;
     public UpgradesPopup upgrades = null!;
+    public GoalsPopup goals = null!;
+    public StatsPopup stats = null!;
 }

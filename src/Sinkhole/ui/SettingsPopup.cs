@@ -28,9 +28,12 @@ public sealed class SettingsPopup : Popup
     public UIButton confirmYes = null!;
     public UIButton confirmNo = null!;
 
+    /// <summary>Resets like <see cref="confirmYes"/> but keeps the statistics and the goals reached.</summary>
+    public UIButton confirmKeepStats = null!;
+
     private Action? _refresh;
     private Action<float>? _setVolume;
-    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _cancelReset;
+    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _resetKeepStats, _cancelReset;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -67,6 +70,7 @@ public sealed class SettingsPopup : Popup
         frameCounter.button.OnClick += _toggleFrameCounter;
         resetButton.OnClick += _askReset;
         confirmYes.OnClick += _reset;
+        confirmKeepStats.OnClick += _resetKeepStats;
         confirmNo.OnClick += _cancelReset;
         Refresh();
     }
@@ -83,6 +87,7 @@ public sealed class SettingsPopup : Popup
         frameCounter.button.OnClick -= _toggleFrameCounter;
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
+        confirmKeepStats.OnClick -= _resetKeepStats;
         confirmNo.OnClick -= _cancelReset;
         Settings.SavePreferencesIfChanged();
         base.HidePopup();
@@ -107,12 +112,15 @@ public sealed class SettingsPopup : Popup
         _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
         _askReset = () => confirmPanel.SetActive(true);
         _cancelReset = () => confirmPanel.SetActive(false);
-        _reset = () =>
-        {
-            PopupManager.Instance?.HideCurrentPopup();
-            HidePopup();
-            Settings.ResetProgress();
-        };
+        _reset = () => Reset(keepStatistics: false);
+        _resetKeepStats = () => Reset(keepStatistics: true);
+    }
+
+    private void Reset(bool keepStatistics)
+    {
+        PopupManager.Instance?.HideCurrentPopup();
+        HidePopup();
+        Settings.ResetProgress(keepStatistics);
     }
 
     private void Refresh()

@@ -7,7 +7,7 @@ namespace Sinkhole.UI;
 
 /// <summary>
 /// Says so in a toast when something new opens up: the first vein of each ore kind, a ball tier never reached before,
-/// a permanent upgrade bought. Ore sightings are kept in the record, so each kind is announced once for good.
+/// a permanent upgrade bought; and, the same way, a goal reached. Ore sightings are kept in the record, so each kind is announced once for good.
 /// </summary>
 public sealed class Unlocks : Platform.Entities.Component
 {
@@ -17,12 +17,14 @@ public sealed class Unlocks : Platform.Entities.Component
     private Action<bool>? _ore;
     private Action<int>? _tier;
     private Action<PermanentUpgrade>? _upgrade;
+    private Action<Goal>? _goal;
 
     protected override void OnActivate()
     {
         if (ProceduralManager.Instance is { } world) world.OnOreVein += _ore ??= OreVein;
         if (BallsManager.Instance is { } balls) balls.OnNewTopTier += _tier ??= NewTier;
         if (SurfaceManager.Instance is { } surface) surface.OnUpgradeBought += _upgrade ??= UpgradeBought;
+        if (GoalTracker.Instance is { } goals) goals.OnGoalReached += _goal ??= GoalReached;
     }
 
     protected override void OnDeactivate()
@@ -30,6 +32,7 @@ public sealed class Unlocks : Platform.Entities.Component
         if (ProceduralManager.Instance is { } world) world.OnOreVein -= _ore;
         if (BallsManager.Instance is { } balls) balls.OnNewTopTier -= _tier;
         if (SurfaceManager.Instance is { } surface) surface.OnUpgradeBought -= _upgrade;
+        if (GoalTracker.Instance is { } goals) goals.OnGoalReached -= _goal;
     }
 
     /// <summary>Shows an unlock's text in a toast and tells the listeners.</summary>
@@ -47,6 +50,9 @@ public sealed class Unlocks : Platform.Entities.Component
         else save.goldOreSeen = true;
         Announce(diamond ? "Diamond ore below! The richest veins yet" : "Gold ore below! Its veins pay many times a brick");
     }
+
+    // A goal is not an unlock, but it is told the same way.
+    private void GoalReached(Goal goal) => Toast.Instance?.Show("Goal reached: " + goal.Text + "   +" + FossilText.Format(goal.reward));
 
     private void NewTier(int tier) => Announce(string.Create(CultureInfo.InvariantCulture, $"New ball: tier {tier}!"));
 
