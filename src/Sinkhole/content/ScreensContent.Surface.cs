@@ -169,10 +169,12 @@ public static partial class ScreensContent
         var root = PopupRoot(canvas, "Stats Popup", out var card, new Vector2(960f, 1300f));
         Label(card, "Stats Title", new Vector2(0f, 560f), new Vector2(700f, 110f), "Statistics", 80f, Gold);
         var close = CloseButton(card, "Stats Close Button", new Vector2(390f, 560f));
-        var names = Label(card, "Stats Names", new Vector2(-150f, -40f), new Vector2(560f, 1000f), "", 42f, Color.White.WithAlpha(0.8f),
+        var names = Label(card, "Stats Names", new Vector2(-150f, -50f), new Vector2(560f, 1050f), "", 44f, Color.White.WithAlpha(0.8f),
             bold: false, alignment: TextAlignment.MiddleLeft);
-        var values = Label(card, "Stats Values", new Vector2(290f, -40f), new Vector2(320f, 1000f), "", 42f, Color.White,
+        var values = Label(card, "Stats Values", new Vector2(290f, -50f), new Vector2(320f, 1050f), "", 44f, Color.White,
             alignment: TextAlignment.MiddleRight);
+        // Rows far enough apart to follow a name across to its figure.
+        names.LineSpacing = values.LineSpacing = 1.65f;
         var popup = root.Entity.AddComponent(new StatsPopup { closeButton = close, txtNames = names, txtValues = values });
         root.Entity.SetActive(false);
         return popup;

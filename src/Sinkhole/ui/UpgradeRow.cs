@@ -32,7 +32,7 @@ public sealed class UpgradeRow
     {
         PermanentUpgrade.Damage => string.Create(CultureInfo.InvariantCulture, $"+{total * 100f:0}% ball damage"),
         PermanentUpgrade.Reward => string.Create(CultureInfo.InvariantCulture, $"+{total * 100f:0}% brick gold"),
-        PermanentUpgrade.StartBalls => string.Create(CultureInfo.InvariantCulture, $"+{total:0} balls to start with"),
+        PermanentUpgrade.StartBalls => total == 1f ? "+1 ball to start with" : string.Create(CultureInfo.InvariantCulture, $"+{total:0} balls to start with"),
         PermanentUpgrade.StartGold => UIHelper.GoldText((int)Math.Min(total, int.MaxValue)) + " gold to start with",
         PermanentUpgrade.Accelerator => string.Create(CultureInfo.InvariantCulture, $"x2 lasts {total:0} s longer"),
         _ => total > 0f ? "merges three by itself" : "merges by hand",
