@@ -152,7 +152,9 @@ public sealed class AutoPlayer
     {
         if (!IsShown(CloseUpgradesButton))
         {
-            if (SaveManager.currentSave.fossils <= 0 || !TryPress(OpenUpgradesButton)) _upgradesDone = true;
+            // Nothing to spend: straight to START. A press the screen is not ready for is tried again.
+            if (SaveManager.currentSave.fossils <= 0) _upgradesDone = true;
+            else TryPress(OpenUpgradesButton);
             return;
         }
         string? cheapest = null;

@@ -5,9 +5,12 @@ public static class HourlyPacing
 {
     public const double Hour = 3600;
 
+    /// <summary>Purchases this close together are made in one look at the screen.</summary>
+    public const double LookSeconds = 1;
+
     /// <summary>
     /// The figures of every hour begun: a wait between purchases belongs to the hour it ends in (the last, to the end of
-    /// the run), a stall to the hour it starts in.
+    /// the run), a stall to the hour it starts in; purchases made in one look count as one.
     /// </summary>
     public static List<HourFigures> Of(IReadOnlyList<double> purchaseTimes, IReadOnlyList<RunSample> samples,
         IReadOnlyList<double> newThings, double end, double stallMetres)
@@ -25,7 +28,8 @@ public static class HourlyPacing
             var purchases = 0;
             while (next < purchaseTimes.Count && purchaseTimes[next] < to)
             {
-                gaps.Add(purchaseTimes[next] - previous);
+                // Purchases of one look (a second apart or less) are one moment to the player, not waits of nothing.
+                if (purchaseTimes[next] - previous > LookSeconds || previous == 0) gaps.Add(purchaseTimes[next] - previous);
                 previous = purchaseTimes[next++];
                 purchases++;
             }
@@ -64,8 +68,8 @@ public static class HourlyPacing
         return Math.Max(longest, to - Math.Max(last, from));
     }
 
-    // For each sample, how long from it until the deepest ball has gone a further stall distance down (or the run ends).
-    private static double[] StallsFrom(IReadOnlyList<RunSample> samples, double metres)
+    /// <summary>For each sample, how long from it until the deepest ball has gone a further stall distance down (or the run ends).</summary>
+    public static double[] StallsFrom(IReadOnlyList<RunSample> samples, double metres)
     {
         var stalls = new double[samples.Count];
         if (samples.Count == 0) return stalls;

@@ -105,7 +105,7 @@ public sealed record ReturnRecord(double T, double AwayHours, long Gold, int Pur
 public sealed record HourFigures(int Hour, int Purchases, double MedianGap, double Gap95, double Stall95, double LongestWithoutNew);
 
 /// <summary>The state once a game second: gold, the view's depth, the stage, balls, purchases so far and the deepest ball's depth.</summary>
-public sealed record RunSample(double T, int Gold, double Depth, int Stage, int Balls, int Purchases, double BallDepth, double Real = 0);
+public sealed record RunSample(double T, int Gold, double Depth, int Stage, int Balls, int Purchases, double BallDepth, double Real = 0, int TopTier = 0);
 
 /// <summary>Figures of the machine, not of the game: they differ from run to run and stay out of report.json.</summary>
 public sealed record MachineFigures(double WallSeconds, double GameSecondsPerWallSecond, long HeapAtStart, long HeapAtEnd, long PeakHeap,

@@ -113,9 +113,14 @@ public static class Simulator
 
             var depth = -GameManager.RealDepth;
             var balls = BallsManager.Instance!.ActiveBalls;
-            foreach (var ball in balls) ballDepth = Math.Max(ballDepth, depthOffset - ball.Transform.Position.Y);
+            var topTier = 0;
+            foreach (var ball in balls)
+            {
+                ballDepth = Math.Max(ballDepth, depthOffset - ball.Transform.Position.Y);
+                topTier = Math.Max(topTier, ball.GetTier);
+            }
             recorder.Sample(new RunSample(nextSecond, save.currentGolds, RunRecorder.Round(depth), stage, balls.Count,
-                recorder.PurchaseCount, RunRecorder.Round(ballDepth), RunRecorder.Round(real)));
+                recorder.PurchaseCount, RunRecorder.Round(ballDepth), RunRecorder.Round(real), topTier));
             if (UIManager.Instance?.GameScreens.screenHUD is { } hud)
                 recorder.Headroom(Math.Max(Math.Max(hud.ballCost, hud.mergeCost), Math.Max(hud.strengthCost, hud.rewardCost)), save.currentGolds);
             failure = invariants.Check(scene);

@@ -33,7 +33,7 @@ public class GoalsAndStatsGameTests
         Assert.Equal("Make 10 purchases in one run", UIQuery.GetText(scene, "Goal 0 Text"));
         Assert.Equal("0 / 10", UIQuery.GetText(scene, "Goal 0 Progress"));
         Assert.Equal("+✦ 1", UIQuery.GetText(scene, "Goal 0 Reward"));
-        Assert.EndsWith("1 of 41 goals reached", UIQuery.GetText(scene, "Goals Summary"));
+        Assert.Equal($"1 of {GoalTracker.Instance!.surface.goals.Length} goals reached", UIQuery.GetText(scene, "Goals Summary"));
 
         // Checked again and again, it never pays twice.
         GoalTracker.Instance!.Check();

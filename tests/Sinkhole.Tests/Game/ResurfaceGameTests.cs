@@ -7,8 +7,12 @@ namespace Sinkhole.Tests.Game;
 /// <summary>Resurfacing for fossils and the permanent upgrades they buy, through the real buttons.</summary>
 public class ResurfaceGameTests
 {
+    private static readonly int GoalCount = Sinkhole.Content.GameContent.Load().Surface.goals.Length;
+
+    // Every goal already reached, so no goal pays fossils in the middle of a test.
     private static GameFixture Playing(GameSaveData record)
     {
+        record.goalsReached ??= [.. Enumerable.Range(0, GoalCount)];
         var store = new MemoryStore();
         store.Save("GameSaveDatas", record, "GameSaveDatas.es3");
         var game = new GameFixture(store);
@@ -33,7 +37,9 @@ public class ResurfaceGameTests
         UITestPointer.Click(game.Host, "Resurface Button");
         game.Step(30);
         Assert.True(Shown(game, "Resurface Popup"));
-        Assert.Equal("+✦ 15", UIQuery.GetText(game.Host.Scene, "Resurface Gain Text")); // 10 × 2^0.6 = 15.2
+        var earned = SurfaceManager.Instance!.FossilsNow;
+        Assert.True(earned > SurfaceManager.Instance.surface.fossilsAtThreshold, "deeper than the threshold pays more");
+        Assert.Equal($"+✦ {earned}", UIQuery.GetText(game.Host.Scene, "Resurface Gain Text"));
         UITestPointer.Click(game.Host, "Cancel Resurface Button");
         game.Step(30);
         Assert.Equal(90_000, SaveManager.currentSave.currentGolds);
@@ -47,12 +53,12 @@ public class ResurfaceGameTests
         var save = SaveManager.currentSave;
         Assert.True(Shown(game, "Start Screen"));
         Assert.Equal((0, 1, 1, 1, 1, 1), (save.currentGolds, save.currentStage, save.ballCount, save.mergeCount, save.currentStrengthLevel, save.currentRewardLevel));
-        Assert.Equal(20, save.fossils);
+        Assert.Equal(5 + earned, save.fossils);
         Assert.Equal(1, save.resurfaces);
         Assert.True(save.lifetimeBricks >= 1234);
         Assert.InRange(save.bestRunDepth, 2999f, 3100f);
-        Assert.Equal("✦ 20", UIQuery.GetText(game.Host.Scene, "Start Fossils Text"));
-        Assert.Equal(20, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").fossils);
+        Assert.Equal($"✦ {5 + earned}", UIQuery.GetText(game.Host.Scene, "Start Fossils Text"));
+        Assert.Equal(5 + earned, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").fossils);
 
         // The new run plays from the top, with one tier 1 ball, and may not resurface yet.
         UITestPointer.Click(game.Host, "Start Button");
@@ -64,7 +70,7 @@ public class ResurfaceGameTests
     [Fact]
     public void Upgrades_bought_with_fossils_raise_damage_at_once_and_give_the_next_run_its_start_balls_and_gold()
     {
-        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -1600f, fossils = 100, goldOreSeen = true, diamondOreSeen = true });
+        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, fossils = 100, goldOreSeen = true, diamondOreSeen = true });
         var ball = BallsManager.Instance!.ActiveBalls[0];
         var damage = ball.damage;
 
@@ -120,5 +126,5 @@ public class ResurfaceGameTests
     [InlineData(6000f, 22)]   // four times as deep pays 10 × 4^0.6, not four times as much
     [InlineData(1e6f, 494)]
     public void Fossils_grow_with_depth_each_metre_paying_less(float depth, long fossils) =>
-        Assert.Equal(fossils, Sinkhole.Content.GameContent.Load().Surface.FossilsFor(depth));
+        Assert.Equal(fossils, new SurfaceSO { resurfaceDepth = 1500f, fossilsAtThreshold = 10f, fossilsExponent = 0.6f }.FossilsFor(depth));
 }

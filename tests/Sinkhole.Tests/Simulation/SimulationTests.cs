@@ -88,7 +88,7 @@ public class SimulationTests
         ], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("cheapest", root.GetProperty("policy").GetString());
         Assert.Equal(15, root.GetProperty("samples").GetArrayLength());
-        Assert.Equal(["t", "gold", "depth", "stage", "balls", "purchases", "ballDepth", "real"],
+        Assert.Equal(["t", "gold", "depth", "stage", "balls", "purchases", "ballDepth", "real", "topTier"],
             root.GetProperty("samples")[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal(["ball", "merge", "strength", "reward", "total"], root.GetProperty("purchases").EnumerateObject().Select(p => p.Name));
 
