@@ -24,20 +24,20 @@ public class GoalsAndStatsGameTests
 
         var save = SaveManager.currentSave;
         Assert.Equal([0], save.goalsReached!);
-        Assert.Equal(3, save.fossils);
-        Assert.Equal("Goal reached: Dig to 100 m   +✦ 1", Sinkhole.UI.Toast.Instance!.Current);
+        Assert.Equal(12, save.fossils);
+        Assert.Equal("Goal reached: Dig to 100 m   +✦ 10", Sinkhole.UI.Toast.Instance!.Current);
 
         UITestPointer.Click(game.Host, "Start Goals Button");
         game.Step(30);
         var scene = game.Host.Scene;
         Assert.Equal("Make 10 purchases in one run", UIQuery.GetText(scene, "Goal 0 Text"));
         Assert.Equal("0 / 10", UIQuery.GetText(scene, "Goal 0 Progress"));
-        Assert.Equal("+✦ 1", UIQuery.GetText(scene, "Goal 0 Reward"));
+        Assert.Equal("+✦ 10", UIQuery.GetText(scene, "Goal 0 Reward"));
         Assert.Equal($"1 of {GoalTracker.Instance!.surface.goals.Length} goals reached", UIQuery.GetText(scene, "Goals Summary"));
 
         // Checked again and again, it never pays twice.
         GoalTracker.Instance!.Check();
-        Assert.Equal(3, save.fossils);
+        Assert.Equal(12, save.fossils);
     }
 
     [Fact]
