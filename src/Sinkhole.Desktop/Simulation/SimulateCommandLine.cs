@@ -5,8 +5,8 @@ namespace Sinkhole.Desktop.Simulation;
 /// <summary>The options of the simulate command, which come after its name.</summary>
 public static class SimulateCommandLine
 {
-    /// <summary>Longest run accepted: a week of game time, far past any soak.</summary>
-    public const double MaxMinutes = 7 * 24 * 60;
+    /// <summary>Longest run accepted: a month of game time, past the 500 hours the headroom of the counts is judged on.</summary>
+    public const double MaxMinutes = 31 * 24 * 60;
 
     /// <exception cref="CommandLineException">An unknown or repeated option, or a missing or invalid value.</exception>
     public static SimulationOptions Parse(IReadOnlyList<string> args)
