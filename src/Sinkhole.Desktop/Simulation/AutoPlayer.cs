@@ -1,6 +1,6 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.UI;
 
 namespace Sinkhole.Desktop.Simulation;

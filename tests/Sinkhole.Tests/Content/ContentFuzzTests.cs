@@ -3,6 +3,7 @@ using CsCheck;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Content;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Testing;

@@ -1,6 +1,6 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI.Events;
 using Sinkhole.Play;
 using Sinkhole.UI;

@@ -2,12 +2,12 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.World;
 
