@@ -7,6 +7,7 @@ namespace Sinkhole.Desktop.Hosting;
 /// are the window's own (not fullscreen's): leaving fullscreen returns to them.
 /// </summary>
 [SuppressMessage("Design", "CA1051", Justification = "Kept in Settings.json by these field names")]
+[SuppressMessage("Style", "IDE1006", Justification = "Kept in Settings.json by these field names")]
 public sealed class WindowPlacement
 {
     public int x;

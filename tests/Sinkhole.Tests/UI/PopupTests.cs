@@ -46,8 +46,8 @@ public class PopupTests
 
     internal sealed class TestPopup : Popup
     {
-        public int Displays;
-        public int Hides;
+        public int Displays { get; private set; }
+        public int Hides { get; private set; }
 
         public TestPopup()
         {
