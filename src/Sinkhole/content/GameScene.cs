@@ -28,13 +28,14 @@ public static class GameScene
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
             managers.AddComponent<AutoSave>();
+            var shop = managers.AddComponent(new Shop { economySO = content.Economy });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
             var stages = managers.AddComponent<ProceduralManager>();
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
-            BallContent.Build(scene, content, rig);
+            shop.balls = BallContent.Build(scene, content, rig);
 
             FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
             var accelerator = PlayContent.Build(scene, rig, game);
