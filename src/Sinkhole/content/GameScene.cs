@@ -27,7 +27,7 @@ public static class GameScene
                 baseDepthRewardGrowth = 1.003f,
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
-            managers.AddComponent<AutoSave>();
+            managers.AddComponent(new AutoSave { interval = content.Save.interval, purchaseGap = content.Save.purchaseGap });
             var shop = managers.AddComponent(new Shop { economySO = content.Economy });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
