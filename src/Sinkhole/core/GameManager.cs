@@ -43,8 +43,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static bool GameIsPause { get; private set; }
 
-    /// <summary>Raised with the new pause state.</summary>
-    public static Action<bool>? OnGamePauseChange;
+    /// <summary>Raised with the new pause state. Part of the manager's surface; nothing in the game listens to it yet.</summary>
+    public static event Action<bool>? OnGamePauseChange;
 
     /// <summary>Raised after every gold change with the amount of the change (positive for a removal too), never the balance.</summary>
     public static event Action<int>? OnGoldValueChanged;
