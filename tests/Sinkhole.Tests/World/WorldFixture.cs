@@ -92,6 +92,9 @@ internal sealed class WorldFixture : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Puts the view at a height; the game manager reads it as the depth in the next frame.</summary>
+    /// <summary>Deals <paramref name="grid"/> as the stage manager deals a stage: its rock settings, then its gem pass.</summary>
+    public void Populate(BrickGrid grid) => grid.PopulateGrid(Manager.GetRockSettings, Manager.GenerateOreInGrid);
+
     public void MoveViewTo(float y) => Camera.Transform.Position = new Vector3(0f, y, 0f);
 
     public void Dispose()
