@@ -27,11 +27,14 @@ public static class GameScene
                 baseDepthRewardGrowth = 1.003f,
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
+            // Right after the game manager, whose first frame fixes the start depth the run starts from.
+            var run = managers.AddComponent(new RunStart { game = game });
             managers.AddComponent<AutoSave>();
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
             var stages = managers.AddComponent<ProceduralManager>();
+            run.stages = stages;
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
             BallContent.Build(scene, content, rig);

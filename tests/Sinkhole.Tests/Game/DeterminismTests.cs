@@ -1,5 +1,6 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Testing;
+using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Game;
 

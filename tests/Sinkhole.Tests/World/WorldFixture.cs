@@ -37,7 +37,8 @@ internal sealed class WorldFixture : IDisposable
             start.Transform.Position = new Vector3(-4f, 0f, 0f);
             var managers = scene.CreateEntity("Managers");
             managers.AddComponent<Loader>();
-            managers.AddComponent(new GameManager { economySO = Economy, mainCam = Camera });
+            var game = managers.AddComponent(new GameManager { economySO = Economy, mainCam = Camera });
+            var run = managers.AddComponent(new RunStart { game = game });
             Manager = managers.AddComponent(new ProceduralManager
             {
                 width = 9,
@@ -56,6 +57,7 @@ internal sealed class WorldFixture : IDisposable
                 gems = [GemTemplate],
                 grassCut = new Template("Grass", _ => { }),
             });
+            run.stages = Manager;
             tune?.Invoke(Manager);
         });
     }
