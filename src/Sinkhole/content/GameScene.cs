@@ -30,6 +30,7 @@ public static class GameScene
             // Right after the game manager, whose first frame fixes the start depth the run starts from.
             var run = managers.AddComponent(new RunStart { game = game });
             managers.AddComponent<AutoSave>();
+            var shop = managers.AddComponent(new Shop { economySO = content.Economy });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
@@ -37,7 +38,7 @@ public static class GameScene
             run.stages = stages;
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
-            BallContent.Build(scene, content, rig);
+            shop.balls = BallContent.Build(scene, content, rig);
 
             FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
             var accelerator = PlayContent.Build(scene, rig, game);
