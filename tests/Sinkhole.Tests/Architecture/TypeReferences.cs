@@ -33,23 +33,37 @@ public static class TypeReferences
         return type;
     }
 
-    /// <summary>Pairs (user, used) of owner types in <paramref name="assembly"/>, each once.</summary>
+    /// <summary>Pairs (user, used) of written types of <paramref name="assembly"/>, each once.</summary>
     public static HashSet<(Type User, Type Used)> Within(Assembly assembly)
     {
         var pairs = new HashSet<(Type, Type)>();
         foreach (var type in assembly.GetTypes())
         {
-            var user = Owner(type);
-            var used = new HashSet<Type>();
-            Collect(type, used);
-            foreach (var target in used)
-            {
-                if (target.Assembly != assembly) continue;
-                var owner = Owner(target);
-                if (owner != user) pairs.Add((user, owner));
-            }
+            if (type.DeclaringType is not null) continue;
+            foreach (var used in UsedBy(type))
+                if (used.Assembly == assembly) pairs.Add((type, used));
         }
         return pairs;
+    }
+
+    /// <summary>The written types other than itself that <paramref name="type"/> and the types inside it use.</summary>
+    public static HashSet<Type> UsedBy(Type type)
+    {
+        var used = new HashSet<Type>();
+        CollectWithNested(type, used);
+        var owners = new HashSet<Type>();
+        foreach (var target in used)
+        {
+            var owner = Owner(target);
+            if (owner != type) owners.Add(owner);
+        }
+        return owners;
+    }
+
+    private static void CollectWithNested(Type type, HashSet<Type> used)
+    {
+        Collect(type, used);
+        foreach (var nested in type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic)) CollectWithNested(nested, used);
     }
 
     private static void Collect(Type type, HashSet<Type> used)
