@@ -6,6 +6,9 @@ namespace Sinkhole.Content;
 /// <summary>The game manager's content values (game.json): what a mystery milestone pays and how far apart they lie.</summary>
 public sealed class GameTuning : IValidatedAsset
 {
+    /// <summary>Farthest apart two mystery milestones may be, in metres.</summary>
+    public const float MAX_MYSTERY_DISTANCE = 10_000f;
+
     /// <summary>First increment of a mystery milestone's payout per metre of depth.</summary>
     public int baseDepthReward = 2;
 
@@ -16,9 +19,6 @@ public sealed class GameTuning : IValidatedAsset
     public float[] minMaxDistanceBetweenMysteryMilestone = [80f, 160f];
 
     public Vector2 MysteryDistance => new(minMaxDistanceBetweenMysteryMilestone[0], minMaxDistanceBetweenMysteryMilestone[1]);
-
-    /// <summary>Farthest apart two mystery milestones may be, in metres.</summary>
-    public const float MAX_MYSTERY_DISTANCE = 10_000f;
 
     public void Validate(Action<string, string> report)
     {

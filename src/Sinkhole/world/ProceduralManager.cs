@@ -9,7 +9,8 @@ namespace Sinkhole.World;
 /// The stage manager: keeps the current stage, the next one built below it and the last one above it. When the view
 /// comes within <see cref="offsetTrigger"/> of the current stage's bottom it drops the last stage, shifts the three,
 /// raises the saved stage and makes a new next stage: the dropped stage itself, moved down and dealt again, when it has
-/// the new stage's size (building and collecting hundreds of bricks per stage would hitch a frame), else a new build.
+/// the new stage's size (building and collecting hundreds of bricks per stage would hitch a frame), else a grid the
+/// warm-up built at start (<see cref="StageWarmup"/>), else a new build.
 /// It also owns ground, gems, grass and the stage colours.
 /// </summary>
 public sealed partial class ProceduralManager : Singleton<ProceduralManager>
@@ -43,8 +44,8 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     public static event Action<BrickGrid>? enterNewStage;
 
     /// <summary>
-    /// Off, every stage is built anew and no grid is kept aside at start: transitions hitch, play is the same. The
-    /// determinism tests play a run both ways.
+    /// Off, every stage is built anew and no grid is kept aside at start: transitions hitch, the stages dealt are the
+    /// same (the determinism tests compare the two).
     /// </summary>
     public bool recycleStages = true;
 
