@@ -28,7 +28,7 @@ public static class GameScene
             });
             // Right after the game manager, whose first frame fixes the start depth the run starts from.
             var run = managers.AddComponent(new RunStart { game = game });
-            managers.AddComponent<AutoSave>();
+            managers.AddComponent(new AutoSave { interval = content.Save.interval, purchaseGap = content.Save.purchaseGap });
             var shop = managers.AddComponent(new Shop { economySO = content.Economy });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();

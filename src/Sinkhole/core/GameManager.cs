@@ -9,7 +9,7 @@ namespace Sinkhole.Core;
 /// <summary>
 /// Game-wide state that is not a world object: the currencies and their change events, the depth, the gold bonus per
 /// broken brick and the pause of the whole game. It fixes the start depth on its first frame (the scene's run start
-/// places the first milestones and the stages right after) and saves at the save moments.
+/// places the first milestones and the stages right after).
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>
 {
@@ -42,8 +42,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static bool GameIsPause { get; private set; }
 
-    /// <summary>Raised with the new pause state.</summary>
-    public static Action<bool>? OnGamePauseChange;
+    /// <summary>Raised with the new pause state. Part of the manager's surface; nothing in the game listens to it yet.</summary>
+    public static event Action<bool>? OnGamePauseChange;
 
     /// <summary>Raised after every gold change with the amount of the change (positive for a removal too), never the balance.</summary>
     public static event Action<int>? OnGoldValueChanged;
@@ -146,10 +146,6 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void OnFrame() =>
         SaveManager.currentSave.currentDepth = StartDepth + mainCam.Transform.Position.Y;
-
-    protected override void OnApplicationPause(bool paused) => SaveManager.SaveGame();
-
-    protected override void OnApplicationQuit() => SaveManager.SaveGame();
 
     private static int SaturatingAdd(int balance, long change) =>
         (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);
