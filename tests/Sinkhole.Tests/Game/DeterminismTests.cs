@@ -23,13 +23,13 @@ public class DeterminismTests
     private const string PinnedDeepHash = "79efd2e94c61da0c";
 
     private const int PinnedSeed = 20261223;
+    private const int PinnedFrames = 4000;
+    private const int StartingGold = 400;
 
     // Ten tier 6 balls from stage 1 pass seven stage transitions in this many frames after START: the first three make
     // their stage from grids built at start, the later ones from stages played and dropped above.
     private const int DeepFrames = 4400;
     private const int DeepTier = 6;
-    private const int PinnedFrames = 4000;
-    private const int StartingGold = 400;
 
     private static readonly string[] Purchases = ["Add Ball", "Strength", "Reward", "Add Ball", "Merge"];
 
