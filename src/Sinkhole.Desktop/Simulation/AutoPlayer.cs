@@ -8,7 +8,8 @@ namespace Sinkhole.Desktop.Simulation;
 /// <summary>
 /// A player that only ever presses the real buttons by name, one press a frame, as a person would: START once, then
 /// every game second a round of purchases by its policy, and the accelerator whenever the game runs at rest speed.
-/// It reads what the screen shows (which buttons are enabled, their prices, the speed) and never calls the game.
+/// It reads what the screen shows (which buttons are enabled, the prices the shop puts on them, the speed) and buys
+/// only through the buttons, never by calling the game.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -127,7 +128,7 @@ public sealed class AutoPlayer
 
     private bool IsEnabled(PurchaseKind kind) => _buttons[(int)kind] is { IsEnabled: true } button && button.Entity.ActiveInHierarchy;
 
-    // The prices the panel shows.
+    // The prices the panel shows come from the shop.
     private static int Price(PurchaseKind kind) => Shop.Instance!.Price(kind);
 
     private static int Counter(PurchaseKind kind)

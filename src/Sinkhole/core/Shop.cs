@@ -107,7 +107,9 @@ public sealed class Shop : Singleton<Shop>
     // The record is loaded by now: a brick broken before the panel first shows pays the saved level's bonus.
     protected override void OnFirstFrame() => GameManager.UpdateRewardBonusValue();
 
-    // The merge ends just after its callback (the balls clear IsMerging next); the views hear of it then.
+    // The merge ends just after its callback (the balls clear IsMerging next); the views hear of it then and redraw as
+    // after any change. Lighting the merge button at the merge's end whatever the gold showed a merge the player could
+    // not pay for, at the old price.
     protected override void OnLateFrame()
     {
         if (!_mergeEnded || balls is { IsMerging: true }) return;
