@@ -22,21 +22,32 @@ internal static class StoreDocument
     };
 
     /// <summary>The file's object of keys, or null when the text is not a JSON object (empty, truncated, another type).</summary>
-    public static JsonObject? TryParse(string text)
+    public static JsonObject? TryParse(string text) => TryParse(text, out _);
+
+    /// <summary>As <see cref="TryParse(string)"/>, with what is wrong when it fails, in words.</summary>
+    public static JsonObject? TryParse(string text, out string problem)
     {
+        problem = "";
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject document)
-                return null;
-            // JsonObject builds its key table lazily; force it here so duplicate keys count as damage now, not later.
-            _ = document.Count;
-            return document;
+            // A key given twice, at any depth, is damage: which of the two values was meant cannot be known.
+            if (JsonNode.Parse(text, documentOptions: Strict) is JsonObject document) return document;
+        }
+        catch (JsonException e) when (e.Message.Contains("Duplicate", StringComparison.OrdinalIgnoreCase))
+        {
+            problem = $"it holds a key twice{At(e)}";
+            return null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            return null;
         }
+        problem = "it is not a JSON object (empty, cut off or another format)";
+        return null;
+
+        static string At(JsonException e) => string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "" : $" (at {e.Path.TrimStart('$', '.')})";
     }
+
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     public static JsonNode? ToNode<T>(T value, string key, string fileName)
     {
@@ -88,9 +99,12 @@ internal static class StoreDocument
     public static StoreRead<T> ReadLenient<T>(JsonObject document, string key, string path)
     {
         if (!document.TryGetPropertyValue(key, out JsonNode? node))
-            return new StoreRead<T> { Status = StoreReadStatus.Missing, Path = path };
+            return new StoreRead<T> { Status = StoreReadStatus.KeyMissing, Path = path, Problem = $"it holds no \"{key}\"" };
         if (node is null)
             return Damaged<T>(path, $"the value of \"{key}\" is null");
+        // Nothing the store writes is an empty object: one holds nothing to load, however it came about.
+        if (node is JsonObject { Count: 0 })
+            return Damaged<T>(path, $"the value of \"{key}\" is empty");
 
         var reset = new List<string>();
         while (true)

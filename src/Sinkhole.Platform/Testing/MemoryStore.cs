@@ -44,7 +44,7 @@ public sealed class MemoryStore : IKeyValueStore
     public string? GetFileText(string fileName)
     {
         var path = PathOf(fileName);
-        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path)) : null;
+        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path, long.MaxValue)) : null;
     }
 
     /// <summary>Replaces a file's text as is (null deletes it), e.g. to plant a damaged file.</summary>
@@ -62,7 +62,7 @@ public sealed class MemoryStore : IKeyValueStore
     {
         var texts = new List<string>();
         foreach (var path in Files.GetFiles(Path.Combine(Folder, JsonFileStore.SetAsideFolderName), "*"))
-            texts.Add(Encoding.UTF8.GetString(Files.ReadAllBytes(path)));
+            texts.Add(Encoding.UTF8.GetString(Files.ReadAllBytes(path, long.MaxValue)));
         return texts;
     }
 
