@@ -40,6 +40,8 @@ public sealed class MemoryStore : IKeyValueStore
 
     public int BackupCount => _store.BackupCount;
 
+    public string? LockProblem => _store.LockProblem;
+
     /// <summary>The stored JSON text of a file, or null when it does not exist.</summary>
     public string? GetFileText(string fileName)
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
@@ -108,7 +109,7 @@ public class JsonFileStoreTests
     public static TheoryData<string, string, StoreReadStatus, string[]> Reads() => new()
     {
         { "as it stands", """{"GameSaveDatas": {"currentGolds": 7}}""", StoreReadStatus.Loaded, [] },
-        { "no such key", """{"other": 1}""", StoreReadStatus.Missing, [] },
+        { "no such key", """{"other": 1}""", StoreReadStatus.KeyMissing, [] },
         { "bool as text", """{"GameSaveDatas": {"currentGolds": 7, "vibrationsEnabled": "x"}}""", StoreReadStatus.Repaired, ["vibrationsEnabled"] },
         { "fraction, null and too big", """{"GameSaveDatas": {"currentGolds": 1.5, "currentStage": null, "currentDepth": 2, "balls": [2147483648]}}""",
             StoreReadStatus.Repaired, ["currentGolds", "currentStage", "balls[0]"] },
@@ -117,6 +118,9 @@ public class JsonFileStoreTests
         { "record is text", """{"GameSaveDatas": "rich"}""", StoreReadStatus.Damaged, [] },
         { "not JSON", "GameSaveDatas=1", StoreReadStatus.Damaged, [] },
         { "cut off", """{"GameSaveDatas": {"currentGolds": 5""", StoreReadStatus.Damaged, [] },
+        { "empty record", """{"GameSaveDatas": {}}""", StoreReadStatus.Damaged, [] },
+        { "a field twice", """{"GameSaveDatas": {"currentGolds": 5, "currentGolds": 900}}""", StoreReadStatus.Damaged, [] },
+        { "a field twice, deeper", """{"GameSaveDatas": {"inner": {"a": 1, "a": 2}}}""", StoreReadStatus.Damaged, [] },
     };
 
     [Theory]
@@ -133,6 +137,20 @@ public class JsonFileStoreTests
         Assert.Equal(reset, read.ResetFields);
         Assert.Equal(read.HasValue, read.Value is not null);
         if (status == StoreReadStatus.Damaged) Assert.False(string.IsNullOrEmpty(read.Problem));
+    }
+
+    [Fact]
+    public void A_key_that_is_not_UTF_8_makes_the_file_damaged_rather_than_quietly_another_key()
+    {
+        var store = new MemoryStore();
+        byte[] text = Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentGolds": 5, "currentStage": 3}}""");
+        text[Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentG""").Length] = 0xFF;
+        store.Files.WriteDurably(store.PathOf(SaveFile), text);
+
+        var read = store.Read<StoreRecord>(Key, SaveFile);
+
+        Assert.Equal(StoreReadStatus.Damaged, read.Status);
+        Assert.Contains("UTF-8", read.Problem);
     }
 
     [Fact]
