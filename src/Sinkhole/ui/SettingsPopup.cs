@@ -118,9 +118,15 @@ public sealed class SettingsPopup : Popup
     private void Refresh()
     {
         var settings = Settings;
-        sound.Show(GameSettings.SoundEnabled);
         volume.Value = settings.preferences.volume;
         volumeText.Text = (Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        sound.Show(GameSettings.SoundEnabled);
+        // The switch may say ON while nothing can play: the player is told the game is silent, and why.
+        if (Scene.Services.Sound.SilentBecause is { } why)
+        {
+            sound.label.Text = "SILENT";
+            volumeText.Text = why;
+        }
         notationShort.Show(settings.preferences.notation == NumberNotation.Abbreviated);
         notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
         fullscreen.Show(settings.Fullscreen);
