@@ -223,6 +223,34 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
+    public void A_long_list_of_bad_values_names_the_first_few_and_counts_the_rest()
+    {
+        var store = new MemoryStore();
+        store.SetFileText(SaveFile, Record("\"balls\": [" + string.Join(",", Enumerable.Repeat(99, 1600)) + "]"));
+
+        Start(store, new SaveLimits { MaxBalls = 2000, TopTier = 8 });
+
+        var message = Assert.Single(SaveManager.Notices).Message;
+        Assert.Contains($"and {1600 - SaveManager.ListedValues} more", message);
+        Assert.True(message.Split('\n').Length < 20, message);
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_is_told_and_saving_is_refused_without_another_lock()
+    {
+        var files = new FaultInjectingFileSystem(new MemoryFileSystem()) { LockFileFails = true, FolderLockFails = true };
+        using var store = new Platform.Storage.JsonFileStore("/data", new Platform.Storage.JsonFileStoreOptions { FileSystem = files });
+        var log = new RecordingDebugLog();
+        SaveManager.Attach(store, log);
+        SaveManager.LoadGame();
+        SaveManager.SaveGame();
+
+        Assert.Equal(["The save folder cannot be locked", "Progress could not be saved"], SaveManager.Notices.Select(n => n.Title));
+        Assert.Contains(log.Entries, e => e.Message.Contains(".lock", StringComparison.Ordinal));
+        Assert.False(files.FileExists(store.PathOf(SaveFile)));
+    }
+
+    [Fact]
     public void A_save_loaded_as_it_stands_tells_nothing_and_copies_nothing()
     {
         var store = new MemoryStore();

@@ -15,6 +15,8 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--headless", "--frames", "ten" }, 2, "\"ten\"")]
     [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
     [InlineData(new[] { "economy" }, 0, "")]
+    [InlineData(new[] { "--headless", "--frames", "10", "--data-dir", "/" }, 1, "root of a disk or a folder of the system")]
+    [InlineData(new[] { "simulate", "--data-dir", "/etc" }, 1, "root of a disk or a folder of the system")]
     public void Exit_code_and_message(string[] args, int expectedExitCode, string expectedText)
     {
         var (exitCode, game) = DesktopProcess.Run(args, NoDisplay);
@@ -55,6 +57,21 @@ public sealed class ExecutableTests
             Assert.StartsWith("Headless run: 10000 frames, ", summary);
             Assert.Contains(" s of game time, ", summary);
             Assert.True(File.Exists(Path.Combine(folder.Root, "GameSaveDatas.es3")), game.Describe());
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_whose_progress_could_not_be_saved_exits_with_its_own_code()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.Sub("not-a-folder");
+        File.WriteAllText(blocked, "");
+
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", blocked], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 5, $"exit code {exitCode}\n{game.Describe()}");
+            Assert.Contains("could not be saved", game.Stderr);
         }
     }
 
