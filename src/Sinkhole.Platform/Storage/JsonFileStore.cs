@@ -185,11 +185,9 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         {
             return new StoreRead<T> { Status = StoreReadStatus.Unreadable, Path = path, Problem = e.Message };
         }
-        if (TryDecode(bytes) is not { } text)
-            return StoreDocument.Damaged<T>(path, "it is not UTF-8 text");
-        return StoreDocument.TryParse(text, out string problem) is { } document
-            ? StoreDocument.ReadLenient<T>(document, key, path)
-            : StoreDocument.Damaged<T>(path, problem);
+        // Bytes that are not UTF-8 are read as replacement characters, and the keys and texts holding them are reset.
+        string? strict = TryDecode(bytes);
+        return StoreDocument.ReadLenient<T>(strict ?? WithoutByteOrderMark(Utf8NoBom.GetString(bytes)), strict is null, key, path);
     }
 
     public string? CopyAside(string fileName)
@@ -321,21 +319,21 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         }
     }
 
-    // Bytes that are not UTF-8 make the file damaged: decoding them as replacement characters would quietly turn a
-    // key into another one. A leading byte-order mark, which a text editor may add to a hand-edited file, is dropped.
+    // Null when the bytes are not all UTF-8: decoded as replacement characters, a key could quietly become another one.
     private static string? TryDecode(byte[] bytes)
     {
-        string text;
         try
         {
-            text = StrictUtf8.GetString(bytes);
+            return WithoutByteOrderMark(StrictUtf8.GetString(bytes));
         }
         catch (DecoderFallbackException)
         {
             return null;
         }
-        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
+
+    // A text editor may add one to a hand-edited file.
+    private static string WithoutByteOrderMark(string text) => text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
 
     private void TryDelete(string path)
     {

@@ -119,8 +119,9 @@ public class JsonFileStoreTests
         { "not JSON", "GameSaveDatas=1", StoreReadStatus.Damaged, [] },
         { "cut off", """{"GameSaveDatas": {"currentGolds": 5""", StoreReadStatus.Damaged, [] },
         { "empty record", """{"GameSaveDatas": {}}""", StoreReadStatus.Damaged, [] },
-        { "a field twice", """{"GameSaveDatas": {"currentGolds": 5, "currentGolds": 900}}""", StoreReadStatus.Damaged, [] },
-        { "a field twice, deeper", """{"GameSaveDatas": {"inner": {"a": 1, "a": 2}}}""", StoreReadStatus.Damaged, [] },
+        { "a field twice", """{"GameSaveDatas": {"currentGolds": 5, "currentStage": 2, "currentGolds": 900}}""", StoreReadStatus.Repaired, ["currentGolds"] },
+        { "a field twice, deeper", """{"GameSaveDatas": {"currentStage": 2, "inner": {"a": 1, "a": 2, "a": 3}}}""", StoreReadStatus.Repaired, ["inner.a"] },
+        { "the record twice", """{"GameSaveDatas": {"currentGolds": 5}, "GameSaveDatas": {"currentGolds": 9}}""", StoreReadStatus.Damaged, [] },
     };
 
     [Theory]
@@ -140,7 +141,7 @@ public class JsonFileStoreTests
     }
 
     [Fact]
-    public void A_key_that_is_not_UTF_8_makes_the_file_damaged_rather_than_quietly_another_key()
+    public void A_key_that_is_not_UTF_8_is_a_damaged_field_not_quietly_another_key()
     {
         var store = new MemoryStore();
         byte[] text = Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentGolds": 5, "currentStage": 3}}""");
@@ -149,8 +150,9 @@ public class JsonFileStoreTests
 
         var read = store.Read<StoreRecord>(Key, SaveFile);
 
-        Assert.Equal(StoreReadStatus.Damaged, read.Status);
-        Assert.Contains("UTF-8", read.Problem);
+        Assert.Equal(StoreReadStatus.Repaired, read.Status);
+        Assert.Equal("currentG\uFFFDlds", Assert.Single(read.ResetFields));
+        Assert.Equal(3, read.Value!.currentStage);
     }
 
     [Fact]

@@ -129,7 +129,7 @@ public sealed class SaveRecoveryTests
     [InlineData("{}")]
     [InlineData("{\"GameSaveDatas\": {}}")]
     [InlineData("{\"Foo\": 1}")]
-    [InlineData("{\"GameSaveDatas\": {\"currentGolds\": 5, \"currentGolds\": 900}}")]
+    [InlineData("{\"GameSaveDatas\": {\"currentGolds\": 5}, \"GameSaveDatas\": {\"currentGolds\": 900}}")]
     [InlineData("folder")]
     public void A_save_without_its_record_or_a_folder_in_its_place_is_not_a_new_game_the_backups_are_tried(string content)
     {
@@ -199,6 +199,7 @@ public sealed class SaveRecoveryTests
         { "lowest depth", "\"currentDepth\": -2147483648", s => s.currentDepth, -SaveLimits.MaxDepth },
         { "not a depth", "\"currentDepth\": \"NaN\"", s => s.currentDepth, 0f },
         { "time before 1970, negative rate", "\"lastSaveTime\": -5, \"goldPerSecond\": -2.5", s => (s.lastSaveTime, s.goldPerSecond), (0L, 0f) },
+        { "a value given twice", "\"currentGolds\": 40, \"currentGems\": 1, \"currentGems\": 9", s => (s.currentGolds, s.currentGems), (40, 0) },
         { "endless rate", "\"goldPerSecond\": \"Infinity\"", s => s.goldPerSecond, 0f },
         { "too many balls, tiers off the table", "\"balls\": [1, 9, 0, -4, 2, 2, 2, 2, 2, 2, 2, 2, 2]",
             s => string.Join(",", s.balls!), "1,8,1,1,2,2,2,2,2,2" },
