@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sinkhole.Platform.Content;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -47,6 +48,22 @@ public sealed class LocalFileSystemTests : IDisposable
         Assert.Equal(kind == NotAFile.Folder, Directory.Exists(path));
         Assert.Equal(kind is NotAFile.LinkToDevZero or NotAFile.LinkToDevUrandom, new FileInfo(path).LinkTarget is not null);
     }
+
+    [Theory]
+    [InlineData(NotAFile.Fifo)]
+    [InlineData(NotAFile.LinkToDevZero)]
+    public async Task A_content_file_that_is_not_a_regular_file_stops_the_start_with_its_name(NotAFile kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = _root.Sub("economy.json");
+        Make(kind, path);
+
+        var error = await Task.Run(() => Assert.Throws<ContentException>(() => DataAssetLoader.Load<EmptyAsset>(path))).WaitAsync(HangLimit);
+
+        Assert.Contains("economy.json", error.Message);
+    }
+
+    public sealed class EmptyAsset;
 
     [Fact]
     public void Reading_stops_at_the_size_bound_whatever_the_file_claims()

@@ -76,6 +76,25 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void A_headless_run_on_a_save_and_settings_that_are_pipes_neither_hangs_nor_touches_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string[] pipes = [folder.Sub("GameSaveDatas.es3"), folder.Sub("Settings.json")];
+        foreach (var pipe in pipes)
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+                mkfifo.WaitForExit();
+
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", folder.Root], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{game.Describe()}");
+            foreach (var pipe in pipes) Assert.Contains(pipe, game.Stderr);
+            Assert.True(File.Exists(folder.Sub("GameSaveDatas.rescued.es3")), game.Describe());
+        }
+    }
+
+    [Fact]
     public void A_headless_seed_replays_its_world_and_another_seed_digs_another()
     {
         string Summary(int seed)
