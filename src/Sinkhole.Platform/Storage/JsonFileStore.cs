@@ -275,8 +275,16 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         }
         // Written whole and renamed, like the file itself: a crash here leaves no half backup.
         string temp = BackupPathOf(fileName, 1) + ".tmp";
-        _files.WriteDurably(temp, current);
-        _files.Move(temp, BackupPathOf(fileName, 1), overwrite: true);
+        try
+        {
+            _files.WriteDurably(temp, current);
+            _files.Move(temp, BackupPathOf(fileName, 1), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
     }
 
     // A file copied aside at an earlier start that ended before its first save is not copied again.

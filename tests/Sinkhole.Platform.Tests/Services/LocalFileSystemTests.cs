@@ -141,6 +141,29 @@ public sealed class LocalFileSystemTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(failing.PathOf(SaveFile)));
     }
 
+    [Fact]
+    public void A_replacing_move_across_devices_is_refused_rather_than_copied()
+    {
+        // /dev/shm is a memory file system of its own on Linux; elsewhere there is no second device to try.
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/dev/shm")) return;
+        var source = Path.Combine("/dev/shm", $"sinkhole-test-{Guid.NewGuid():N}");
+        File.WriteAllText(source, "new");
+        var destination = _root.Sub("save");
+        File.WriteAllText(destination, "old");
+        try
+        {
+            var error = Assert.Throws<IOException>(() => LocalFileSystem.Instance.Move(source, destination, overwrite: true));
+
+            Assert.Contains("another device", error.Message);
+            Assert.Equal("old", File.ReadAllText(destination));
+            Assert.True(File.Exists(source));
+        }
+        finally
+        {
+            File.Delete(source);
+        }
+    }
+
     private static void Make(NotAFile kind, string path)
     {
         switch (kind)
