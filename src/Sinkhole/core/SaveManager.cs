@@ -110,7 +110,7 @@ public static class SaveManager
             if (_store.LockProblem is { } lockProblem)
             {
                 _log?.LogError(lockProblem);
-                Tell("The save folder cannot be locked", lockProblem);
+                Tell("The lock file cannot be used", lockProblem);
             }
             var main = _store.Read<GameSaveData>(saveName, fileName);
             var rescue = _store.Read<GameSaveData>(saveName, RescueFileName);

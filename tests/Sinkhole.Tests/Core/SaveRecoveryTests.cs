@@ -246,7 +246,7 @@ public sealed class SaveRecoveryTests
         SaveManager.LoadGame();
         SaveManager.SaveGame();
 
-        Assert.Equal(["The save folder cannot be locked", "Progress could not be saved"], SaveManager.Notices.Select(n => n.Title));
+        Assert.Equal(["The lock file cannot be used", "Progress could not be saved"], SaveManager.Notices.Select(n => n.Title));
         Assert.Contains(log.Entries, e => e.Message.Contains(".lock", StringComparison.Ordinal));
         Assert.False(files.FileExists(store.PathOf(SaveFile)));
     }
