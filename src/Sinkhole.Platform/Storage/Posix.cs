@@ -34,8 +34,11 @@ internal static class Posix
     /// <summary>True where the type of a file can be asked (statx, which has one layout on every Linux).</summary>
     public static bool HasFileTypes { get; } = OperatingSystem.IsLinux();
 
-    // Read-only, non-blocking (a pipe with no writer must not hang the start), no controlling terminal, closed on exec.
-    private static int ReadFlags => OperatingSystem.IsLinux() ? 0x800 | 0x100 | 0x80000 : 0x4 | 0x20000 | 0x1000000;
+    // Closed on exec, so no child of the game inherits a handle (or the folder's lock).
+    private static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
+
+    // Read-only, non-blocking (a pipe with no writer must not hang the start), no controlling terminal.
+    private static int ReadFlags => CloseOnExec | (OperatingSystem.IsLinux() ? 0x800 | 0x100 : 0x4 | 0x20000);
 
     /// <summary>What is at a path, after links; <see cref="PosixEntry.None"/> when nothing is (ENOENT, ENOTDIR). Linux only.</summary>
     /// <exception cref="IOException">The system could not look (a disk error, no permission on a folder on the way).</exception>
@@ -74,7 +77,7 @@ internal static class Posix
     /// <summary>Flushes a folder's entries; a file system that cannot flush folders is not a failed flush.</summary>
     public static void FSyncFolder(string path)
     {
-        var fd = Open(path, 0);
+        var fd = Open(path, CloseOnExec);
         if (fd < 0) throw Error(Marshal.GetLastPInvokeError(), $"Cannot open the folder \"{path}\" to flush it");
         try
         {
@@ -105,7 +108,7 @@ internal static class Posix
     /// <exception cref="DataFolderInUseException">Another holder has it.</exception>
     public static IDisposable LockFolder(string folder)
     {
-        var fd = Open(folder, 0);
+        var fd = Open(folder, CloseOnExec);
         if (fd < 0) throw Error(Marshal.GetLastPInvokeError(), $"Cannot open the folder \"{folder}\" to lock it");
         var handle = new SafeFileHandle((nint)fd, ownsHandle: true);
         if (Flock(fd, LOCK_EX | LOCK_NB) == 0) return handle;

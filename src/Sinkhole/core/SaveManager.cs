@@ -167,17 +167,24 @@ public static class SaveManager
                 $"{main.Path} still cannot be read ({main.Problem}) and is left untouched.\nLoaded the progress saved beside it, in {rescue.Path}, which this game keeps saving to.");
             return record;
         }
-        // A rescue that holds a new game replaces nothing: the save file, or its backups, are read as usual.
-        var mainWins = SaveProgress.IsNewGame(rescue.Value!)
-            || (main.HasValue && SaveProgress.Compare(main.Value!, rescue.Value!) >= 0);
+        // A rescue that holds a new game replaces nothing: the save file, or its backups, are read as usual. With no save
+        // file at all, it is still better than a new game.
+        var rescueIsNewGame = SaveProgress.IsNewGame(rescue.Value!);
+        var mainWins = main.HasValue
+            ? rescueIsNewGame || SaveProgress.Compare(main.Value!, rescue.Value!) >= 0
+            : rescueIsNewGame && main.Status != StoreReadStatus.Missing;
         if (mainWins)
         {
             var aside = RescueAside();
+            if (!main.HasValue)
+            {
+                _log?.LogInfo($"{rescue.Path} holds a new game, which replaces nothing; it {aside}.");
+                return null;
+            }
             _log?.LogInfo($"{rescue.Path} holds older progress than {main.Path}; it {aside}.");
-            if (!main.HasValue) return null;
             var record = Accept(main, fileName);
             Tell("Your save was loaded",
-                $"Loaded {main.Path}, which holds newer progress than {rescue.Path}, saved there by an earlier game while {main.Path} could not be read.\nThat older progress {aside}.");
+                $"Loaded {main.Path}, which holds newer progress than {rescue.Path} (saved there by an earlier game while {main.Path} could not be read).\nThat older progress {aside}.");
             return record;
         }
         var loaded = Accept(rescue, RescueFileName);
@@ -186,7 +193,7 @@ public static class SaveManager
         _retireRescue = _target == fileName;
         _log?.LogInfo($"Loaded {rescue.Path}, saved there while {main.Path} could not be read; {main.Path} {kept}.");
         Tell("Progress loaded from the rescued save",
-            $"Loaded {rescue.Path}, saved there by an earlier game while {main.Path} could not be read, which holds the newer progress.\n{main.Path} {kept}; this game saves to {_store!.PathOf(_target)}.");
+            $"Loaded {rescue.Path}, which holds the newer progress: an earlier game saved there while {main.Path} could not be read.\n{main.Path} {kept}; this game saves to {_store!.PathOf(_target)}.");
         return loaded;
     }
 
@@ -242,7 +249,7 @@ public static class SaveManager
     }
 
     /// <summary>The first <see cref="ListedValues"/> items, then how many more there are.</summary>
-    public static string Listed(List<string> items, string separator) =>
+    private static string Listed(List<string> items, string separator) =>
         items.Count <= ListedValues
             ? string.Join(separator, items)
             : string.Join(separator, items.GetRange(0, ListedValues)) + $"{separator}and {items.Count - ListedValues} more";
