@@ -124,7 +124,8 @@ public sealed class GameSettings : Singleton<GameSettings>
             return new PlayerPreferences();
         }
         var loaded = read.Value!;
-        if (read.ResetFields.Count > 0 | loaded.Repair())
+        var repaired = loaded.Repair();
+        if (read.ResetFields.Count > 0 || repaired)
             Scene.Services.Log.LogError($"Settings in {read.Path} had values that cannot be used; those are back to their defaults.");
         return loaded;
     }
