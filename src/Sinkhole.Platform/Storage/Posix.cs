@@ -32,7 +32,7 @@ internal static class Posix
     private const int LOCK_NB = 4;
 
     /// <summary>True where the type of a file can be asked (statx, which has one layout on every Linux).</summary>
-    public static bool HasFileTypes { get; } = OperatingSystem.IsLinux();
+    public static bool HasFileTypes { get; } = OperatingSystem.IsLinux() && HasStatX();
 
     // Closed on exec, so no child of the game inherits a handle (or the folder's lock).
     private static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
@@ -151,6 +151,19 @@ internal static class Posix
             _ => PosixEntry.Other,
         };
         return (kind, size);
+    }
+
+    // A C library older than statx (glibc before 2.28) leaves the checks to the runtime's own calls.
+    private static bool HasStatX()
+    {
+        try
+        {
+            return StatX(AT_FDCWD, "/", 0).Item1 is not ENOSYS;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     // struct statx: stx_mode is a u16 at byte 28 and stx_size a u64 at byte 40 on every architecture.

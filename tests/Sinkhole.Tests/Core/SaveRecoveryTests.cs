@@ -224,6 +224,28 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_set_aside_says_why_and_is_not_written_over()
+    {
+        using var folder = new TempFolder();
+        // A file where the set-aside folder should be: no copy can be made there.
+        File.WriteAllText(folder.Sub("set-aside"), "");
+        File.WriteAllText(folder.Sub(SaveFile), "{ not json");
+        using var store = new Platform.Storage.JsonFileStore(folder.Root);
+        var log = new RecordingDebugLog();
+        SaveManager.Attach(store, log);
+
+        SaveManager.LoadGame();
+        SaveManager.SaveGame();
+
+        var damaged = SaveManager.Notices[0].Message;
+        Assert.Contains("could not be copied aside (", damaged);
+        Assert.Contains(store.PathOf(SaveManager.RescueFileName), damaged);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("kept as .", StringComparison.Ordinal));
+        Assert.Equal("{ not json", File.ReadAllText(folder.Sub(SaveFile)));
+        Assert.Equal(SaveManager.RescueFileName, SaveManager.SaveFileName);
+    }
+
+    [Fact]
     public void A_long_list_of_bad_values_names_the_first_few_and_counts_the_rest()
     {
         var store = new MemoryStore();
