@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Sinkhole.Content;
+using Sinkhole.Core;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
