@@ -11,15 +11,15 @@ namespace Sinkhole.Platform.Storage;
 /// </summary>
 internal static class Posix
 {
-    public const int ENOENT = 2;
-    public const int EBADF = 9;
-    public const int EWOULDBLOCK = 11;
-    public const int ENOTDIR = 20;
-    public const int EINVAL = 22;
-    public const int EXDEV = 18;
-    public const int EROFS = 30;
-    public const int ENOSYS = 38;
-    public const int ENOTSUP = 95;
+    private const int ENOENT = 2;
+    private const int EBADF = 9;
+    private const int EWOULDBLOCK = 11;
+    private const int ENOTDIR = 20;
+    private const int EINVAL = 22;
+    private const int EXDEV = 18;
+    private const int EROFS = 30;
+    private const int ENOSYS = 38;
+    private const int ENOTSUP = 95;
 
     private const int AT_FDCWD = -100;
     private const int AT_EMPTY_PATH = 0x1000;
@@ -55,7 +55,7 @@ internal static class Posix
         var handle = new SafeFileHandle((nint)fd, ownsHandle: true);
         try
         {
-            if (HasFileTypes) RequireRegular(Describe(StatX(fd, "", AT_EMPTY_PATH), path).Item1, path);
+            if (HasFileTypes) RequireRegular(Describe(StatX(fd, "", AT_EMPTY_PATH), path).Kind, path);
             return handle;
         }
         catch
@@ -114,6 +114,7 @@ internal static class Posix
         if (Flock(fd, LOCK_EX | LOCK_NB) == 0) return handle;
         var errno = Marshal.GetLastPInvokeError();
         handle.Dispose();
+        // EWOULDBLOCK is 11 on Linux and 35 on the BSDs and macOS.
         throw errno is EWOULDBLOCK or 35
             ? new DataFolderInUseException(folder)
             : Error(errno, $"Cannot lock the folder \"{folder}\"");
@@ -138,7 +139,7 @@ internal static class Posix
         }
     }
 
-    private static (PosixEntry, long) Describe((int Errno, byte[] Buffer) result, string path)
+    private static (PosixEntry Kind, long Size) Describe((int Errno, byte[] Buffer) result, string path)
     {
         if (result.Errno is ENOENT or ENOTDIR) return (PosixEntry.None, 0);
         if (result.Errno != 0) throw Error(result.Errno, $"Cannot look at \"{path}\"");
@@ -158,7 +159,7 @@ internal static class Posix
     {
         try
         {
-            return StatX(AT_FDCWD, "/", 0).Item1 is not ENOSYS;
+            return StatX(AT_FDCWD, "/", 0).Errno is not ENOSYS;
         }
         catch (EntryPointNotFoundException)
         {
@@ -167,7 +168,7 @@ internal static class Posix
     }
 
     // struct statx: stx_mode is a u16 at byte 28 and stx_size a u64 at byte 40 on every architecture.
-    private static (int, byte[]) StatX(int dirFd, string path, int flags)
+    private static (int Errno, byte[] Buffer) StatX(int dirFd, string path, int flags)
     {
         var buffer = new byte[256];
         return StatXCall(dirFd, path, flags, STATX_TYPE | STATX_SIZE, buffer) == 0
@@ -198,13 +199,4 @@ internal static class Posix
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern int Flock(int fd, int operation);
-}
-
-/// <summary>What a path names.</summary>
-internal enum PosixEntry
-{
-    None,
-    File,
-    Folder,
-    Other,
 }

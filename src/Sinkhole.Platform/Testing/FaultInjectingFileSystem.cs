@@ -3,8 +3,9 @@ using Sinkhole.Platform.Storage;
 namespace Sinkhole.Platform.Testing;
 
 /// <summary>
-/// Wraps a file system and makes chosen operations fail the way real disks do: reads and looks of some files with an I/O error, a lock file that cannot be opened,
-/// writes with a full disk, every change with a read-only folder, flushes with a failed fsync.
+/// Wraps a file system and makes chosen operations fail the way real disks do: reads and looks of some files with an
+/// I/O error, writes with a full disk, every change with a read-only folder, flushes with a failed fsync, and a lock
+/// file (or folder) that cannot be locked.
 /// </summary>
 public sealed class FaultInjectingFileSystem(IFileSystem inner) : IFileSystem
 {
