@@ -1,6 +1,6 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Play;
 using Sinkhole.UI;
 
@@ -10,8 +10,9 @@ namespace Sinkhole.Desktop.Simulation;
 /// A player that only ever presses the real buttons by name, one press a frame, as a person would: START once, then
 /// at every look (each game second, or as often as told) a round of purchases by its policy, and the accelerator
 /// whenever the game runs at rest speed while it looks. It reads what the screen shows (which buttons are enabled,
-/// their prices, the speed, the depth) and never calls the game. The smart player also spends its fossils on the
-/// start screen and resurfaces once the fossils per hour of its run start to fall.
+/// the prices the shop puts on them, the speed, the depth) and buys only through the buttons, never by calling the
+/// game. The smart player also spends its fossils on the start screen and resurfaces once the fossils per hour of its
+/// run start to fall.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -22,6 +23,7 @@ public sealed class AutoPlayer
     private const string ConfirmResurfaceButton = "Confirm Resurface Button";
     private const string OpenUpgradesButton = "Start Upgrades Button";
     private const string CloseUpgradesButton = "Upgrades Close Button";
+    private const string NoticeButton = "Save Notice OK Button";
 
     /// <summary>Game seconds the fossils per hour must stay below their best before the smart player resurfaces.</summary>
     public const double FallingSeconds = 60;
@@ -40,9 +42,10 @@ public sealed class AutoPlayer
     private double _bestRate;
     private double _fallingFor;
     private readonly UIButton?[] _buttons = new UIButton?[PurchaseKinds.All.Length];
-    private Screen_HUD? _hud;
+    private bool _started;
     private bool _startPressed;
     private bool _shopping;
+    private bool _lookForNotice = true;
     private PurchaseKind? _pressed;
     private int _pressedPrice;
     private int _countBefore;
@@ -62,8 +65,9 @@ public sealed class AutoPlayer
     public void Rebind(Scene scene)
     {
         _scene = scene;
-        _hud = null;
+        _started = false;
         _startPressed = false;
+        _lookForNotice = true;
         _upgradesDone = false;
         _confirming = false;
         _shopping = false;
@@ -91,15 +95,25 @@ public sealed class AutoPlayer
     }
 
     /// <summary>True once the HUD shows, that is once START has been pressed and taken.</summary>
-    public bool Started => _hud is not null;
+    public bool Started => _started;
 
     /// <summary>Starts a round of purchases; it lasts as long as the policy finds something to buy.</summary>
-    public void BeginShopping() => _shopping = true;
+    public void BeginShopping()
+    {
+        _shopping = true;
+        _lookForNotice = true;
+    }
 
     /// <summary>Scripts this frame's press, if any. Call before stepping the frame.</summary>
     public void BeforeFrame()
     {
         _pressed = null;
+        // A notice about the save covers the screen until OK is pressed; it is looked for once a game second in play.
+        if (_lookForNotice)
+        {
+            _lookForNotice = !Started;
+            if (UIQuery.Find(_scene, NoticeButton) is not null && TryPress(NoticeButton)) return;
+        }
         if (!Started)
         {
             PressStart();
@@ -136,7 +150,7 @@ public sealed class AutoPlayer
         // The HUD may be up for a moment before the first frame sorts the screens out: only START brings it for good.
         if (_startPressed && UIQuery.Find(_scene, "HUD") is not null)
         {
-            _hud = UIManager.Instance!.GameScreens.screenHUD;
+            _started = true;
             for (var i = 0; i < _buttons.Length; i++)
                 _buttons[i] = UIQuery.Get<UIButton>(_scene, PurchaseKinds.ButtonName(PurchaseKinds.All[i]));
             return;
@@ -237,14 +251,8 @@ public sealed class AutoPlayer
 
     private bool IsEnabled(PurchaseKind kind) => _buttons[(int)kind] is { IsEnabled: true } button && button.Entity.ActiveInHierarchy;
 
-    // The prices the panel shows.
-    private int Price(PurchaseKind kind) => kind switch
-    {
-        PurchaseKind.Ball => _hud!.ballCost,
-        PurchaseKind.Merge => _hud!.mergeCost,
-        PurchaseKind.Strength => _hud!.strengthCost,
-        _ => _hud!.rewardCost,
-    };
+    // The prices the panel shows come from the shop.
+    private static int Price(PurchaseKind kind) => Shop.Instance!.Price(kind);
 
     private static int Counter(PurchaseKind kind)
     {

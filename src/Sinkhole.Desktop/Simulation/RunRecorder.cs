@@ -1,3 +1,5 @@
+using Sinkhole.Core;
+
 namespace Sinkhole.Desktop.Simulation;
 
 /// <summary>Collects a run as it goes (a sample each game second, every purchase, every stage entered) and sums it up.</summary>
@@ -79,7 +81,7 @@ public sealed class RunRecorder
     }
 
     public SimulationReport ToReport(SimulationOptions options, string outcome, string? failure, double end, int gold,
-        long goldEarned, double depth, int stage, IReadOnlyList<int> ballTiers, double real)
+        long goldEarned, double depth, int stage, IReadOnlyList<int> ballTiers, double real, IReadOnlyList<string> notices)
     {
         var returns = new List<ReturnRecord>();
         foreach (var r in _returns)
@@ -145,6 +147,7 @@ public sealed class RunRecorder
             FinalDepth = Round(depth),
             FinalStage = stage,
             LoggedErrors = _errors,
+            Notices = notices,
             PurchaseLog = _purchases,
             Samples = _samples,
         };

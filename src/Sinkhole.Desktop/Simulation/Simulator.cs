@@ -1,12 +1,12 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.UI;
 
@@ -40,7 +40,7 @@ public static class Simulator
         var analytics = new RecordingAnalytics();
         var log = new RecordingDebugLog();
         // The game's clock moves with the play, and jumps over an absence.
-        var clock = new ManualClock(TimeProvider.System.GetUtcNow());
+        var clock = new SimulatedClock(TimeProvider.System.GetUtcNow());
         var recorder = new RunRecorder();
         var t = 0.0;
         var real = 0.0;
@@ -103,7 +103,7 @@ public static class Simulator
                 camera = Camera.FindMain(scene, [])!;
             }
             save = SaveManager.currentSave;
-            if (player.TryTakePurchase(out var kind, out var price)) recorder.Purchase(t, kind, price, real);
+            if (player.TryTakePurchase(out var bought, out var price)) recorder.Purchase(t, bought, price, real);
             if (save.currentStage != stage)
             {
                 stage = save.currentStage;
@@ -121,8 +121,12 @@ public static class Simulator
             }
             recorder.Sample(new RunSample(nextSecond, save.currentGolds, RunRecorder.Round(depth), stage, balls.Count,
                 recorder.PurchaseCount, RunRecorder.Round(ballDepth), RunRecorder.Round(real), topTier));
-            if (UIManager.Instance?.GameScreens.screenHUD is { } hud)
-                recorder.Headroom(Math.Max(Math.Max(hud.ballCost, hud.mergeCost), Math.Max(hud.strengthCost, hud.rewardCost)), save.currentGolds);
+            if (Shop.Instance is { } shop)
+            {
+                var highest = 0;
+                foreach (var kind in PurchaseKinds.All) highest = Math.Max(highest, shop.Price(kind));
+                recorder.Headroom(highest, save.currentGolds);
+            }
             failure = invariants.Check(scene);
             foreach (var entry in log.Entries)
                 if (entry.Level == DebugLogLevel.Error) recorder.Error(entry.Message);
@@ -166,8 +170,10 @@ public static class Simulator
         if (BallsManager.Instance is { } manager)
             foreach (var ball in manager.ActiveBalls) tiers.Add(ball.GetTier);
         save = SaveManager.currentSave;
+        var notices = new List<string>();
+        foreach (var notice in SaveManager.Notices) notices.Add(notice.Title);
         return recorder.ToReport(options, outcome, failure, Math.Min(t, end), save.currentGolds, save.lifetimeGold - earnedBefore,
-            -GameManager.RealDepth, save.currentStage, tiers, real);
+            -GameManager.RealDepth, save.currentStage, tiers, real, notices);
     }
 
     // On the start screen of a new scene: the player collects, buys its upgrades and presses START; the few frames it

@@ -17,6 +17,12 @@ public sealed class GameContent
     public const string SurfaceFile = "surface.json";
 
     public const string BallsFile = "balls.json";
+    public const string GameFile = "game.json";
+
+    public required GameTuning Game { get; init; }
+    public const string SaveFile = "save.json";
+
+    public required SaveTuning Save { get; init; }
 
     public static GameContent Load(string? folder = null)
     {
@@ -27,6 +33,8 @@ public sealed class GameContent
             World = DataAssetLoader.Load<WorldData>(Path.Combine(root, WorldFile)),
             Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, BallsFile)),
             Surface = DataAssetLoader.Load<SurfaceSO>(Path.Combine(root, SurfaceFile)),
+            Game = DataAssetLoader.Load<GameTuning>(Path.Combine(root, GameFile)),
+            Save = DataAssetLoader.Load<SaveTuning>(Path.Combine(root, SaveFile)),
         };
         content.CheckAcrossFiles();
         return content;

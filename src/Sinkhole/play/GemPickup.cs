@@ -3,7 +3,6 @@ using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
@@ -36,7 +35,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
 
         GameManager.AddGolds(_gem.reward);
         SaveManager.currentSave.lifetimeGems++;
-        FloatingText.SpawnNewText(UIHelper.GemText(_gem.reward), Transform.Position, _gem.floatingTextColor);
+        Rewards.Paid(new PaidReward(_gem.reward, Transform.Position, RewardKind.Gem, _gem.floatingTextColor));
 
         Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(_destroy ??= DestroyGem);
     }

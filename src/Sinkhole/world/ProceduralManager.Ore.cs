@@ -26,6 +26,13 @@ public sealed partial class ProceduralManager
     // Four steps a vein may grow by: down, right, up, left.
     private static readonly (int Row, int Column)[] VeinSteps = [(1, 0), (0, 1), (-1, 0), (0, -1)];
 
+    // The passes over a filled grid's cells: ore veins first, then the gems, which may take an ore cell too.
+    private void PlaceOreAndGems(BrickGrid grid)
+    {
+        GenerateOreVeins(grid);
+        GenerateOreInGrid(grid);
+    }
+
     /// <summary>Turns cells of a filled grid into ore veins, from the depth of its first row down.</summary>
     public void GenerateOreVeins(BrickGrid grid)
     {

@@ -1,6 +1,6 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Game;
@@ -10,10 +10,11 @@ public sealed class SettingsGameTests : IDisposable
 {
     public void Dispose() => UIHelper.Notation = NumberNotation.Abbreviated;
 
-    private static GameFixture Playing(int gold, MemoryStore? store = null)
+    private static GameFixture Playing(int gold, MemoryStore? store = null, int purchases = 1)
     {
         store ??= new MemoryStore();
-        store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = [1] }, "GameSaveDatas.es3");
+        var save = new GameSaveData { currentGolds = gold, balls = [1], ballCount = purchases, currentStrengthLevel = purchases };
+        store.Save("GameSaveDatas", save, "GameSaveDatas.es3");
         var game = new GameFixture(store);
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
@@ -35,6 +36,21 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     private static bool Shown(GameFixture game, string name) => UIQuery.Find(game.Host.Scene, name) is not null;
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("no sound device", "Silent: no sound device")]
+    public void The_settings_say_when_the_game_is_silent_whatever_the_switch_says_and_why(string? why, string shown)
+    {
+        using var game = new GameFixture();
+        game.Sounds.SilentBecause = why;
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+
+        Assert.Equal(shown, UIQuery.GetText(game.Host.Scene, "Sound Note"));
+        Assert.Equal("ON", UIQuery.GetText(game.Host.Scene, "Sound Switch Label"));
+    }
 
     [Fact]
     public void The_gear_and_escape_open_the_settings_which_keep_presses_from_the_game_behind()
@@ -97,20 +113,33 @@ public sealed class SettingsGameTests : IDisposable
     public void A_new_player_reads_precise_and_a_choice_of_short_rewrites_at_once_and_is_remembered()
     {
         var store = new MemoryStore();
-        using (var game = Playing(16_900, store))
+        // Prices of 25 balls and 25 strength levels are in the thousands, where the two notations differ.
+        using (var game = Playing(16_900, store, purchases: 25))
         {
             var scene = game.Host.Scene;
             Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
+            AssertPrices(scene);
             UITestPointer.Click(game.Host, "HUD Settings Button");
             game.Step(30);
             UITestPointer.Click(game.Host, "Short Notation Button");
             Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
+            AssertPrices(scene);
             UITestPointer.Click(game.Host, "Precise Notation Button");
             Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
             UITestPointer.Click(game.Host, "Short Notation Button");
         }
         using var again = Playing(1_234_567, store);
         Assert.Equal("1M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
+    }
+
+    // Mend: a price label kept the old notation until its number changed.
+    private static void AssertPrices(Platform.Entities.Scene scene)
+    {
+        var shop = Shop.Instance!;
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Ball)), UIQuery.GetText(scene, "Add Ball Price"));
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Merge)), UIQuery.GetText(scene, "Merge Price"));
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Strength)), UIQuery.GetText(scene, "Strength Price"));
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Reward)), UIQuery.GetText(scene, "Reward Price"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Sinkhole.Core;
 using Sinkhole.Desktop.Simulation;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 
 namespace Sinkhole.Tests.Simulation;
 

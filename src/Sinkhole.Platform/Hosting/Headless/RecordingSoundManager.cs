@@ -1,6 +1,6 @@
 using Sinkhole.Platform.Audio;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Test double: plays nothing, remembers every sound name that would have been heard, in order.</summary>
 public sealed class RecordingSoundManager : ISoundManager
@@ -11,6 +11,9 @@ public sealed class RecordingSoundManager : ISoundManager
     public IReadOnlyList<string> Played => _played;
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>Set to play a machine without a sound device.</summary>
+    public string? SilentBecause { get; set; }
 
     public float Volume
     {
