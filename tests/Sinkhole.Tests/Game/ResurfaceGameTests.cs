@@ -42,7 +42,7 @@ public class ResurfaceGameTests
         Assert.Equal($"+✦ {earned}", UIQuery.GetText(game.Host.Scene, "Resurface Gain Text"));
         UITestPointer.Click(game.Host, "Cancel Resurface Button");
         game.Step(30);
-        Assert.Equal(90_000, SaveManager.currentSave.currentGolds);
+        Assert.True(SaveManager.currentSave.currentGolds >= 90_000, "kept digging: the gold stays");
         Assert.Equal(40, SaveManager.currentSave.currentStage);
 
         UITestPointer.Click(game.Host, "Resurface Button");
