@@ -143,7 +143,8 @@ public static class Simulator
             }
             nextSecond++;
 
-            if (options.AwayHours > 0 && t >= nextAway && failure is null)
+            // A return needs play after it: no absence at the very end of the run.
+            if (options.AwayHours > 0 && t >= nextAway && t < end - 1 && failure is null)
             {
                 // The player leaves: the game saves as it does when the window closes, and comes up again hours later.
                 nextAway += HourlyPacing.Hour;
