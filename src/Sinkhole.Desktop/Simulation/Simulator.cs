@@ -148,7 +148,7 @@ public static class Simulator
             {
                 // The player leaves: the game saves as it does when the window closes, and comes up again hours later.
                 nextAway += HourlyPacing.Hour;
-                SaveManager.SaveGame();
+                AutoSave.SaveNow();
                 clock.Advance(TimeSpan.FromHours(options.AwayHours));
                 var gold = SaveManager.currentSave.lifetimeGold;
                 scene.RequestReload();

@@ -51,7 +51,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
         if (save.fossils < price) return false;
         save.fossils -= price;
         save.SetUpgradeLevel(upgrade, save.UpgradeLevel(upgrade) + 1);
-        SaveManager.SaveGame();
+        AutoSave.SaveNow();
         OnFossilsChanged?.Invoke(-price);
         OnUpgradeBought?.Invoke(upgrade);
         return true;
@@ -75,7 +75,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
     {
         if (!CanResurface) return 0;
         var earned = Apply(SaveManager.currentSave, surface, maxBalls);
-        SaveManager.SaveGame();
+        AutoSave.SaveNow();
         Scene.RequestReload();
         return earned;
     }
