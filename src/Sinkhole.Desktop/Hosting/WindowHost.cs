@@ -9,13 +9,15 @@ using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Time;
 
 namespace Sinkhole.Desktop.Hosting;
 
 /// <summary>
-/// The game in a resizable portrait window: it runs the frame loop at the scene's target frame rate on measured
-/// frame times, keeps the scene's screen size in step with the window, turns window events and signals into the
-/// application pause, resume and quit notifications, and draws each frame. It carries out the game's fullscreen wish
+/// The game in a resizable portrait window: it runs the frame loop on measured frame times at the player's frame rate
+/// (a reduced one without the focus), keeps the scene's screen size in step with the window, turns window events and
+/// signals into the application pause, resume and quit notifications, and draws each frame. Minimised, it draws
+/// nothing and plays on in whole frames at a low wake rate, so an idle game keeps digging out of sight. It carries out the game's fullscreen wish
 /// (a borderless window over the monitor), reopens the window where it was last closed, and rebuilds the scene when the
 /// game asks for it (a reset of progress).
 /// </summary>
@@ -26,7 +28,8 @@ public sealed class WindowHost
     public const int DefaultHeight = 960;
 
     /// <summary>The window's flags, set before it opens (the draw benchmark opens its window with the same).</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    /// <remarks>Without <see cref="ConfigFlags.AlwaysRunWindow"/> raylib waits for events while the window is minimised, and the game would stop.</remarks>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
 
     private const int MinimumWidth = CommandLine.MinimumWindowWidth;
     private const int MinimumHeight = CommandLine.MinimumWindowHeight;
@@ -43,7 +46,8 @@ public sealed class WindowHost
     private readonly TextWriter _output;
     private readonly ApplicationPauseTracker _pause = new();
     private readonly FrameClock _clock = new();
-    private int _appliedFrameRate = -1;
+    private readonly WholeFrames _restFrames = new(GameTime.FixedDeltaTime);
+    private FramePace _appliedPace = new(-1, false, true);
     private bool _appliedFullscreen;
     private GameLoop _loop;
 
@@ -148,7 +152,11 @@ public sealed class WindowHost
         {
             PostPauseChanges();
             KeepScreenInStep();
-            ApplyTargetFrameRate();
+            if (!ApplyPace().Draws)
+            {
+                Rest();
+                continue;
+            }
 
             _loop.RunFrame(_clock.Tick());
             // After the first frame the start screen is up; --play presses its button.
@@ -161,16 +169,30 @@ public sealed class WindowHost
             FrameCount++;
             if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
+            // The game may change its frame rate in any frame; the wait in the swap should use it already.
+            ApplyPace();
             Raylib.EndDrawing();
 
-            // The game may change its frame rate in any frame; the next wait should use it already.
-            ApplyTargetFrameRate();
             if (FrameCount >= _options.QuitAfterFrames)
                 break;
         }
         // The game saves on this notification; it is sent once, whichever way the window was closed.
         _loop.Quit();
         _memory.Save(Placement());
+    }
+
+    // Out of sight: a short sleep, the window's events, then the time gone by played as frames of the fixed step's
+    // length, which is how a headless run plays, so the game goes on exactly as it would on screen.
+    private void Rest()
+    {
+        Thread.Sleep(1000 / FramePace.RestRate);
+        Raylib.PollInputEvents();
+        var frames = _restFrames.Take(_clock.Tick());
+        for (var i = 0; i < frames; i++)
+        {
+            _loop.RunFrame(GameTime.FixedDeltaTime);
+            if (Scene.ReloadRequested) Reload();
+        }
     }
 
     private static Platform.Entities.Scene BuildScene(GameServices services, int width, int height)
@@ -259,13 +281,19 @@ public sealed class WindowHost
         Scene.Screen.Height = height;
     }
 
-    private void ApplyTargetFrameRate()
+    private FramePace ApplyPace()
     {
-        var target = Scene.Time.TargetFrameRate;
-        if (target == _appliedFrameRate)
-            return;
-        Raylib.SetTargetFPS(target);
-        _appliedFrameRate = target;
+        var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        if (pace == _appliedPace)
+            return pace;
+        if (pace.TargetFps != _appliedPace.TargetFps) Raylib.SetTargetFPS(pace.TargetFps);
+        if (pace.VSync && !_appliedPace.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else if (!pace.VSync && _appliedPace.VSync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        // Back on screen the part of a frame the rest left over is dropped: the foreground measures its own frames.
+        if (pace.Draws) _restFrames.Reset();
+        _appliedPace = pace;
+        return pace;
     }
 
     private void SaveScreenshot(string path)
