@@ -30,7 +30,8 @@ measure() {
     before=$(ticks); sleep "$seconds"; after=$(ticks)
     echo "$before $after" | awk -v hz="$hz" -v s="$seconds" '{ printf "%.1f", ($2 - $1) * 100 / hz / s }'
 }
-depth() { grep -o '"currentDepth": *[-0-9.eE+]*' "$save" | grep -o '[-0-9.eE+]*$'; }
+# Metres dug, as the HUD shows them (the record counts downwards from 0).
+depth() { grep -o '"currentDepth": *[-0-9.eE+]*' "$save" | grep -o '[-0-9.eE+]*$' | awk '{ printf "%.1f", -$1 }'; }
 
 xdotool windowactivate --sync "$window"
 sleep 5 # the game loads and its first ball digs

@@ -124,6 +124,66 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
     }
 
+    // An idle game keeps digging out of sight: minimised, it still saves on its half-minute timer, deeper than at
+    // minimising, and still ends on a signal with its quit save.
+    [WindowFact(NeedsWindowManager = true)]
+    public void Minimised_the_game_plays_on_saves_deeper_and_quits_cleanly()
+    {
+        var display = x.Require();
+        using var manager = WindowManager.Start(display);
+        using var folder = new TempFolder();
+        var data = folder.Sub("data");
+        var save = Path.Combine(data, SaveFile);
+        using var game = DesktopProcess.Start(["--data-dir", data, "--play", "--screenshot", folder.Sub("shot.png")], OnDisplay());
+        game.WaitForLine("Screenshot saved");
+        var window = WindowManager.XDoTool(display, "search", "--name", "^Sinkhole$").Output.Split('\n')[0];
+        using var writes = new SaveWrites(data);
+        WindowManager.XDoTool(display, "windowminimize", "--sync", window);
+        Assert.True(WindowManager.XDoTool(display, "search", "--onlyvisible", "--name", "^Sinkhole$").ExitCode != 0,
+            "The window is still shown after minimising it.");
+
+        // Minimising saves (a fresh game has no save before it); the half-minute timer's save follows within 45 s.
+        if (!File.Exists(save)) Assert.True(writes.WaitForNext(TimeSpan.FromSeconds(20)), $"No save at minimising.\n{game.Describe()}");
+        var atMinimising = SavedDepth(save);
+        var minimised = atMinimising;
+        while (minimised <= atMinimising && writes.WaitForNext(TimeSpan.FromSeconds(45))) minimised = SavedDepth(save);
+        Assert.True(minimised > atMinimising, $"Minimised, the saves stayed at {atMinimising} m.\n{game.Describe()}");
+
+        game.Signal(DesktopProcess.SigTerm);
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.True(SavedDepth(save) >= minimised);
+    }
+
+    // Metres dug, as the HUD shows them (the record counts downwards from 0).
+    private static float SavedDepth(string save)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(save));
+        return -json.RootElement.GetProperty("GameSaveDatas").GetProperty("currentDepth").GetSingle();
+    }
+
+    // The save is written beside and renamed over the old one: each rename is a write.
+    private sealed class SaveWrites : IDisposable
+    {
+        private readonly FileSystemWatcher _watcher;
+        private readonly SemaphoreSlim _written = new(0);
+
+        public SaveWrites(string folder)
+        {
+            _watcher = new FileSystemWatcher(folder, SaveFile) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+            _watcher.Renamed += (_, _) => _written.Release();
+            _watcher.Created += (_, _) => _written.Release();
+            _watcher.EnableRaisingEvents = true;
+        }
+
+        public bool WaitForNext(TimeSpan timeout) => _written.Wait(timeout);
+
+        public void Dispose()
+        {
+            _watcher.Dispose();
+            _written.Dispose();
+        }
+    }
+
     // The first stage's walls are green; its sky is blue and bright.
     private static bool IsWall(int rgb) => G(rgb) > R(rgb) && G(rgb) > B(rgb) + 20;
 
