@@ -44,6 +44,7 @@ public sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly IDebugLog _log;
     private readonly TextWriter _output;
+    private readonly IWindowFrameObserver? _observer;
     private readonly ApplicationPauseTracker _pause = new();
     private readonly FrameClock _clock = new();
     private readonly WholeFrames _restFrames = new(GameTime.FixedDeltaTime);
@@ -55,8 +56,9 @@ public sealed class WindowHost
     private WindowPlacement? _windowed;
 
     private WindowHost(GameLoop loop, WindowState window, WindowMemory memory, SceneRenderer renderer, ShutdownSignals signals,
-        LaunchOptions options, IDebugLog log, TextWriter output)
+        LaunchOptions options, IDebugLog log, TextWriter output, IWindowFrameObserver? observer)
     {
+        this._observer = observer;
         this._loop = loop;
         this._window = window;
         this._memory = memory;
@@ -75,8 +77,8 @@ public sealed class WindowHost
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Runs the game until the window is closed; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    /// <summary>Runs the game until the window is closed; returns the exit code. An observer (a benchmark) is told of each drawn frame's parts.</summary>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, IWindowFrameObserver? observer = null)
     {
         // Checked before anything native: creating a window with no display kills the process.
         if (DisplayCheck.FindProblem() is { } problem)
@@ -137,7 +139,7 @@ public sealed class WindowHost
             }
 
             using var renderer = new SceneRenderer(FontPath);
-            new WindowHost(loop, window, memory, renderer, signals, options, log, output).RunUntilClosed();
+            new WindowHost(loop, window, memory, renderer, signals, options, log, output, observer).RunUntilClosed();
         }
         finally
         {
@@ -158,11 +160,13 @@ public sealed class WindowHost
                 continue;
             }
 
+            _observer?.FrameStarted();
             _loop.RunFrame(_clock.Tick());
             // After the first frame the start screen is up; --play presses its button.
             if (FrameCount == 0 && _options.Play) UI.UIManager.Instance?.GameScreens.screenStart.PressStart();
             if (Scene.ReloadRequested) Reload();
             ApplyFullscreen();
+            _observer?.Stepped(Scene);
 
             Raylib.BeginDrawing();
             _renderer.Draw(Scene);
@@ -171,9 +175,10 @@ public sealed class WindowHost
                 SaveScreenshot(path);
             // The game may change its frame rate in any frame; the wait in the swap should use it already.
             ApplyPace();
+            _observer?.Drawn();
             Raylib.EndDrawing();
 
-            if (FrameCount >= _options.QuitAfterFrames)
+            if (FrameCount >= _options.QuitAfterFrames || _observer?.Swapped(Scene) == false)
                 break;
         }
         // The game saves on this notification; it is sent once, whichever way the window was closed.
