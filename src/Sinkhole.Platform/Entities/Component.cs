@@ -108,6 +108,7 @@ public abstract class Component
     {
         if (IsActive || IsDestroyed || !IsCreated || !_enabled || !Entity.ActiveInHierarchy) return;
         IsActive = true;
+        Scene.ActiveSetVersion++;
         Scene.OnComponentActivated(this);
         OnActivate();
     }
@@ -130,6 +131,7 @@ public abstract class Component
     {
         if (!IsActive) return;
         IsActive = false;
+        Scene.ActiveSetVersion++;
         Scene.Routines.StopAll(this);
         OnDeactivate();
     }

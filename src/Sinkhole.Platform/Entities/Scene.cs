@@ -129,6 +129,12 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Changes whenever a component becomes active or inactive (created, enabled, disabled, destroyed, its entity shown
+    /// or hidden): while it stays the same, <see cref="FindComponents{T}"/> of active components finds what it found before.
+    /// </summary>
+    public long ActiveSetVersion { get; internal set; }
+
     /// <summary>Every live component of type T in scene order.</summary>
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
