@@ -289,7 +289,9 @@ public sealed class WindowHost
     private FramePace ApplyPace()
     {
         var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
-        var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        // Asking for the display's rate goes to the display server, so it is asked only when the rate follows it.
+        var displayRate = _window.FrameRate == ForegroundFrameRate.Display ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+        var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, displayRate);
         if (pace == _appliedPace)
             return pace;
         if (pace.TargetFps != _appliedPace.TargetFps) Raylib.SetTargetFPS(pace.TargetFps);
