@@ -31,7 +31,7 @@ measure() {
     echo "$before $after" | awk -v hz="$hz" -v s="$seconds" '{ printf "%.1f", ($2 - $1) * 100 / hz / s }'
 }
 # Metres dug, as the HUD shows them (the record counts downwards from 0).
-depth() { grep -o '"currentDepth": *[-0-9.eE+]*' "$save" | grep -o '[-0-9.eE+]*$' | awk '{ printf "%.1f", -$1 }'; }
+depth() { grep -o '"currentDepth": *[-0-9.eE+]*' "$save" | grep -o '[-0-9.eE+]*$' | awk '{ printf "%.1f", 0 - $1 + 0 }'; }
 
 xdotool windowactivate --sync "$window"
 sleep 5 # the game loads and its first ball digs

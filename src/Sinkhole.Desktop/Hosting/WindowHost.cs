@@ -177,6 +177,7 @@ public sealed class WindowHost
             ApplyPace();
             _observer?.Drawn();
             Raylib.EndDrawing();
+            SleepOutLowRateFrame();
 
             if (FrameCount >= _options.QuitAfterFrames || _observer?.Swapped(Scene) == false)
                 break;
@@ -294,13 +295,24 @@ public sealed class WindowHost
         var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, displayRate);
         if (pace == _appliedPace)
             return pace;
-        if (pace.TargetFps != _appliedPace.TargetFps) Raylib.SetTargetFPS(pace.TargetFps);
+        if (pace.TargetFps != _appliedPace.TargetFps) Raylib.SetTargetFPS(SleepsItself(pace) ? 0 : pace.TargetFps);
         if (pace.VSync && !_appliedPace.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else if (!pace.VSync && _appliedPace.VSync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         // Back on screen the part of a frame the rest left over is dropped: the foreground measures its own frames.
         if (pace.Draws) _restFrames.Reset();
         _appliedPace = pace;
         return pace;
+    }
+
+    // Raylib ends its wait for a frame by spinning; at a low rate that spinning is a good part of what the window costs,
+    // so the host sleeps out such frames itself.
+    private static bool SleepsItself(FramePace pace) => pace.Draws && pace.TargetFps is > 0 and <= FramePace.UnfocusedRate;
+
+    private void SleepOutLowRateFrame()
+    {
+        if (!SleepsItself(_appliedPace)) return;
+        var left = 1.0 / _appliedPace.TargetFps - _clock.SinceTick();
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     private void SaveScreenshot(string path)
