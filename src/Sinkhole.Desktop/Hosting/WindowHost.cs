@@ -17,9 +17,9 @@ namespace Sinkhole.Desktop.Hosting;
 /// The game in a resizable portrait window: it runs the frame loop on measured frame times at the player's frame rate
 /// (a reduced one without the focus), keeps the scene's screen size in step with the window, turns window events and
 /// signals into the application pause, resume and quit notifications, and draws each frame. Minimised, it draws
-/// nothing and plays on in whole frames at a low wake rate, so an idle game keeps digging out of sight. It carries out the game's fullscreen wish
-/// (a borderless window over the monitor), reopens the window where it was last closed, and rebuilds the scene when the
-/// game asks for it (a reset of progress).
+/// nothing and plays on in whole frames at a low wake rate, so an idle game keeps digging out of sight. It carries out
+/// the game's fullscreen wish (a borderless window over the monitor), reopens the window where it was last closed, and
+/// rebuilds the scene when the game asks for it (a reset of progress).
 /// </summary>
 public sealed class WindowHost
 {
@@ -28,7 +28,10 @@ public sealed class WindowHost
     public const int DefaultHeight = 960;
 
     /// <summary>The window's flags, set before it opens (the draw benchmark opens its window with the same).</summary>
-    /// <remarks>Without <see cref="ConfigFlags.AlwaysRunWindow"/> raylib waits for events while the window is minimised, and the game would stop.</remarks>
+    /// <remarks>
+    /// Without <see cref="ConfigFlags.AlwaysRunWindow"/> raylib waits for events while the window is minimised, and the
+    /// game would stop.
+    /// </remarks>
     public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
 
     private const int MinimumWidth = CommandLine.MinimumWindowWidth;
@@ -77,7 +80,10 @@ public sealed class WindowHost
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Runs the game until the window is closed; returns the exit code. An observer (a benchmark) is told of each drawn frame's parts.</summary>
+    /// <summary>
+    /// Runs the game until the window is closed; returns the exit code. An observer (a benchmark) is told of each drawn
+    /// frame's parts.
+    /// </summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error, IWindowFrameObserver? observer = null)
     {
         // Checked before anything native: creating a window with no display kills the process.
@@ -291,7 +297,9 @@ public sealed class WindowHost
     {
         var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
         // Asking for the display's rate goes to the display server, so it is asked only when the rate follows it.
-        var displayRate = _window.FrameRate == ForegroundFrameRate.Display ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+        var displayRate = _window.FrameRate == ForegroundFrameRate.Display
+            ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())
+            : 0;
         var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, displayRate);
         if (pace == _appliedPace)
             return pace;
