@@ -1,6 +1,7 @@
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using Sinkhole.Platform.Logging;
+using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.Platform.Analytics;
 
@@ -45,6 +46,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
         try
         {
             Directory.CreateDirectory(_dataFolder);
+            // A pipe or a device in the log's place would block the game at the first event; only a plain file (or
+            // none yet) is appended to.
+            _ = LocalFileSystem.Instance.FileExists(FilePath);
             File.AppendAllText(FilePath, line, Utf8NoBom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
