@@ -26,11 +26,7 @@ public static class Program
                     Console.Out.WriteLine(CommandLine.HelpText);
                     return ExitCodes.Ok;
                 case LaunchMode.Economy:
-                    var code = Content.EconomyCommand.Run(Console.Out);
-                    if (options.PlotPath is { } plot) Plots.EconomyPlot.Write(plot, Console.Out);
-                    return code;
-                case LaunchMode.Simulate:
-                    return Simulation.SimulateCommand.Run(options.Simulation!, Console.Out);
+                    return Content.EconomyCommand.Run(Console.Out);
                 case LaunchMode.Headless:
                     return HeadlessRun.Run(options, Console.Out, Console.Error);
                 default:

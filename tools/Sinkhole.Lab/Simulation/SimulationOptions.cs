@@ -1,4 +1,4 @@
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>What one simulated run plays: how long, from which seed, how the player buys, and where it writes.</summary>
 public sealed record SimulationOptions

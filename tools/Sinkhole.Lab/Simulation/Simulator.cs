@@ -9,7 +9,7 @@ using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>Where a run stands, once every game second.</summary>
 public readonly record struct RunProgress(double GameSeconds, int Stage, double Depth, int Gold);

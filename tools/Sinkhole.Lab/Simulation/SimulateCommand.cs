@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using Sinkhole.Desktop;
 using Sinkhole.Desktop.Hosting;
-using Sinkhole.Desktop.Plots;
+using Sinkhole.Lab.Plots;
 using Sinkhole.Platform.Storage;
 using Spectre.Console;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>
 /// The simulate command on the terminal: a progress bar while the run plays, a summary table at the end, the report

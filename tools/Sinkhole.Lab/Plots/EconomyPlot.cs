@@ -1,10 +1,10 @@
 using ScottPlot;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Content;
 
-namespace Sinkhole.Desktop.Plots;
+namespace Sinkhole.Lab.Plots;
 
 /// <summary>The economy as pictures: every price table on one log-scale plot, brick reward and life by stage on another.</summary>
 public static class EconomyPlot

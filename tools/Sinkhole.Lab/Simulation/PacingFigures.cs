@@ -1,4 +1,4 @@
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>The pacing figures of a run, computed from its purchase times, samples and stage times.</summary>
 public static class PacingFigures

@@ -1,7 +1,7 @@
 using ScottPlot;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Simulation;
 
-namespace Sinkhole.Desktop.Plots;
+namespace Sinkhole.Lab.Plots;
 
 /// <summary>The plots of a simulated run: gold and depth with the purchases, stage durations, and the waits between purchases.</summary>
 public static class RunPlots

@@ -5,7 +5,7 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Play;
 using Sinkhole.World;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>
 /// The rules a player relies on at every moment: at most three stages exist, the ball count stays within its limit,

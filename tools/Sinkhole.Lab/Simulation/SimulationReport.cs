@@ -1,4 +1,4 @@
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>
 /// Everything a run measured in game time; the same seed and options give the same report to the byte. Wall-clock

@@ -1,4 +1,4 @@
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>How the autoplay player chooses what to buy each game second.</summary>
 public enum PurchasePolicy

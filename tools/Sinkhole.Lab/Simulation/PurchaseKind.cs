@@ -1,4 +1,4 @@
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>The four purchases of the upgrade panel, in the panel's order.</summary>
 public enum PurchaseKind

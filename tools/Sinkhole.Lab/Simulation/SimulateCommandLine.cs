@@ -1,6 +1,7 @@
 using System.Globalization;
+using Sinkhole.Desktop;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>The options of the simulate command, which come after its name.</summary>
 public static class SimulateCommandLine
@@ -40,7 +41,7 @@ public static class SimulateCommandLine
                     options = options with { ReportDir = CommandLine.Value(name, inlineValue, args, ref i) };
                     break;
                 default:
-                    throw new CommandLineException($"Unknown option \"{name}\" for \"{CommandLine.SimulateCommand}\".");
+                    throw new CommandLineException($"Unknown option \"{name}\" for \"{LabCommandLine.SimulateCommand}\".");
             }
         }
         return options;

@@ -3,7 +3,7 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Testing;
 using Sinkhole.UI;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>
 /// A player that only ever presses the real buttons by name, one press a frame, as a person would: START once, then

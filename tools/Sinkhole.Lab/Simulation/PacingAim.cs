@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>
 /// How the opening of the game should feel, in figures a run can be held to: the first purchase soon after START, no

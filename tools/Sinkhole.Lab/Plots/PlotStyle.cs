@@ -1,7 +1,7 @@
 using ScottPlot;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Simulation;
 
-namespace Sinkhole.Desktop.Plots;
+namespace Sinkhole.Lab.Plots;
 
 /// <summary>The look shared by every plot the tools draw: the game's own font, one size, and one colour per purchase.</summary>
 public static class PlotStyle

@@ -1,4 +1,4 @@
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>Collects a run as it goes (a sample each game second, every purchase, every stage entered) and sums it up.</summary>
 public sealed class RunRecorder

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Sinkhole.Desktop.Plots;
+using Sinkhole.Lab.Plots;
 
-namespace Sinkhole.Desktop.Simulation;
+namespace Sinkhole.Lab.Simulation;
 
 /// <summary>Writes a run's report.json (game figures only, identical for identical runs) and report.md (with the machine's figures).</summary>
 public static class ReportWriter
