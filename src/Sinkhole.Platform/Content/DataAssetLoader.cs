@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json;
+using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.Platform.Content;
 
@@ -13,6 +14,7 @@ public static class DataAssetLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
 
     /// <summary>Folder of the shipped data assets, next to the game's binaries.</summary>
@@ -42,7 +44,7 @@ public static class DataAssetLoader
             if (FirstNull(JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
                 { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })) is { } at)
                 throw new ContentException($"Content file {fileName} has bad values: field '{at}' must not be null.");
-            asset = JsonSerializer.Deserialize<T>(json, Options);
+            asset = JsonSerializer.Deserialize(json, JsonTypes.Of<T>(Options));
         }
         catch (JsonException e)
         {

@@ -19,6 +19,7 @@ internal static class StoreDocument
         IncludeFields = true,
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
 
     /// <summary>The file's object of keys, or null when the text is not a JSON object (empty, truncated, another type).</summary>
@@ -42,7 +43,7 @@ internal static class StoreDocument
     {
         try
         {
-            return JsonSerializer.SerializeToNode(value, SerializerOptions);
+            return JsonSerializer.SerializeToNode(value, JsonTypes.Of<T>(SerializerOptions));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -61,10 +62,12 @@ internal static class StoreDocument
         if (!document.TryGetPropertyValue(key, out JsonNode? node))
             throw new StoreReadException($"Store file \"{fileName}\" has no key \"{key}\".");
 
+        // Outside the try: a type no context describes is the build's fault, not the file's.
+        var info = JsonTypes.Of<T>(SerializerOptions);
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+            value = node.Deserialize(info);
         }
         catch (Exception e)
         {
@@ -92,12 +95,14 @@ internal static class StoreDocument
         if (node is null)
             return Damaged<T>(path, $"the value of \"{key}\" is null");
 
+        // Outside the try: a type no context describes is the build's fault, never a reason to set a save aside.
+        var info = JsonTypes.Of<T>(SerializerOptions);
         var reset = new List<string>();
         while (true)
         {
             try
             {
-                T? value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+                T? value = node.Deserialize(info);
                 if (value is null && !typeof(T).IsValueType)
                     return Damaged<T>(path, $"the value of \"{key}\" is null");
                 return new StoreRead<T>

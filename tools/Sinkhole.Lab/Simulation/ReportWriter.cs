@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Sinkhole.Lab.Plots;
 
 namespace Sinkhole.Lab.Simulation;
@@ -12,14 +11,7 @@ public static class ReportWriter
     public const string JsonFile = "report.json";
     public const string MarkdownFile = "report.md";
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
-
-    public static string ToJson(SimulationReport report) => JsonSerializer.Serialize(report, Json) + "\n";
+    public static string ToJson(SimulationReport report) => JsonSerializer.Serialize(report, ReportJsonContext.Default.SimulationReport) + "\n";
 
     public static void Write(string folder, SimulationReport report, MachineFigures machine)
     {
