@@ -39,6 +39,7 @@ public static class CommandLine
                                   errors are always printed
           --seed S                seed the game's random with the whole number S (headless
                                   only), so the same seed and the same steps replay the same run
+          -V, --version           print the game's version
           -h, --help              show this text
 
         Developer options (window only):
@@ -60,6 +61,9 @@ public static class CommandLine
         foreach (var arg in args)
             if (arg is "--help" or "-h")
                 return new LaunchOptions { Mode = LaunchMode.Help };
+        foreach (var arg in args)
+            if (arg is "--version" or "-V")
+                return new LaunchOptions { Mode = LaunchMode.Version };
 
         if (args.Count > 0 && args[0] == EconomyCommand)
             return args.Count == 1

@@ -14,4 +14,7 @@ public enum LaunchMode
 
     /// <summary>Print the options.</summary>
     Help,
+
+    /// <summary>Print the game's version.</summary>
+    Version,
 }

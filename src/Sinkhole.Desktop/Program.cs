@@ -25,6 +25,9 @@ public static class Program
                 case LaunchMode.Help:
                     Console.Out.WriteLine(CommandLine.HelpText);
                     return ExitCodes.Ok;
+                case LaunchMode.Version:
+                    Console.Out.WriteLine(GameVersion.Line);
+                    return ExitCodes.Ok;
                 case LaunchMode.Economy:
                     return Content.EconomyCommand.Run(Console.Out);
                 case LaunchMode.Headless:

@@ -115,6 +115,7 @@ public sealed class WindowHost
         {
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be created (the graphics driver needs OpenGL 3.3).");
+            WindowIcon.Apply(log);
             // Escape belongs to the game (it closes panels), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);

@@ -21,6 +21,9 @@ public sealed class CommandLineTests
         { "--headless --frames 5 --verbose", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 5, Verbose = true } },
         { "economy", new LaunchOptions { Mode = LaunchMode.Economy } },
         { "--help", new LaunchOptions { Mode = LaunchMode.Help } },
+        { "--version", new LaunchOptions { Mode = LaunchMode.Version } },
+        { "--headless -V", new LaunchOptions { Mode = LaunchMode.Version } },
+        { "-V --help", new LaunchOptions { Mode = LaunchMode.Help } },
         { "-h", new LaunchOptions { Mode = LaunchMode.Help } },
         // Help wins over anything else, so a user who got the rest wrong still gets it.
         { "--bogus --headless --help", new LaunchOptions { Mode = LaunchMode.Help } },
@@ -76,7 +79,7 @@ public sealed class CommandLineTests
     public void Help_text_lists_every_option()
     {
         foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--help", "economy", "--screenshot", "--quit-after-frames",
-                     "--verbose", "--window-size", "--play", "--seed" })
+                     "--verbose", "--window-size", "--play", "--seed", "--version", "-V" })
             Assert.Contains(option, CommandLine.HelpText);
     }
 

@@ -15,6 +15,7 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--headless", "--frames", "ten" }, 2, "\"ten\"")]
     [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
     [InlineData(new[] { "economy" }, 0, "")]
+    [InlineData(new[] { "-V" }, 0, "Sinkhole 1.")]
     public void Exit_code_and_message(string[] args, int expectedExitCode, string expectedText)
     {
         var (exitCode, game) = DesktopProcess.Run(args, NoDisplay);
