@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -27,14 +28,23 @@ public static class JsonTypes
 
     private sealed class Chain : IJsonTypeInfoResolver
     {
-        private readonly DefaultJsonTypeInfoResolver? _reflection =
-            JsonSerializer.IsReflectionEnabledByDefault ? new DefaultJsonTypeInfoResolver() : null;
+        private readonly DefaultJsonTypeInfoResolver? _fallback = Reflection();
 
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
             foreach (var context in Volatile.Read(ref _contexts))
                 if (context.GetTypeInfo(type, options) is { } info) return info;
-            return _reflection?.GetTypeInfo(type, options);
+            return _fallback?.GetTypeInfo(type, options);
+        }
+
+        // Reflection where the build keeps it, nothing in a native or trimmed build: there the switch is off and the
+        // trimmer drops this branch.
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Reached only while reflection is enabled")]
+        [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reached only while reflection is enabled")]
+        private static DefaultJsonTypeInfoResolver? Reflection()
+        {
+            if (JsonSerializer.IsReflectionEnabledByDefault) return new DefaultJsonTypeInfoResolver();
+            return null;
         }
     }
 }
