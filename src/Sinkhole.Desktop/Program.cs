@@ -39,13 +39,16 @@ public static class Program
         }
         catch (Platform.Storage.DataFolderInUseException e)
         {
-            Console.Error.WriteLine(
-                $"Sinkhole: the save in {e.Folder} is in use by another copy of the game. Close that copy first, or start this one with --data-dir DIR to play another save.");
+            var message =
+                $"Sinkhole: the save in {e.Folder} is in use by another copy of the game. Close that copy first, or start this one with --data-dir DIR to play another save.";
+            Console.Error.WriteLine(message);
+            GameLog.Fatal(options.DataDir, message);
             return ExitCodes.SaveInUse;
         }
         catch (Exception e)
         {
             ErrorReport.Write(e, Console.Error, ErrorReport.StackTracesWanted);
+            GameLog.Fatal(options.DataDir, $"Sinkhole stopped on an error: {e}");
             return ExitCodes.Failure;
         }
     }

@@ -85,7 +85,16 @@ public sealed class WindowHost
         // Opened first: it takes the data folder's lock, so a second copy on the same save stops before anything else.
         using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
-        var log = new ConsoleDebugLog(error, options.Verbose);
+        var logFile = GameLog.Open(options.DataDir, options.Verbose);
+        var log = new TeeDebugLog(new ConsoleDebugLog(error, options.Verbose), logFile);
+        var configFolder = UserFolders.Config(options.DataDir);
+        logFile.Write($"{GameVersion.Line} started: save in {dataFolder}, settings in {configFolder}.");
+        SettingsMove.MoveOnce(dataFolder, configFolder, log);
+        // With --data-dir (and on Windows) both are one folder, and one store.
+        using var ownSettingsStore = configFolder == dataFolder
+            ? null
+            : new JsonFileStore(configFolder, new JsonFileStoreOptions { LockFolder = false });
+        var settingsStore = ownSettingsStore ?? store;
         // Raylib's warning about a missing audio device is said better by the sound manager's one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var sound = new RaylibSoundManager(log, error);
@@ -97,9 +106,10 @@ public sealed class WindowHost
             store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
         {
             Window = window,
+            SettingsStore = settingsStore,
         };
         // An explicit size on the command line wins over the remembered one.
-        var memory = new WindowMemory(store, log);
+        var memory = new WindowMemory(settingsStore, log);
         var remembered = options.WindowSize is null ? memory.Load() : null;
         var (width, height) = options.WindowSize
             ?? (remembered is { width: >= MinimumWidth and <= MaximumSize, height: >= MinimumHeight and <= MaximumSize }

@@ -85,7 +85,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         _preferencesDirty = false;
         try
         {
-            Scene.Services.Store.Save(PreferencesKey, preferences, FileName);
+            Scene.Services.SettingsStore.Save(PreferencesKey, preferences, FileName);
         }
         catch (StoreWriteException e)
         {
@@ -116,7 +116,7 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     private PlayerPreferences LoadPreferences()
     {
-        var store = Scene.Services.Store;
+        var store = Scene.Services.SettingsStore;
         try
         {
             if (!store.KeyExists(PreferencesKey, FileName)) return new PlayerPreferences();

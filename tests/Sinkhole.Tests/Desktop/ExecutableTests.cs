@@ -95,6 +95,8 @@ public sealed class ExecutableTests
                 Assert.True(exitCode == 4, $"exit code {exitCode}\n{game.Describe()}");
                 Assert.Contains($"the save in {folder.Root} is in use by another copy of the game", game.Stderr);
             }
+            // Said in the log as well, for a player who started the second copy from its icon.
+            Assert.Contains("is in use by another copy", File.ReadAllText(Path.Combine(folder.Root, "sinkhole.log")), StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(first.PathOf("GameSaveDatas.es3")));
         }
 
