@@ -5,7 +5,7 @@ using Sinkhole.Platform.Hosting;
 using Sinkhole.Play;
 using Sinkhole.World;
 
-namespace Sinkhole.Bench;
+namespace Sinkhole.Bench.Micro;
 
 /// <summary>
 /// Building one full stage (cell anchors, bricks from the ground map, gems) in the game scene and destroying it at the
