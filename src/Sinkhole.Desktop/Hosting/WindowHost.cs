@@ -173,6 +173,8 @@ public sealed class WindowHost
             if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
             Raylib.EndDrawing();
+            // The start's end as a player sees it; a benchmark of the start waits for this line.
+            if (FrameCount == 1) _log.LogInfo("First frame shown.");
 
             // The game may change its frame rate in any frame; the next wait should use it already.
             ApplyTargetFrameRate();

@@ -97,12 +97,12 @@ internal sealed class UIAtlas : IDisposable
         var pixels = new uint[width * height];
         Array.Fill(pixels, 0x00FFFFFFu);
         for (var i = 0; i < pictures.Count; i++) pictures[i].CopyTo(pixels, width, places[i].X, places[i].Y);
-        fixed (uint* data = pixels)
+        var levels = mipmapped ? MipChain.Levels(width, height) : 1;
+        fixed (uint* data = mipmapped ? MipChain.Build(pixels, width, height) : pixels)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = LoadTextureFromImage(image);
             if (!IsTextureValid(texture)) throw new InvalidOperationException("The interface's texture could not be made.");
-            if (mipmapped) GenTextureMipmaps(ref texture);
             SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             return texture;
         }
