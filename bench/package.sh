@@ -21,7 +21,7 @@ jit=src/Sinkhole.Desktop/bin/Release/net10.0/Sinkhole.Desktop.dll
 cat > "$out/time.sh" <<'INNER'
 #!/usr/bin/env bash
 set -euo pipefail
-out=$1 runs=$2 game=$3
+out=$1 runs=$2 game=$3 jit=$4
 # Nanoseconds from the start of COMMAND to its line "First frame shown." (it runs to its end either way).
 first_frame() {
     local start
@@ -44,12 +44,14 @@ measure() { # NAME COMMAND...
 }
 measure bare "$out/bare/BareWindow"
 measure game "$game" --verbose --data-dir "$out/data" --quit-after-frames 1
+measure jit dotnet "$jit" --verbose --data-dir "$out/jit-data" --quit-after-frames 1
 INNER
 chmod +x "$out/time.sh"
-xvfb-run -a -s "-screen 0 1280x1024x24" "$out/time.sh" "$out" "$runs" "$game" > "$out/times"
+xvfb-run -a -s "-screen 0 1280x1024x24" "$out/time.sh" "$out" "$runs" "$game" "$jit" > "$out/times"
 
 read -r _ bare bare_min bare_max < <(grep '^bare ' "$out/times")
 read -r _ start start_min start_max < <(grep '^game ' "$out/times")
+read -r _ jitted jit_min jit_max < <(grep '^jit ' "$out/times")
 ratio=$(awk -v a="$start" -v b="$bare" 'BEGIN { printf "%.2f", a / b }')
 size=$(stat -c %s "$game")
 native=$("$game" --headless --frames 4000 --seed 1 --data-dir "$out/native" | grep -o 'summary [0-9a-f]*')
@@ -60,6 +62,7 @@ printf '%-44s %-28s %s\n' "figure" "value" "target"
 printf '%-44s %-28s %s\n' "bare Raylib-cs window, start to first frame" "${bare} s (${bare_min}-${bare_max})" ""
 printf '%-44s %-28s %s\n' "game package, start to first frame" "${start} s (${start_min}-${start_max})" ""
 printf '%-44s %-28s %s\n' "ratio" "${ratio}x" "<= 1.5x $(verdict "$(awk -v r="$ratio" 'BEGIN { print (r <= 1.5) }')")"
+printf '%-44s %-28s %s\n' "the game as a JIT build, for comparison" "${jitted} s (${jit_min}-${jit_max})" ""
 printf '%-44s %-28s %s\n' "binary size" "$((size / 1024)) KiB" "<= 25 MB $(verdict "$((size <= 25 * 1024 * 1024))")"
 printf '%-44s %-28s %s\n' "headless 4000 frames, seed 1, native" "$native" ""
 printf '%-44s %-28s %s\n' "headless 4000 frames, seed 1, JIT" "$managed" "identical $(verdict "$([[ $native == "$managed" ]] && echo 1 || echo 0)")"
