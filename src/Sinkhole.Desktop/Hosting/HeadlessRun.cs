@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Sinkhole.Content;
-using Sinkhole.Core;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Play;
 
 namespace Sinkhole.Desktop.Hosting;
 

@@ -24,13 +24,15 @@ public static class MipChain
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             for (var y = 0; y < nh; y++)
-            for (var x = 0; x < nw; x++)
             {
                 // A side of 1 above is averaged with itself.
-                int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
                 int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
-                chain[at + y * nw + x] = Average(chain[above + y0 * w + x0], chain[above + y0 * w + x1],
-                    chain[above + y1 * w + x0], chain[above + y1 * w + x1]);
+                for (var x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    chain[at + y * nw + x] = Average(chain[above + y0 * w + x0], chain[above + y0 * w + x1],
+                        chain[above + y1 * w + x0], chain[above + y1 * w + x1]);
+                }
             }
             above = at;
             at += nw * nh;

@@ -1,11 +1,11 @@
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Platform.Services;
 

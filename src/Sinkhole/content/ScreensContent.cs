@@ -67,7 +67,7 @@ public static partial class ScreensContent
         BuildCutout(scene);
 
         rig.Managers.AddComponent(new PopupManager());
-        var manager = rig.Managers.AddComponent(new UIManager { _uiCamera = rig.MainCamera, _gameScreens = screens });
+        var manager = rig.Managers.AddComponent(new UIManager { UICamera = rig.MainCamera, GameScreens = screens });
         return new Built(manager, shopPanel);
     }
 

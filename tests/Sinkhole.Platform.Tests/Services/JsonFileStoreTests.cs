@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -150,7 +151,7 @@ public class JsonFileStoreTests
     [Fact]
     public void Unreadable_and_oversized_files_are_told_apart_from_damage_without_parsing()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         store.SetFileText(SaveFile, """{"GameSaveDatas": {"balls": [""" + string.Join(",", Enumerable.Repeat(1, 600_000)) + "]}}");
         Assert.Equal(StoreReadStatus.Damaged, store.Read<StoreRecord>(Key, SaveFile).Status);
 

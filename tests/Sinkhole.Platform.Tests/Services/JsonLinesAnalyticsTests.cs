@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Testing;
 

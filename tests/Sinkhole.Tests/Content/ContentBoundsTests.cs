@@ -38,6 +38,8 @@ public class ContentBoundsTests
         {
             case GameContent.EconomyFile: DataAssetLoader.Parse<Sinkhole.Core.EconomySO>(json, file); break;
             case GameContent.WorldFile: DataAssetLoader.Parse<WorldData>(json, file); break;
+            case GameContent.GameFile: DataAssetLoader.Parse<GameTuning>(json, file); break;
+            case GameContent.SaveFile: DataAssetLoader.Parse<SaveTuning>(json, file); break;
             default: DataAssetLoader.Parse<BallTuning>(json, file); break;
         }
     }
@@ -68,10 +70,21 @@ public class ContentBoundsTests
     [InlineData(GameContent.WorldFile, "gems[0].name", "null", "gems[0].name")]
     [InlineData(GameContent.WorldFile, "colorLoop[2].pattern", "null", "colorLoop[2].pattern")]
     [InlineData(GameContent.WorldFile, "startPosition", "null", "startPosition")]
+    // A payout of nothing for every milestone, and a milestone that pays again each frame where the last one paid.
+    [InlineData(GameContent.GameFile, "baseDepthRewardGrowth", "1", "baseDepthRewardGrowth")]
+    [InlineData(GameContent.GameFile, "baseDepthReward", "-2", "baseDepthReward")]
+    [InlineData(GameContent.GameFile, "minMaxDistanceBetweenMysteryMilestone", "[0, 0]", "minMaxDistanceBetweenMysteryMilestone")]
+    [InlineData(GameContent.GameFile, "minMaxDistanceBetweenMysteryMilestone", "[160, 80]", "minMaxDistanceBetweenMysteryMilestone")]
+    [InlineData(GameContent.GameFile, "minMaxDistanceBetweenMysteryMilestone", "null", "minMaxDistanceBetweenMysteryMilestone")]
     // Sizes that used to run out of memory.
     [InlineData(GameContent.WorldFile, "width", "2000000000", "width")]
     [InlineData(GameContent.EconomyFile, "maxLevelSize", "2000000000", "maxLevelSize")]
     [InlineData(GameContent.WorldFile, "grass.blades", "1000000000", "grass.blades")]
+    [InlineData(GameContent.SaveFile, "interval", "0", "interval")]          // a save every frame
+    [InlineData(GameContent.SaveFile, "interval", "1e39", "interval")]       // never a timed save
+    [InlineData(GameContent.SaveFile, "purchaseGap", "-1", "purchaseGap")]
+    [InlineData(GameContent.SaveFile, "purchaseGap", "31", "purchaseGap")]   // longer than the interval
+    [InlineData(GameContent.SaveFile, "purchaseGap", "\"3\"", "purchaseGap")]
     public void A_value_that_breaks_play_stops_the_start_naming_the_file_and_the_field(string file, string path, string? value, string field)
     {
         var e = Assert.Throws<ContentException>(() => Load(file, Shipped(file, path, value)));
@@ -83,7 +96,7 @@ public class ContentBoundsTests
     public void A_stage_trigger_as_long_as_the_shortest_stage_is_refused_across_the_two_files()
     {
         using var folder = new TempFolder();
-        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile })
+        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile })
             File.Copy(Path.Combine(DataAssetLoader.DefaultFolder, file), Path.Combine(folder.Root, file));
         File.WriteAllText(Path.Combine(folder.Root, GameContent.WorldFile), Shipped(GameContent.WorldFile, "offsetTrigger", "500"));
 

@@ -1,9 +1,9 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Core;
 
@@ -31,6 +31,7 @@ internal sealed class CoreFixture : IDisposable
                 baseDepthReward = 10,
                 baseDepthRewardGrowth = 1.1f,
             });
+            managers.AddComponent<AutoSave>();
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelManager>();
         });

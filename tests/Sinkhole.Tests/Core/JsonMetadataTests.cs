@@ -5,7 +5,7 @@ using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Desktop.Hosting;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Core;

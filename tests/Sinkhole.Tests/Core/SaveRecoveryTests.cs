@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Core;
@@ -21,7 +22,7 @@ public sealed class SaveRecoveryTests
     [Fact]
     public void A_save_that_cannot_be_read_is_never_written_over_and_its_progress_comes_back_when_it_reads_again()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         store.SetFileText(SaveFile, Record("\"currentGolds\": 500"));
         store.Faults.ReadFails = path => path == store.PathOf(SaveFile);
 
@@ -140,7 +141,7 @@ public sealed class SaveRecoveryTests
     [Fact]
     public void Failing_saves_are_told_once_until_saving_works_again()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         Start(store);
         var told = new List<string>();
         void Listen(SaveNotice n) => told.Add(n.Title);

@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Game;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Game;
@@ -126,8 +126,8 @@ public class MilestoneGameTests
         Assert.Equal(0f, game.Rig.MainCamera.Entity.Transform.Position.Y);
 
         // The accelerator is part of the HUD, shown once play starts.
-        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Start Button");
-        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Accelerator");
+        Sinkhole.Platform.Hosting.Headless.UITestPointer.Click(game.Host, "Start Button");
+        Sinkhole.Platform.Hosting.Headless.UITestPointer.Click(game.Host, "Accelerator");
         game.Step(30);
         Assert.Equal(2f, scene.Time.TimeScale);
     }

@@ -5,6 +5,7 @@ using Sinkhole.Core;
 using Sinkhole.Lab.Plots;
 using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;

@@ -1,5 +1,5 @@
 using ScottPlot;
-using Sinkhole.Lab.Simulation;
+using Sinkhole.Core;
 
 namespace Sinkhole.Lab.Plots;
 

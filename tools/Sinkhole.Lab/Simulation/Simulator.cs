@@ -1,12 +1,12 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
 namespace Sinkhole.Lab.Simulation;

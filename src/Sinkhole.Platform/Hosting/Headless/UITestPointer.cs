@@ -1,9 +1,8 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.UI.Events;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>
 /// Presses UI elements by name through the real event path: it scripts the <see cref="ScriptedPointerInput"/> of the

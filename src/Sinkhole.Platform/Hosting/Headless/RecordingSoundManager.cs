@@ -1,6 +1,6 @@
 using Sinkhole.Platform.Audio;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Test double: plays nothing, remembers every sound name that would have been heard, in order.</summary>
 public sealed class RecordingSoundManager : ISoundManager

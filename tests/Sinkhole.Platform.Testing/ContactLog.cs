@@ -6,11 +6,11 @@ namespace Sinkhole.Platform.Testing;
 /// <summary>Records what one entity is told about contacts and triggers; an optional action runs inside the handler.</summary>
 public sealed class ContactLog : Component, IContactHandler2D, ITriggerHandler2D
 {
-    public readonly List<Contact2D> Begins = [];
-    public readonly List<Collider2D> Ends = [];
-    public readonly List<Collider2D> Enters = [];
-    public readonly List<Collider2D> Exits = [];
-    public Action<ContactLog, Contact2D>? OnBegin;
+    public List<Contact2D> Begins { get; } = [];
+    public List<Collider2D> Ends { get; } = [];
+    public List<Collider2D> Enters { get; } = [];
+    public List<Collider2D> Exits { get; } = [];
+    public Action<ContactLog, Contact2D>? OnBegin { get; set; }
 
     public void OnContactBegin(in Contact2D contact)
     {

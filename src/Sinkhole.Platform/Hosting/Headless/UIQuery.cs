@@ -3,7 +3,7 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Finds UI elements by name, as tests and tools name them; not meant for per-frame code.</summary>
 public static class UIQuery

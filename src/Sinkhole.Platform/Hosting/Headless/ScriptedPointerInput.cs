@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Platform.Input;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>
 /// Test double: a test scripts what happens before the next frame (press at a point, release, move, scroll, key

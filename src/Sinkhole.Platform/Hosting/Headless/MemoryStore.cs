@@ -2,14 +2,14 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Sinkhole.Platform.Storage;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>
 /// In-memory key-value store for tests and the headless host: the file store itself over a <see cref="MemoryFileSystem"/>,
 /// so round trips, damaged files, backups and unreadable values behave exactly as on disk.
 /// </summary>
 [SuppressMessage("Design", "CA1001", Justification = "The store's only disposable is its lock, held in memory by its own file system")]
-public sealed class MemoryStore : IKeyValueStore
+public class MemoryStore : IKeyValueStore
 {
     /// <summary>The folder the store's files live in, inside <see cref="Files"/>.</summary>
     public const string Folder = "/memory";
@@ -17,26 +17,27 @@ public sealed class MemoryStore : IKeyValueStore
     private readonly JsonFileStore _store;
 
     public MemoryStore(TimeProvider? clock = null)
+        : this(clock, files => files)
     {
-        Faults = new FaultInjectingFileSystem(Files);
-        _store = new JsonFileStore(Folder, new JsonFileStoreOptions { FileSystem = Faults, Clock = clock ?? TimeProvider.System });
+    }
+
+    /// <param name="clock">The wall clock of the store's time stamps; the system's when null.</param>
+    /// <param name="reach">How the store reaches its files: through a layer of its own (a test's failing disk) or directly.</param>
+    protected MemoryStore(TimeProvider? clock, Func<IFileSystem, IFileSystem> reach)
+    {
+        ArgumentNullException.ThrowIfNull(reach);
+        FileSystem = reach(Files);
+        _store = new JsonFileStore(Folder, new JsonFileStoreOptions { FileSystem = FileSystem, Clock = clock ?? TimeProvider.System });
     }
 
     /// <summary>The files behind the store.</summary>
     public MemoryFileSystem Files { get; } = new();
 
-    /// <summary>Switches that make the files fail like a damaged, full or read-only disk.</summary>
-    public FaultInjectingFileSystem Faults { get; }
+    /// <summary>The files as the store reaches them.</summary>
+    protected IFileSystem FileSystem { get; }
 
     /// <summary>Number of saves that completed.</summary>
     public int SaveCount { get; private set; }
-
-    /// <summary>When true, every save throws <see cref="StoreWriteException"/> and changes nothing, like a full disk.</summary>
-    public bool FailWrites
-    {
-        get => Faults.DiskFull;
-        set => Faults.DiskFull = value;
-    }
 
     public int BackupCount => _store.BackupCount;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Sinkhole.Platform.Storage;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Files and folders in memory, with paths as given; locks are held per instance, like one machine's.</summary>
 public sealed class MemoryFileSystem : IFileSystem

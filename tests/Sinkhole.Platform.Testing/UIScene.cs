@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 

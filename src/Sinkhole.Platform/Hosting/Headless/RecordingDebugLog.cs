@@ -1,6 +1,6 @@
 using Sinkhole.Platform.Logging;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Test double: remembers every entry, in order.</summary>
 public sealed class RecordingDebugLog : IDebugLog

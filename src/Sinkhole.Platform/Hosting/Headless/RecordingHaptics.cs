@@ -1,6 +1,6 @@
 using Sinkhole.Platform.Haptics;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Test double: remembers every preset played, in order.</summary>
 public sealed class RecordingHaptics : IHaptics

@@ -1,6 +1,6 @@
 using Sinkhole.Platform.Analytics;
 
-namespace Sinkhole.Platform.Testing;
+namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>Test double: remembers every event, in order.</summary>
 public sealed class RecordingAnalytics : IAnalytics

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
-using Sinkhole.Play;
 
-namespace Sinkhole.Core;
+namespace Sinkhole.Play;
 
 /// <summary>
 /// What a run has come to, as text: the record's counters and depth, the live bricks (count, life left, ores), and
