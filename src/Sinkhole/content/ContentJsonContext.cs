@@ -11,6 +11,8 @@ namespace Sinkhole.Content;
 [JsonSerializable(typeof(EconomySO))]
 [JsonSerializable(typeof(WorldData))]
 [JsonSerializable(typeof(BallTuning))]
+[JsonSerializable(typeof(GameTuning))]
+[JsonSerializable(typeof(SaveTuning))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
     // Added as the assembly loads, before any of its records can be read or written.

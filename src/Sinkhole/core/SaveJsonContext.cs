@@ -2,14 +2,12 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 using Sinkhole.Platform.Storage;
-using Sinkhole.UI;
 
 namespace Sinkhole.Core;
 
-/// <summary>The save and the settings as JSON, generated at build time so a native build can read and write them.</summary>
+/// <summary>The save as JSON, generated at build time so a native build can read and write it.</summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(GameSaveData))]
-[JsonSerializable(typeof(PlayerPreferences))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext
 {
     // Added as the assembly loads, before any of its records can be read or written.

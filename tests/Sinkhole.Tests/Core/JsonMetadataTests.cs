@@ -13,18 +13,21 @@ namespace Sinkhole.Tests.Core;
 /// <summary>A native build reads and writes records only through the generated metadata: it must cover every record and write what reflection would.</summary>
 public sealed class JsonMetadataTests
 {
-    // An instance of each makes sure its assembly has loaded and added its metadata.
-    public static TheoryData<object> Records => new()
+    // Every tuning file GameContent loads, found from its properties so a new file is covered when it is added; an
+    // instance of each stored record makes sure its assembly has loaded and added its metadata.
+    public static TheoryData<Type> Records()
     {
-        new GameSaveData(), new PlayerPreferences(), new WindowPlacement(),
-        GameContent.Load().Economy, GameContent.Load().World, GameContent.Load().Balls,
-    };
+        _ = (new GameSaveData(), new PlayerPreferences(), new WindowPlacement(), GameContent.Load());
+        var records = new TheoryData<Type> { typeof(GameSaveData), typeof(PlayerPreferences), typeof(WindowPlacement) };
+        foreach (var property in typeof(GameContent).GetProperties()) records.Add(property.PropertyType);
+        return records;
+    }
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void Every_stored_and_loaded_record_is_described_by_generated_metadata(object record)
+    public void Every_stored_and_loaded_record_is_described_by_generated_metadata(Type record)
     {
-        var info = JsonTypes.Resolver.GetTypeInfo(record.GetType(), new JsonSerializerOptions());
+        var info = JsonTypes.Resolver.GetTypeInfo(record, new JsonSerializerOptions());
         Assert.IsAssignableFrom<JsonSerializerContext>(info?.OriginatingResolver);
     }
 
