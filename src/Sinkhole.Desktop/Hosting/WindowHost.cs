@@ -98,6 +98,7 @@ public sealed class WindowHost
         // Raylib's warning about a missing audio device is said better by the sound manager's one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var sound = new RaylibSoundManager(log, error);
+        if (!sound.DeviceReady) logFile.Write(RaylibSoundManager.NoDeviceNotice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);

@@ -151,6 +151,9 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         Assert.True(File.Exists(Path.Combine(data, "Sinkhole", SaveFile)));
         var log = File.ReadAllText(Path.Combine(state, "Sinkhole", "sinkhole.log"));
         Assert.Contains($"Sinkhole {Sinkhole.Desktop.GameVersion.Text} started: save in {Path.Combine(data, "Sinkhole")}", log, StringComparison.Ordinal);
+        // Under Xvfb there is no sound card: a player without sound finds out why in the log.
+        if (game.Stderr.Contains(Sinkhole.Desktop.Audio.RaylibSoundManager.NoDeviceNotice, StringComparison.Ordinal))
+            Assert.Contains(Sinkhole.Desktop.Audio.RaylibSoundManager.NoDeviceNotice, log, StringComparison.Ordinal);
     }
 
     // The first stage's walls are green; its sky is blue and bright.
