@@ -21,17 +21,17 @@ public static class CommandLine
         Sinkhole: balls dig down through an endless column of bricks.
 
         Usage:
-          Sinkhole.Desktop [options]                    open the game window
-          Sinkhole.Desktop --headless --frames N [--seed S] [--data-dir DIR]
-                                                        run N frames with no window, then quit
-          Sinkhole.Desktop economy                      print the economy preview tables
+          sinkhole [options]                    open the game window
+          sinkhole --headless --frames N [--seed S] [--data-dir DIR]
+                                                run N frames with no window, then quit
+          sinkhole economy                      print the economy preview tables
         (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
 
         Options:
-          --data-dir DIR          keep the save files and the analytics log in DIR instead of
-                                  the user's data folder ($XDG_DATA_HOME/Sinkhole or
-                                  ~/.local/share/Sinkhole; the application data folder on
-                                  Windows and macOS)
+          --data-dir DIR          keep the save files, the analytics log, the settings and the
+                                  log file in DIR instead of the user's folders (on Linux
+                                  $XDG_DATA_HOME/Sinkhole, $XDG_CONFIG_HOME/Sinkhole and
+                                  $XDG_STATE_HOME/Sinkhole; the README lists them all)
           --headless              run the game without window or sound, in frames of 1/120 s;
                                   needs --frames. Saves to the data folder like the window.
           --frames N              number of frames the headless run steps before it quits
