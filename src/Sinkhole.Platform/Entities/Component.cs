@@ -80,6 +80,7 @@ public abstract class Component
         OnPhysicsStep();
         return (Lacking & Callbacks.PhysicsStep) == 0;
     }
+
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
 
