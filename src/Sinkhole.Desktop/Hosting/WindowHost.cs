@@ -120,6 +120,8 @@ public sealed class WindowHost
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
         var loop = new GameLoop(BuildScene(services, width, height));
 
+        // The interface's glyphs, packing and mipmaps need no window: made while it opens, which takes the longest.
+        var atlases = Task.Run(() => SceneRenderer.PrepareAtlases(FontPath));
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(width, height, Title);
         try
@@ -144,7 +146,7 @@ public sealed class WindowHost
                 FitToMonitor();
             }
 
-            using var renderer = new SceneRenderer(FontPath);
+            using var renderer = new SceneRenderer(atlases.GetAwaiter().GetResult());
             new WindowHost(loop, window, memory, renderer, signals, options, log, output).RunUntilClosed();
         }
         finally
