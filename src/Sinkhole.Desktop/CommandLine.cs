@@ -52,7 +52,8 @@ public static class CommandLine
         Closing the window, Alt+F4, Ctrl+C (SIGINT) and SIGTERM save the game and exit with 0.
         Set SINKHOLE_DEBUG=1 to see the stack trace of an error.
         One copy of the game at a time may use a data folder; a second one exits with 4.
-        Exit codes: 0 done, 1 error, 2 bad command line, 3 no display, 4 save in use.
+        Exit codes: 0 done, 1 error, 2 bad command line, 3 no display, 4 save in use,
+        5 a headless run whose last save failed.
         """;
 
     /// <exception cref="CommandLineException">An unknown option, a repeated one, or a missing or invalid value.</exception>

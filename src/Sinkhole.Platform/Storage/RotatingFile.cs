@@ -15,12 +15,15 @@ public static class RotatingFile
     /// <param name="text">Appended whole, even when it alone is larger than the bound.</param>
     /// <param name="maxBytes">Most bytes a file holds before the next one starts.</param>
     /// <param name="files">Files kept, the current one included (at least 1).</param>
-    /// <exception cref="IOException">The folder or the file cannot be written.</exception>
+    /// <exception cref="IOException">The folder or the file cannot be written, or the path is not a plain file.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public static void Append(string path, string text, long maxBytes, int files)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(files, 1);
         if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        // A pipe or a device in the file's place would block the game at the first line: only a plain file (or none
+        // yet) is appended to; anything else throws.
+        _ = LocalFileSystem.Instance.FileExists(path);
         var bytes = Utf8NoBom.GetBytes(text);
         var current = new FileInfo(path);
         if (current.Exists && current.Length > 0 && current.Length + bytes.Length > maxBytes) Rotate(path, files);

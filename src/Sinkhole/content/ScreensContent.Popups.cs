@@ -83,6 +83,8 @@ public static partial class ScreensContent
 
         RowLabel(0, "Sound");
         var sound = Switch(card, "Sound Switch", new Vector2(260f, Row(0)), new Vector2(260f, 110f), "ON", "OFF");
+        var soundNote = Label(card, "Sound Note", new Vector2(left + 190f, Row(0) - 62f), new Vector2(380f, 40f), "", 30f,
+            Gold, bold: false, alignment: TextAlignment.MiddleLeft);
 
         RowLabel(1, "Volume");
         var (slider, volumeText) = VolumeSlider(card, Row(1));
@@ -119,6 +121,7 @@ public static partial class ScreensContent
         {
             closeButton = close,
             sound = sound,
+            soundNote = soundNote,
             volume = slider,
             volumeText = volumeText,
             notationShort = notationShort,

@@ -116,18 +116,17 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     private PlayerPreferences LoadPreferences()
     {
-        var store = Scene.Services.SettingsStore;
-        try
+        var read = Scene.Services.SettingsStore.Read<PlayerPreferences>(PreferencesKey, FileName);
+        if (read.Status is StoreReadStatus.Missing or StoreReadStatus.KeyMissing) return new PlayerPreferences();
+        if (read.Status is StoreReadStatus.Damaged or StoreReadStatus.Unreadable)
         {
-            if (!store.KeyExists(PreferencesKey, FileName)) return new PlayerPreferences();
-            var loaded = store.Load<PlayerPreferences>(PreferencesKey, FileName);
-            if (loaded.Repair()) Scene.Services.Log.LogError("Settings had impossible values; those are back to their defaults.");
-            return loaded;
-        }
-        catch (StoreReadException e)
-        {
-            Scene.Services.Log.LogError($"Settings could not be read, using the defaults: {e.Message}");
+            Scene.Services.Log.LogError($"Settings in {read.Path} could not be read, using the defaults: {read.Problem}");
             return new PlayerPreferences();
         }
+        var loaded = read.Value!;
+        var repaired = loaded.Repair();
+        if (read.ResetFields.Count > 0 || repaired)
+            Scene.Services.Log.LogError($"Settings in {read.Path} had values that cannot be used; those are back to their defaults.");
+        return loaded;
     }
 }

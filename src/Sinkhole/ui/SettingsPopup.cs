@@ -14,6 +14,9 @@ namespace Sinkhole.UI;
 public sealed class SettingsPopup : Popup
 {
     public Toggle sound = null!;
+
+    /// <summary>Under the sound switch: says when the game is silent whatever the switch says, and why.</summary>
+    public TextLabelBase soundNote = null!;
     public Slider volume = null!;
     public TextLabelBase volumeText = null!;
     public Toggle notationShort = null!;
@@ -119,6 +122,8 @@ public sealed class SettingsPopup : Popup
     {
         var settings = Settings;
         sound.Show(GameSettings.SoundEnabled);
+        // The switch keeps the player's choice; nothing plays whatever it says when there is no sound device.
+        soundNote.Text = Scene.Services.Sound.SilentBecause is { } why ? "Silent: " + why : "";
         volume.Value = settings.preferences.volume;
         volumeText.Text = (Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
         notationShort.Show(settings.preferences.notation == NumberNotation.Abbreviated);

@@ -33,6 +33,21 @@ public class JsonLinesAnalyticsTests
     }
 
     [Fact]
+    public async Task A_pipe_in_the_logs_place_drops_the_events_instead_of_blocking_the_game()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var root = new TempFolder();
+        var path = root.Sub(JsonLinesAnalytics.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+            await mkfifo.WaitForExitAsync();
+        var log = new RecordingDebugLog();
+
+        await Task.Run(() => new JsonLinesAnalytics(root.Root, log).LevelStarted(1)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Contains(path, Assert.Single(log.Entries).Message);
+    }
+
+    [Fact]
     public void Write_failures_are_swallowed_and_logged_once()
     {
         using var root = new TempFolder();

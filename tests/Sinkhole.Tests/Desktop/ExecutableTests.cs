@@ -16,6 +16,7 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
     [InlineData(new[] { "economy" }, 0, "")]
     [InlineData(new[] { "-V" }, 0, "Sinkhole 1.")]
+    [InlineData(new[] { "--headless", "--frames", "10", "--data-dir", "/" }, 1, "root of a disk or a folder of the system")]
     public void Exit_code_and_message(string[] args, int expectedExitCode, string expectedText)
     {
         var (exitCode, game) = DesktopProcess.Run(args, NoDisplay);
@@ -56,6 +57,40 @@ public sealed class ExecutableTests
             Assert.StartsWith("Headless run: 10000 frames, ", summary);
             Assert.Contains(" s of game time, ", summary);
             Assert.True(File.Exists(Path.Combine(folder.Root, "GameSaveDatas.es3")), game.Describe());
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_whose_progress_could_not_be_saved_exits_with_its_own_code()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.Sub("not-a-folder");
+        File.WriteAllText(blocked, "");
+
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", blocked], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 5, $"exit code {exitCode}\n{game.Describe()}");
+            Assert.Contains("could not be saved", game.Stderr);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_on_a_save_and_settings_that_are_pipes_neither_hangs_nor_touches_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string[] pipes = [folder.Sub("GameSaveDatas.es3"), folder.Sub("Settings.json")];
+        foreach (var pipe in pipes)
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+                mkfifo.WaitForExit();
+
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", folder.Root], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{game.Describe()}");
+            foreach (var pipe in pipes) Assert.Contains(pipe, game.Stderr);
+            Assert.True(File.Exists(folder.Sub("GameSaveDatas.rescued.es3")), game.Describe());
         }
     }
 

@@ -37,6 +37,21 @@ public sealed class SettingsGameTests : IDisposable
 
     private static bool Shown(GameFixture game, string name) => UIQuery.Find(game.Host.Scene, name) is not null;
 
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("no sound device", "Silent: no sound device")]
+    public void The_settings_say_when_the_game_is_silent_whatever_the_switch_says_and_why(string? why, string shown)
+    {
+        using var game = new GameFixture();
+        game.Sounds.SilentBecause = why;
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+
+        Assert.Equal(shown, UIQuery.GetText(game.Host.Scene, "Sound Note"));
+        Assert.Equal("ON", UIQuery.GetText(game.Host.Scene, "Sound Switch Label"));
+    }
+
     [Fact]
     public void The_gear_and_escape_open_the_settings_which_keep_presses_from_the_game_behind()
     {

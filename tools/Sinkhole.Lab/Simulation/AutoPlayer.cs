@@ -16,6 +16,7 @@ public sealed class AutoPlayer
     private const string StartButton = "Start Button";
     private const string CollectButton = "Collect Button";
     private const string AcceleratorButton = "Accelerator";
+    private const string NoticeButton = "Save Notice OK Button";
 
     private static readonly PurchaseKind[] BallsOnly = [PurchaseKind.Ball, PurchaseKind.Merge];
 
@@ -26,6 +27,7 @@ public sealed class AutoPlayer
     private bool _started;
     private bool _startPressed;
     private bool _shopping;
+    private bool _lookForNotice = true;
     private PurchaseKind? _pressed;
     private int _pressedPrice;
     private int _countBefore;
@@ -41,12 +43,22 @@ public sealed class AutoPlayer
     public bool Started => _started;
 
     /// <summary>Starts a round of purchases; it lasts as long as the policy finds something to buy.</summary>
-    public void BeginShopping() => _shopping = true;
+    public void BeginShopping()
+    {
+        _shopping = true;
+        _lookForNotice = true;
+    }
 
     /// <summary>Scripts this frame's press, if any. Call before stepping the frame.</summary>
     public void BeforeFrame()
     {
         _pressed = null;
+        // A notice about the save covers the screen until OK is pressed; it is looked for once a game second in play.
+        if (_lookForNotice)
+        {
+            _lookForNotice = !Started;
+            if (UIQuery.Find(_scene, NoticeButton) is not null && TryPress(NoticeButton)) return;
+        }
         if (!Started)
         {
             PressStart();

@@ -47,6 +47,7 @@ public static class ReportWriter
         rows.Add(("Gold earned", $"{r.GoldEarned} (spent {r.GoldSpent}, left {r.FinalGold})"));
         rows.Add(("End", $"depth {F(r.FinalDepth)} m, stage {r.FinalStage}"));
         rows.Add(("Errors logged", r.LoggedErrors.Count == 0 ? "none" : string.Join(" / ", r.LoggedErrors)));
+        rows.Add(("Save notices", r.Notices.Count == 0 ? "none" : string.Join(" / ", r.Notices)));
         if (machine is not null)
         {
             rows.Add(("Speed", $"{F(machine.GameSecondsPerWallSecond)} game s per wall s ({F(machine.WallSeconds)} s wall)"));

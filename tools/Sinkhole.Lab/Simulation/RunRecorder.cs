@@ -44,7 +44,7 @@ public sealed class RunRecorder
     }
 
     public SimulationReport ToReport(SimulationOptions options, string outcome, string? failure, double end, int gold,
-        int startGold, double depth, int stage, IReadOnlyList<int> ballTiers)
+        int startGold, double depth, int stage, IReadOnlyList<int> ballTiers, IReadOnlyList<string> notices)
     {
         var stages = new List<StageTime>();
         for (var i = 0; i < _stageStarts.Count; i++)
@@ -90,6 +90,7 @@ public sealed class RunRecorder
             FinalDepth = Round(depth),
             FinalStage = stage,
             LoggedErrors = _errors,
+            Notices = notices,
             PurchaseLog = _purchases,
             Samples = _samples,
         };

@@ -18,6 +18,12 @@ public static class SimulateCommand
     public static int Run(SimulationOptions options, TextWriter output)
     {
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
+        // Found out now, not after hours of play.
+        if (options.ReportDir is { } reportDir && ReportFolderProblem(reportDir) is { } problem)
+        {
+            console.MarkupLine($"[red]The report cannot be written:[/] {Markup.Escape(problem)}");
+            return ExitCodes.Failure;
+        }
         var temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("sinkhole-simulate-") : null;
         try
         {
@@ -45,6 +51,22 @@ public static class SimulateCommand
         finally
         {
             temporary?.Delete(recursive: true);
+        }
+    }
+
+    private static string? ReportFolderProblem(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{Path.GetFullPath(folder)}: {e.Message}";
         }
     }
 

@@ -43,6 +43,9 @@ public sealed record SimulationReport
     /// <summary>The first errors the game logged during the run (none in a healthy run).</summary>
     public required IReadOnlyList<string> LoggedErrors { get; init; }
 
+    /// <summary>The titles of the notices about the save the run was shown, each pressed away with OK, as a player would.</summary>
+    public IReadOnlyList<string> Notices { get; init; } = [];
+
     public required IReadOnlyList<PurchaseRecord> PurchaseLog { get; init; }
     public required IReadOnlyList<RunSample> Samples { get; init; }
 }

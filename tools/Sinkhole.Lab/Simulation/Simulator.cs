@@ -105,8 +105,10 @@ public static class Simulator
         if (BallsManager.Instance is { } manager)
             foreach (var ball in manager.ActiveBalls) tiers.Add(ball.GetTier);
         save = SaveManager.currentSave;
+        var notices = new List<string>();
+        foreach (var notice in SaveManager.Notices) notices.Add(notice.Title);
         return recorder.ToReport(options, outcome, failure, Math.Min(t, end), save.currentGolds, startGold,
-            -GameManager.RealDepth, save.currentStage, tiers);
+            -GameManager.RealDepth, save.currentStage, tiers, notices);
     }
 
     private static string? Step(HeadlessHost host)

@@ -10,11 +10,20 @@ public sealed class MemoryFileSystem : IFileSystem
     private readonly HashSet<string> _folders = new(StringComparer.Ordinal);
     private readonly HashSet<string> _locks = new(StringComparer.Ordinal);
 
-    public bool FileExists(string path) => _files.ContainsKey(path);
+    public bool FileExists(string path)
+    {
+        if (_folders.Contains(path)) throw new IOException($"\"{path}\" is a folder, not a file.");
+        return _files.ContainsKey(path);
+    }
 
     public long FileLength(string path) => Get(path).LongLength;
 
-    public byte[] ReadAllBytes(string path) => (byte[])Get(path).Clone();
+    public byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        var bytes = Get(path);
+        if (bytes.LongLength > maxBytes) throw new IOException($"\"{path}\" is larger than {maxBytes:N0} bytes.");
+        return (byte[])bytes.Clone();
+    }
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
@@ -51,8 +60,13 @@ public sealed class MemoryFileSystem : IFileSystem
         return [.. found];
     }
 
+    public string ResolveLinks(string path) => path;
+
+    public IDisposable? LockFolder(string folder) => LockExclusive(folder + "/");
+
     public IDisposable LockExclusive(string path)
     {
+        if (_folders.Contains(path)) throw new UnauthorizedAccessException($"\"{path}\" is a folder and cannot be opened to lock.");
         if (!_locks.Add(path)) throw new DataFolderInUseException(Path.GetDirectoryName(path) ?? path);
         return new Releaser(() => _locks.Remove(path));
     }

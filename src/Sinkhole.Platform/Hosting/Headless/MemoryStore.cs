@@ -41,11 +41,13 @@ public class MemoryStore : IKeyValueStore
 
     public int BackupCount => _store.BackupCount;
 
+    public string? LockProblem => _store.LockProblem;
+
     /// <summary>The stored JSON text of a file, or null when it does not exist.</summary>
     public string? GetFileText(string fileName)
     {
         var path = PathOf(fileName);
-        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path)) : null;
+        return Files.FileExists(path) ? Encoding.UTF8.GetString(Files.ReadAllBytes(path, long.MaxValue)) : null;
     }
 
     /// <summary>Replaces a file's text as is (null deletes it), e.g. to plant a damaged file.</summary>
@@ -63,7 +65,7 @@ public class MemoryStore : IKeyValueStore
     {
         var texts = new List<string>();
         foreach (var path in Files.GetFiles(Path.Combine(Folder, JsonFileStore.SetAsideFolderName), "*"))
-            texts.Add(Encoding.UTF8.GetString(Files.ReadAllBytes(path)));
+            texts.Add(Encoding.UTF8.GetString(Files.ReadAllBytes(path, long.MaxValue)));
         return texts;
     }
 

@@ -12,6 +12,9 @@ public sealed class RecordingSoundManager : ISoundManager
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Set to play a machine without a sound device.</summary>
+    public string? SilentBecause { get; set; }
+
     public float Volume
     {
         get => _volume;
