@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Sinkhole.Platform.Storage;
 using System.Text.Json.Serialization;
 using System.Text.Json;
-using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.Platform.Content;
 
