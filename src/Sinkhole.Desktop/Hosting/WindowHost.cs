@@ -97,10 +97,20 @@ public sealed class WindowHost
         // Opened first: it takes the data folder's lock, so a second copy on the same save stops before anything else.
         using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
-        var log = new ConsoleDebugLog(error, options.Verbose);
+        var logFile = GameLog.Open(options.DataDir, options.Verbose);
+        var log = new TeeDebugLog(new ConsoleDebugLog(error, options.Verbose), logFile);
+        var configFolder = UserFolders.Config(options.DataDir);
+        logFile.Write($"{GameVersion.Line} started: save in {dataFolder}, settings in {configFolder}.");
+        SettingsMove.MoveOnce(dataFolder, configFolder, log);
+        // With --data-dir (and on Windows) both are one folder, and one store.
+        using var ownSettingsStore = configFolder == dataFolder
+            ? null
+            : new JsonFileStore(configFolder, new JsonFileStoreOptions { LockFolder = false });
+        var settingsStore = ownSettingsStore ?? store;
         // Raylib's warning about a missing audio device is said better by the sound manager's one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var sound = new RaylibSoundManager(log, error);
+        if (!sound.DeviceReady) logFile.Write(RaylibSoundManager.NoDeviceNotice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
@@ -109,9 +119,10 @@ public sealed class WindowHost
             store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
         {
             Window = window,
+            SettingsStore = settingsStore,
         };
         // An explicit size on the command line wins over the remembered one.
-        var memory = new WindowMemory(store, log);
+        var memory = new WindowMemory(settingsStore, log);
         var remembered = options.WindowSize is null ? memory.Load() : null;
         var (width, height) = options.WindowSize
             ?? (remembered is { width: >= MinimumWidth and <= MaximumSize, height: >= MinimumHeight and <= MaximumSize }
@@ -121,12 +132,15 @@ public sealed class WindowHost
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
         var loop = new GameLoop(BuildScene(services, width, height));
 
+        // The interface's glyphs, packing and mipmaps need no window: made while it opens, which takes the longest.
+        var atlases = Task.Run(() => SceneRenderer.PrepareAtlases(FontPath));
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(width, height, Title);
         try
         {
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be created (the graphics driver needs OpenGL 3.3).");
+            WindowIcon.Apply(log);
             // Escape belongs to the game (it closes panels), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -144,7 +158,7 @@ public sealed class WindowHost
                 FitToMonitor();
             }
 
-            using var renderer = new SceneRenderer(FontPath);
+            using var renderer = new SceneRenderer(atlases.GetAwaiter().GetResult());
             new WindowHost(loop, window, memory, renderer, signals, options, log, output, observer).RunUntilClosed();
         }
         finally
@@ -183,6 +197,8 @@ public sealed class WindowHost
             ApplyPace();
             _observer?.Drawn();
             Raylib.EndDrawing();
+            // The start's end as a player sees it; a benchmark of the start waits for this line.
+            if (FrameCount == 1) _log.LogInfo("First frame shown.");
             SleepOutLowRateFrame();
 
             if (FrameCount >= _options.QuitAfterFrames || _observer?.Swapped(Scene) == false)

@@ -96,7 +96,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         _preferencesDirty = false;
         try
         {
-            Scene.Services.Store.Save(PreferencesKey, preferences, FileName);
+            Scene.Services.SettingsStore.Save(PreferencesKey, preferences, FileName);
         }
         catch (StoreWriteException e)
         {
@@ -128,7 +128,7 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     private PlayerPreferences LoadPreferences()
     {
-        var read = Scene.Services.Store.Read<PlayerPreferences>(PreferencesKey, FileName);
+        var read = Scene.Services.SettingsStore.Read<PlayerPreferences>(PreferencesKey, FileName);
         if (read.Status is StoreReadStatus.Missing or StoreReadStatus.KeyMissing) return new PlayerPreferences();
         if (read.Status is StoreReadStatus.Damaged or StoreReadStatus.Unreadable)
         {
