@@ -12,9 +12,9 @@ public enum LaunchMode
     /// <summary>Print the economy preview tables.</summary>
     Economy,
 
-    /// <summary>Play the game headless with an autoplay player and report on the run.</summary>
-    Simulate,
-
     /// <summary>Print the options.</summary>
     Help,
+
+    /// <summary>Print the game's version.</summary>
+    Version,
 }

@@ -30,6 +30,15 @@ public sealed class GameServices
 
     public IKeyValueStore Store { get; }
 
+    /// <summary>Where the player's settings are kept: the configuration folder on a desktop, the save's store otherwise.</summary>
+    public IKeyValueStore SettingsStore
+    {
+        get => _settingsStore ?? Store;
+        init => _settingsStore = value;
+    }
+
+    private readonly IKeyValueStore? _settingsStore;
+
     public ISoundManager Sound { get; }
 
     public IHaptics Haptics { get; }

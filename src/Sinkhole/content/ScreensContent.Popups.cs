@@ -77,7 +77,7 @@ public static partial class ScreensContent
         var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 650f));
 
         const float left = -400f;
-        float Row(int i) => 470f - i * 150f;
+        float Row(int i) => 500f - i * 125f;
         void RowLabel(int i, string text) =>
             Label(card, "Settings " + text + " Label", new Vector2(left + 190f, Row(i)), new Vector2(380f, 100f), text, 56f,
                 Color.White, bold: false, alignment: TextAlignment.MiddleLeft);
@@ -100,10 +100,16 @@ public static partial class ScreensContent
         RowLabel(4, "Frame counter");
         var frameCounter = Switch(card, "Frame Counter Switch", new Vector2(260f, Row(4)), new Vector2(260f, 110f), "ON", "OFF");
 
-        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(5) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
+        RowLabel(5, "Frame rate");
+        var frameRate = Switch(card, "Frame Rate Button", new Vector2(260f, Row(5)), new Vector2(260f, 110f), "120 Hz", "120 Hz", 44f);
+
+        RowLabel(6, "Unfocused");
+        var unfocusedRate = Switch(card, "Unfocused Rate Switch", new Vector2(260f, Row(6)), new Vector2(260f, 110f), "Full", "30 Hz", 44f);
+
+        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(7) - 15f), new Vector2(620f, 110f), ResetRed, 55f);
         var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
 
-        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -560f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
+        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -590f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
         Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
@@ -131,6 +137,8 @@ public static partial class ScreensContent
             notationPrecise = notationPrecise,
             fullscreen = fullscreen,
             frameCounter = frameCounter,
+            frameRate = frameRate,
+            unfocusedRate = unfocusedRate,
             resetButton = resetButton,
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),

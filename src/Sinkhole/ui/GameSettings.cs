@@ -1,13 +1,14 @@
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.UI;
 
 /// <summary>
 /// The player's settings in one place, whether they come from the settings popup or a key: sound on or off (in the
-/// progress record), the volume and the number notation (in the settings file), fullscreen, the frame counter, and
-/// the reset of progress. <see cref="OnChanged"/> tells the popup to relabel itself.
+/// progress record), the volume, the number notation and the drawing rates (in the settings file), fullscreen, the
+/// frame counter, and the reset of progress. <see cref="OnChanged"/> tells the popup to relabel itself.
 /// </summary>
 public sealed class GameSettings : Singleton<GameSettings>
 {
@@ -65,6 +66,16 @@ public sealed class GameSettings : Singleton<GameSettings>
         OnChanged?.Invoke();
     }
 
+    /// <summary>The drawing rates, in the foreground and without the focus; written at once.</summary>
+    public void SetFrameRate(ForegroundFrameRate rate, bool fullRateUnfocused)
+    {
+        preferences.frameRate = Enum.IsDefined(rate) ? rate : ForegroundFrameRate.Fps120;
+        preferences.fullRateUnfocused = fullRateUnfocused;
+        Scene.Services.Window.SetFrameRate(preferences.frameRate, fullRateUnfocused);
+        SavePreferences();
+        OnChanged?.Invoke();
+    }
+
     public void SetFrameCounter(bool shown)
     {
         if (frameCounter is null) return;
@@ -85,7 +96,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         _preferencesDirty = false;
         try
         {
-            Scene.Services.Store.Save(PreferencesKey, preferences, FileName);
+            Scene.Services.SettingsStore.Save(PreferencesKey, preferences, FileName);
         }
         catch (StoreWriteException e)
         {
@@ -99,6 +110,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         preferences = LoadPreferences();
         UIHelper.Notation = preferences.notation;
         Scene.Services.Sound.Volume = preferences.volume;
+        Scene.Services.Window.SetFrameRate(preferences.frameRate, preferences.fullRateUnfocused);
     }
 
     // The record is loaded by the loader's creation step; it is read here, after every creation step.
@@ -116,7 +128,7 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     private PlayerPreferences LoadPreferences()
     {
-        var read = Scene.Services.Store.Read<PlayerPreferences>(PreferencesKey, FileName);
+        var read = Scene.Services.SettingsStore.Read<PlayerPreferences>(PreferencesKey, FileName);
         if (read.Status is StoreReadStatus.Missing or StoreReadStatus.KeyMissing) return new PlayerPreferences();
         if (read.Status is StoreReadStatus.Damaged or StoreReadStatus.Unreadable)
         {

@@ -1,3 +1,5 @@
+using Sinkhole.Platform.Hosting;
+
 namespace Sinkhole.UI;
 
 /// <summary>
@@ -12,12 +14,19 @@ public sealed class PlayerPreferences
     /// <summary>New players read three significant digits; a settings file that holds a choice keeps it.</summary>
     public NumberNotation notation = NumberNotation.Precise;
 
+    /// <summary>How often the window draws while it has the focus.</summary>
+    public ForegroundFrameRate frameRate = ForegroundFrameRate.Fps120;
+
+    /// <summary>Without the focus the window draws at a reduced rate unless this is set.</summary>
+    public bool fullRateUnfocused;
+
     /// <summary>Puts values no choice can produce back to their defaults; true when something was mended.</summary>
     public bool Repair()
     {
         var mended = false;
         if (!float.IsFinite(volume) || volume < 0f || volume > 1f) { volume = 1f; mended = true; }
         if (!Enum.IsDefined(notation)) { notation = NumberNotation.Precise; mended = true; }
+        if (!Enum.IsDefined(frameRate)) { frameRate = ForegroundFrameRate.Fps120; mended = true; }
         return mended;
     }
 }

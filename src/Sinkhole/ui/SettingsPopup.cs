@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
@@ -7,7 +8,8 @@ using Sinkhole.Platform.UI.Widgets;
 namespace Sinkhole.UI;
 
 /// <summary>
-/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, a reset of progress
+/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, the drawing rate in
+/// the foreground (pressed in turn: 60 Hz, 120 Hz, the display's, unlimited) and without the focus, a reset of progress
 /// behind a confirmation, and the list of keys. Every control goes through <see cref="GameSettings"/>, and the popup
 /// relabels itself whenever a setting changes, whether here or by a key.
 /// </summary>
@@ -23,6 +25,12 @@ public sealed class SettingsPopup : Popup
     public Toggle notationPrecise = null!;
     public Toggle fullscreen = null!;
     public Toggle frameCounter = null!;
+
+    /// <summary>Reads the foreground rate; each press picks the next one.</summary>
+    public Toggle frameRate = null!;
+
+    /// <summary>On: full rate without the focus; off: the reduced rate.</summary>
+    public Toggle unfocusedRate = null!;
     public UIButton resetButton = null!;
 
     /// <summary>Shown over the settings by the reset button: it asks before anything is erased.</summary>
@@ -36,7 +44,8 @@ public sealed class SettingsPopup : Popup
 
     private Action? _refresh;
     private Action<float>? _setVolume;
-    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _resetKeepStats, _cancelReset;
+    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _nextFrameRate, _toggleUnfocusedRate,
+        _askReset, _reset, _resetKeepStats, _cancelReset;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -71,6 +80,8 @@ public sealed class SettingsPopup : Popup
         notationPrecise.button.OnClick += _precise;
         fullscreen.button.OnClick += _toggleFullscreen;
         frameCounter.button.OnClick += _toggleFrameCounter;
+        frameRate.button.OnClick += _nextFrameRate;
+        unfocusedRate.button.OnClick += _toggleUnfocusedRate;
         resetButton.OnClick += _askReset;
         confirmYes.OnClick += _reset;
         confirmKeepStats.OnClick += _resetKeepStats;
@@ -88,6 +99,8 @@ public sealed class SettingsPopup : Popup
         notationPrecise.button.OnClick -= _precise;
         fullscreen.button.OnClick -= _toggleFullscreen;
         frameCounter.button.OnClick -= _toggleFrameCounter;
+        frameRate.button.OnClick -= _nextFrameRate;
+        unfocusedRate.button.OnClick -= _toggleUnfocusedRate;
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
         confirmKeepStats.OnClick -= _resetKeepStats;
@@ -113,6 +126,8 @@ public sealed class SettingsPopup : Popup
         _precise = () => Settings.SetNotation(NumberNotation.Precise);
         _toggleFullscreen = () => Settings.SetFullscreen(!Settings.Fullscreen);
         _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
+        _nextFrameRate = () => Settings.SetFrameRate(NextFrameRate(Settings.preferences.frameRate), Settings.preferences.fullRateUnfocused);
+        _toggleUnfocusedRate = () => Settings.SetFrameRate(Settings.preferences.frameRate, !Settings.preferences.fullRateUnfocused);
         _askReset = () => confirmPanel.SetActive(true);
         _cancelReset = () => confirmPanel.SetActive(false);
         _reset = () => Reset(keepStatistics: false);
@@ -138,5 +153,24 @@ public sealed class SettingsPopup : Popup
         notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
         fullscreen.Show(settings.Fullscreen);
         frameCounter.Show(settings.FrameCounter);
+        frameRate.Show(true);
+        frameRate.label.Text = FrameRateText(settings.preferences.frameRate);
+        unfocusedRate.Show(settings.preferences.fullRateUnfocused);
     }
+
+    private static ForegroundFrameRate NextFrameRate(ForegroundFrameRate rate) => rate switch
+    {
+        ForegroundFrameRate.Fps60 => ForegroundFrameRate.Fps120,
+        ForegroundFrameRate.Fps120 => ForegroundFrameRate.Display,
+        ForegroundFrameRate.Display => ForegroundFrameRate.Unlimited,
+        _ => ForegroundFrameRate.Fps60,
+    };
+
+    private static string FrameRateText(ForegroundFrameRate rate) => rate switch
+    {
+        ForegroundFrameRate.Fps60 => "60 Hz",
+        ForegroundFrameRate.Fps120 => "120 Hz",
+        ForegroundFrameRate.Display => "Display",
+        _ => "Unlimited",
+    };
 }

@@ -1,5 +1,7 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Hosting.Headless;
+using Sinkhole.Platform.Time;
 using Sinkhole.Play;
 using Sinkhole.World;
 
@@ -53,6 +55,15 @@ public class DeterminismTests
     {
         var drawn = Play(seed: 7, frames: 3000);
         Assert.Equal(drawn, Play(seed: 7, frames: 3000, skipDrawOnlyWork: true));
+    }
+
+    // Minimised, the window wakes a few times a second and plays the time gone by in whole frames; the game hears the
+    // pause and the resume. Neither may change the run.
+    [Fact]
+    public void A_stretch_played_out_of_sight_plays_the_same_run()
+    {
+        var seen = Play(seed: 7, frames: 3000);
+        Assert.Equal(seen, Play(seed: 7, frames: 3000, outOfSight: (1210, 1490)));
     }
 
     [Fact]
@@ -159,9 +170,10 @@ public class DeterminismTests
 
     /// <summary>
     /// From a record with some gold (so the shop is busy from the start): START, then the purchases in turn; returns
-    /// the run's summary after <paramref name="frames"/> frames.
+    /// the run's summary after <paramref name="frames"/> frames; the frames in <paramref name="outOfSight"/> (none of them
+    /// a purchase's) are played as a minimised window plays them.
     /// </summary>
-    private static string Play(int seed, int frames, bool skipDrawOnlyWork = false)
+    private static string Play(int seed, int frames, bool skipDrawOnlyWork = false, (int From, int To)? outOfSight = null)
     {
         var store = new MemoryStore();
         store.Save("GameSaveDatas", new GameSaveData { currentGolds = StartingGold }, "GameSaveDatas.es3");
@@ -171,6 +183,11 @@ public class DeterminismTests
         var next = 0;
         for (var frame = 11; frame < frames; frame++)
         {
+            if (frame == outOfSight?.From)
+            {
+                frame = PlayOutOfSight(game, frame, outOfSight.Value.To) - 1;
+                continue;
+            }
             if (frame % FramesBetweenPurchases == 0)
             {
                 UITestPointer.Click(game.Host, Purchases[next++ % Purchases.Length] + " Button", requireReachable: false);
@@ -179,5 +196,21 @@ public class DeterminismTests
             game.Step();
         }
         return RunSummary.Describe(game.Host.Scene);
+    }
+
+    // Uneven wakes, as a sleeping window gets them; returns the frame it got to.
+    private static int PlayOutOfSight(GameFixture game, int frame, int until)
+    {
+        double[] wakes = [1.0 / 24, 0.05, 0.031, 0.07, 1.0 / 24 + 0.002];
+        var frames = new WholeFrames(GameTime.FixedDeltaTime);
+        game.Host.Loop.PostApplicationPause(true);
+        for (var wake = 0; frame < until; wake++)
+        {
+            var due = Math.Min(frames.Take(wakes[wake % wakes.Length]), until - frame);
+            game.Step(due);
+            frame += due;
+        }
+        game.Host.Loop.PostApplicationPause(false);
+        return frame;
     }
 }

@@ -1,5 +1,5 @@
 using Sinkhole.Core;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Hosting.Headless;
 
 namespace Sinkhole.Tests.Simulation;

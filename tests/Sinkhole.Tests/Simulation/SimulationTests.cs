@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Desktop.Plots;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Plots;
+using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
@@ -110,6 +110,11 @@ public class SimulationTests
         Assert.Throws<DataFolderInUseException>(() =>
             SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = temp.Root }, TextWriter.Null));
     }
+
+    [Fact]
+    public void A_system_folder_is_refused_as_the_data_folder() =>
+        Assert.Contains("root of a disk or a folder of the system", Assert.Throws<InvalidOperationException>(() =>
+            SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = "/etc" }, TextWriter.Null)).Message);
 
     [Fact]
     public void A_save_that_raises_a_notice_is_played_on_after_OK_and_the_notice_is_in_the_report()
