@@ -30,16 +30,16 @@ public class OreGameTests
         {
             var bricks = grid.Bricks;
             for (var i = 0; i < bricks.GetLength(0); i++)
-            for (var j = 0; j < bricks.GetLength(1); j++)
-            {
-                var brick = bricks[i, j];
-                if (!brick.isOre) continue;
-                if (brick.render.SharedMaterial == manager.goldSettings.targetMat) golds++;
-                if (brick.render.SharedMaterial == manager.diamondSettings.targetMat) diamonds++;
-                if (IsOre(bricks, i + 1, j) || IsOre(bricks, i - 1, j) || IsOre(bricks, i, j + 1) || IsOre(bricks, i, j - 1)) inVeins++;
-                // Ore pays far more a hit than the ground around it.
-                Assert.True(brick.reward / (double)brick.CurrentLife > 3.0 * plainPerHit, $"ore at [{i}, {j}] pays {brick.reward} for {brick.CurrentLife} life");
-            }
+                for (var j = 0; j < bricks.GetLength(1); j++)
+                {
+                    var brick = bricks[i, j];
+                    if (!brick.isOre) continue;
+                    if (brick.render.SharedMaterial == manager.goldSettings.targetMat) golds++;
+                    if (brick.render.SharedMaterial == manager.diamondSettings.targetMat) diamonds++;
+                    if (IsOre(bricks, i + 1, j) || IsOre(bricks, i - 1, j) || IsOre(bricks, i, j + 1) || IsOre(bricks, i, j - 1)) inVeins++;
+                    // Ore pays far more a hit than the ground around it.
+                    Assert.True(brick.reward / (double)brick.CurrentLife > 3.0 * plainPerHit, $"ore at [{i}, {j}] pays {brick.reward} for {brick.CurrentLife} life");
+                }
         }
 
         Assert.Equal(gold, golds > 0);
