@@ -127,7 +127,7 @@ public static partial class ScreensContent
             note.Entity.AddComponent(new Image { Color = PanelColor, CornerRadius = 30f, RaycastTarget = false });
             hintLabel = note.Entity.AddComponent(new TextLabel
             {
-                Text = "", FontSize = 36f, Color = Color.White, Bold = true, Alignment = TextAlignment.MiddleCenter,
+                Text = "", FontSize = 32f, Color = Color.White, Bold = true, Alignment = TextAlignment.MiddleCenter,
             });
             note.Entity.SetActive(false);
         }
