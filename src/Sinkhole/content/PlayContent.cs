@@ -106,6 +106,15 @@ public static class PlayContent
             Text = "x" + AcceleratorTopSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 72f, Bold = true, Color = AcceleratorRimColor, Alignment = TextAlignment.MiddleCenter,
         });
 
+        // The time left of a speed-up: a groove under the label whose gold fill drains from the right.
+        var timer = ScreensContent.Box(button, "Accelerator Timer", new Vector2(0f, -52f), new Vector2(120f, 16f), Color.White.WithAlpha(0.25f), 8f);
+        var fill = timer.CreateChild("Accelerator Timer Fill");
+        fill.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.SizeDelta = new Vector2(120f, 16f);
+        fill.Entity.AddComponent(new Image { Color = AcceleratorRimColor, CornerRadius = 8f, RaycastTarget = false });
+        timer.Entity.SetActive(false);
+
         var arrows = button.CreateChild("Speed Arrows");
         arrows.SizeDelta = new Vector2(190f, 80f);
         arrows.AnchoredPosition = new Vector2(0f, 150f);
@@ -118,6 +127,8 @@ public static class PlayContent
             defaultSpeed = 1f,
             particle = burst,
             groupArrow = group,
+            timerBar = timer.Entity,
+            timerFill = fill,
             arrowSpeed0 = BuildArrow(arrows, "Speed Arrow 0", -50f),
             arrowSpeed1 = BuildArrow(arrows, "Speed Arrow 1", 0f),
             arrowSpeed2 = BuildArrow(arrows, "Speed Arrow 2", 50f),
