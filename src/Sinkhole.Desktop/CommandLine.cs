@@ -10,6 +10,8 @@ public static class CommandLine
 
     public const string SimulateCommand = "simulate";
 
+    public const string SaveCommand = "save";
+
     public const string HelpHint = "Use --help to see the options.";
 
     /// <summary>The smallest window the game lays out for.</summary>
@@ -31,6 +33,12 @@ public static class CommandLine
                                                         draw the price, reward and life curves into FILE.png
           Sinkhole.Desktop simulate [simulate options]  play the game headless with an autoplay player and
                                                         report how the run went
+          Sinkhole.Desktop save export FILE [--data-dir DIR]
+                                                        write the save to FILE, to keep or to play elsewhere
+          Sinkhole.Desktop save import FILE [--data-dir DIR] [--yes]
+                                                        show what FILE holds and, once you agree (or with
+                                                        --yes), make it the progress; the old save goes to
+                                                        backups/ first
         (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
 
         Options:
@@ -85,6 +93,8 @@ public static class CommandLine
             return new LaunchOptions { Mode = LaunchMode.Economy, PlotPath = ParseEconomy(args) };
         if (args.Count > 0 && args[0] == SimulateCommand)
             return new LaunchOptions { Mode = LaunchMode.Simulate, Simulation = SimulateCommandLine.Parse(args) };
+        if (args.Count > 0 && args[0] == SaveCommand)
+            return ParseSave(args);
 
         var seen = new HashSet<string>();
         var headless = false;
@@ -179,6 +189,23 @@ public static class CommandLine
             plot = PngPath(name, Value(name, inlineValue, args, ref i));
         }
         return plot;
+    }
+
+    private static LaunchOptions ParseSave(IReadOnlyList<string> args)
+    {
+        if (args.Count < 3 || args[1] is not ("export" or "import"))
+            throw new CommandLineException($"\"{SaveCommand}\" needs \"export FILE\" or \"import FILE\".");
+        var import = args[1] == "import";
+        string? dataDir = null;
+        var yes = false;
+        for (var i = 3; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (name == "--data-dir" && dataDir is null) dataDir = Value(name, inlineValue, args, ref i);
+            else if (name == "--yes" && import && !yes) yes = true;
+            else throw new CommandLineException($"\"{SaveCommand} {args[1]}\" does not take \"{args[i]}\".");
+        }
+        return new LaunchOptions { Mode = LaunchMode.Save, SaveImport = import, SaveTransferFile = args[2], DataDir = dataDir, AssumeYes = yes };
     }
 
     internal static string PngPath(string name, string value) =>

@@ -37,6 +37,14 @@ public sealed record LaunchOptions
     /// <summary>What the simulation plays (simulate only).</summary>
     public SimulationOptions? Simulation { get; init; }
 
+    /// <summary>Save transfer: true to import <see cref="SaveTransferFile"/>, false to export to it.</summary>
+    public bool SaveImport { get; init; }
+
+    public string? SaveTransferFile { get; init; }
+
+    /// <summary>Import without asking first.</summary>
+    public bool AssumeYes { get; init; }
+
     /// <summary>The frame the screenshot shows: the last one when the window quits by itself, else this default.</summary>
     public const int DefaultScreenshotFrame = 120;
 

@@ -31,6 +31,8 @@ public static class Program
                     return code;
                 case LaunchMode.Simulate:
                     return Simulation.SimulateCommand.Run(options.Simulation!, Console.Out);
+                case LaunchMode.Save:
+                    return SaveCommand.Run(options, Console.In, Console.Out, Console.Error);
                 case LaunchMode.Headless:
                     return HeadlessRun.Run(options, Console.Out, Console.Error);
                 default:
