@@ -161,6 +161,8 @@ public sealed class WindowHost
             FrameCount++;
             if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
+            if (Scene.Services.Input.KeyPressed(Platform.Input.Key.F12))
+                SavePicture();
             Raylib.EndDrawing();
 
             // The game may change its frame rate in any frame; the next wait should use it already.
@@ -278,6 +280,25 @@ public sealed class WindowHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.LogError($"Screenshot: {e.Message}");
+        }
+    }
+
+    // F12: the window as it shows now, into the pictures folder, and a notice that says where.
+    private void SavePicture()
+    {
+        var folder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = PicturesFolder.NewPicturePath(folder, Scene.Services.Clock.GetLocalNow().DateTime);
+            Screenshot.Save(path);
+            UI.Toast.Instance?.Show("Screenshot saved to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError($"Screenshot: {e.Message}");
+            UI.Toast.Instance?.Show("The screenshot could not be saved: " + e.Message);
         }
     }
 
