@@ -76,7 +76,8 @@ public static partial class ScreensContent
         var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 650f));
 
         const float left = -400f;
-        float Row(int i) => 470f - i * 150f;
+        // The rows under the notation leave room for its two lines of explanation.
+        float Row(int i) => 470f - i * 150f - (i >= 3 ? 90f : 0f);
         void RowLabel(int i, string text) =>
             Label(card, "Settings " + text + " Label", new Vector2(left + 190f, Row(i)), new Vector2(380f, 100f), text, 56f,
                 Color.White, bold: false, alignment: TextAlignment.MiddleLeft);
@@ -91,6 +92,11 @@ public static partial class ScreensContent
         var notationShort = Switch(card, "Short Notation Button", new Vector2(140f, Row(2)), new Vector2(200f, 110f), "Short", "Short", 44f);
         var notationPrecise = Switch(card, "Precise Notation Button", new Vector2(355f, Row(2)), new Vector2(210f, 110f), "Precise", "Precise", 44f);
 
+        Label(card, "Short Notation Explanation", new Vector2(0f, Row(2) - 80f), new Vector2(860f, 44f),
+            "Short: whole thousands, millions, billions (16K)", 32f, Color.White.WithAlpha(0.85f), bold: false);
+        Label(card, "Precise Notation Explanation", new Vector2(0f, Row(2) - 122f), new Vector2(860f, 44f),
+            "Precise: three significant digits (16.9K)", 32f, Color.White.WithAlpha(0.85f), bold: false);
+
         RowLabel(3, "Fullscreen");
         var fullscreen = Switch(card, "Fullscreen Switch", new Vector2(260f, Row(3)), new Vector2(260f, 110f), "ON", "OFF");
 
@@ -100,7 +106,7 @@ public static partial class ScreensContent
         var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(5) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
         var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
 
-        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -560f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
+        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -600f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
         Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
