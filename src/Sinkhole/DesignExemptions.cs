@@ -24,7 +24,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.Tweeners.Tweener`1.onTweenEndAction", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.Tweeners.Tweener`1.reversed", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.Tweeners.Tweener`1.tweenDataIndex", Justification = "Design name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.Tweeners.Tweener`1.tweenTime", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.UISmoothInt.dampVelocity", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.UISmoothInt.realValue", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Kit.UISmoothInt.value", Justification = "Design name")]

@@ -1,7 +1,6 @@
 using ScottPlot;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Desktop.Simulation;
 using Sinkhole.Platform.Content;
 
 namespace Sinkhole.Desktop.Plots;

@@ -1,5 +1,5 @@
 using ScottPlot;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Core;
 
 namespace Sinkhole.Desktop.Plots;
 

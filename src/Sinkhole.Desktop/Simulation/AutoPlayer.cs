@@ -22,7 +22,7 @@ public sealed class AutoPlayer
     private readonly PurchasePolicy _policy;
     private readonly bool _accelerate;
     private readonly UIButton?[] _buttons = new UIButton?[PurchaseKinds.All.Length];
-    private Screen_HUD? _hud;
+    private bool _started;
     private bool _startPressed;
     private bool _shopping;
     private PurchaseKind? _pressed;
@@ -37,7 +37,7 @@ public sealed class AutoPlayer
     }
 
     /// <summary>True once the HUD shows, that is once START has been pressed and taken.</summary>
-    public bool Started => _hud is not null;
+    public bool Started => _started;
 
     /// <summary>Starts a round of purchases; it lasts as long as the policy finds something to buy.</summary>
     public void BeginShopping() => _shopping = true;
@@ -71,7 +71,7 @@ public sealed class AutoPlayer
         // The HUD may be up for a moment before the first frame sorts the screens out: only START brings it for good.
         if (_startPressed && UIQuery.Find(_scene, "HUD") is not null)
         {
-            _hud = UIManager.Instance!.GameScreens.screenHUD;
+            _started = true;
             for (var i = 0; i < _buttons.Length; i++)
                 _buttons[i] = UIQuery.Get<UIButton>(_scene, PurchaseKinds.ButtonName(PurchaseKinds.All[i]));
             return;
@@ -128,13 +128,7 @@ public sealed class AutoPlayer
     private bool IsEnabled(PurchaseKind kind) => _buttons[(int)kind] is { IsEnabled: true } button && button.Entity.ActiveInHierarchy;
 
     // The prices the panel shows.
-    private int Price(PurchaseKind kind) => kind switch
-    {
-        PurchaseKind.Ball => _hud!.ballCost,
-        PurchaseKind.Merge => _hud!.mergeCost,
-        PurchaseKind.Strength => _hud!.strengthCost,
-        _ => _hud!.rewardCost,
-    };
+    private static int Price(PurchaseKind kind) => Shop.Instance!.Price(kind);
 
     private static int Counter(PurchaseKind kind)
     {

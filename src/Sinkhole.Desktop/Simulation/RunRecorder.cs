@@ -1,3 +1,5 @@
+using Sinkhole.Core;
+
 namespace Sinkhole.Desktop.Simulation;
 
 /// <summary>Collects a run as it goes (a sample each game second, every purchase, every stage entered) and sums it up.</summary>

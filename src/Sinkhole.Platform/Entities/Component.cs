@@ -68,9 +68,6 @@ public abstract class Component
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
-    /// <summary>Calls a parameterless method of this component by name after a delay in seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) => Scene.Routines.Invoke(this, methodName, delay);
-
     /// <summary>Calls <paramref name="callback"/> after a delay in seconds of game time, unless cancelled first.</summary>
     public void Invoke(Action callback, float delay) => Scene.Routines.Invoke(this, callback, delay);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Sinkhole.Platform.Time;
 
 namespace Sinkhole.Platform.Routines;
@@ -27,16 +26,8 @@ public sealed class RoutineRunner(GameTime time)
             if (r.Owner == owner) r.Stop();
     }
 
-    /// <summary>Calls a parameterless instance method of the owner by name after a delay in seconds of game time.</summary>
-    public void Invoke(object owner, string methodName, float delay)
-    {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            Type.EmptyTypes) ?? throw new ArgumentException($"{owner.GetType().Name} has no method '{methodName}' to invoke.");
-        _calls.Add(new DelayedCall(owner, method, null, time.Time + delay));
-    }
-
     /// <summary>Calls <paramref name="callback"/> after a delay in seconds of game time; <see cref="CancelInvokes"/> with the same owner drops it.</summary>
-    public void Invoke(object owner, Action callback, float delay) => _calls.Add(new DelayedCall(owner, null, callback, time.Time + delay));
+    public void Invoke(object owner, Action callback, float delay) => _calls.Add(new DelayedCall(owner, callback, time.Time + delay));
 
     public void CancelInvokes(object owner)
     {
@@ -59,8 +50,7 @@ public sealed class RoutineRunner(GameTime time)
             var call = _calls[i];
             if (time.Time + 1e-9 < call.At) continue;
             _calls.RemoveAt(i--);
-            if (call.Callback is { } callback) callback();
-            else call.Method!.Invoke(call.Owner, null);
+            call.Callback();
         }
     }
 
@@ -90,5 +80,5 @@ public sealed class RoutineRunner(GameTime time)
     }
 
     // A struct: a call per broken brick must not leave garbage.
-    private readonly record struct DelayedCall(object Owner, MethodInfo? Method, Action? Callback, double At);
+    private readonly record struct DelayedCall(object Owner, Action Callback, double At);
 }

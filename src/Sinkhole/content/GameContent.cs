@@ -14,6 +14,9 @@ public sealed class GameContent
     public required BallTuning Balls { get; init; }
 
     public const string BallsFile = "balls.json";
+    public const string SaveFile = "save.json";
+
+    public required SaveTuning Save { get; init; }
 
     public static GameContent Load(string? folder = null)
     {
@@ -23,6 +26,7 @@ public sealed class GameContent
             Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)),
             World = DataAssetLoader.Load<WorldData>(Path.Combine(root, WorldFile)),
             Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, BallsFile)),
+            Save = DataAssetLoader.Load<SaveTuning>(Path.Combine(root, SaveFile)),
         };
         content.CheckAcrossFiles();
         return content;

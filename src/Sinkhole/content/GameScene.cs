@@ -27,14 +27,15 @@ public static class GameScene
                 baseDepthRewardGrowth = 1.003f,
                 minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
             });
-            managers.AddComponent<AutoSave>();
+            managers.AddComponent(new AutoSave { interval = content.Save.interval, purchaseGap = content.Save.purchaseGap });
+            var shop = managers.AddComponent(new Shop { economySO = content.Economy });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
             var stages = managers.AddComponent<ProceduralManager>();
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
-            BallContent.Build(scene, content, rig);
+            shop.balls = BallContent.Build(scene, content, rig);
 
             FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas, WorldContent.ShaftSides(content.World));
             var accelerator = PlayContent.Build(scene, rig, game);

@@ -1,16 +1,18 @@
 namespace Sinkhole.Core;
 
 /// <summary>
-/// Saves while the game runs, so a crash, a power cut or a window killed from outside loses at most half a minute:
-/// every <see cref="interval"/> seconds of real time, and soon after a purchase (at most once every
-/// <see cref="purchaseGap"/> seconds, so a burst of clicks writes once).
+/// When the progress record is written: every save moment goes through here. At once (<see cref="SaveNow"/>) when the
+/// window is paused, resumed or loses focus, when the game quits, and for a switch or payout the player must not lose;
+/// soon after a purchase (<see cref="RequestSave"/>, at most once every <see cref="purchaseGap"/> seconds, so a burst of
+/// clicks writes once); and every <see cref="interval"/> seconds of real time, so a crash, a power cut or a window killed
+/// from outside loses at most that much. Each write restarts the count to the next timed one.
 /// </summary>
 public sealed class AutoSave : Singleton<AutoSave>
 {
-    /// <summary>Seconds of real time between saves.</summary>
+    /// <summary>Seconds of real time between saves (content).</summary>
     public float interval = 30f;
 
-    /// <summary>Least seconds of real time between a save and the save a purchase asks for.</summary>
+    /// <summary>Least seconds of real time between a save and the save a purchase asks for (content).</summary>
     public float purchaseGap = 3f;
 
     private float _sinceSave;
@@ -22,20 +24,29 @@ public sealed class AutoSave : Singleton<AutoSave>
         if (Instance is { } autoSave) autoSave._purchasePending = true;
     }
 
+    /// <summary>Writes the record now.</summary>
+    public static void SaveNow()
+    {
+        SaveManager.SaveGame();
+        Instance?.Restart();
+    }
+
+    /// <summary>Erases the progress: a new record, written now.</summary>
+    public static void ResetNow()
+    {
+        SaveManager.ResetSave();
+        Instance?.Restart();
+    }
+
     protected override void OnFrame()
     {
         _sinceSave += Time.RealDeltaTime;
-        if (_sinceSave >= interval || (_purchasePending && _sinceSave >= purchaseGap)) Save();
+        if (_sinceSave >= interval || (_purchasePending && _sinceSave >= purchaseGap)) SaveNow();
     }
 
-    // The pause and resume notifications save too; the next timed save counts from them.
-    protected override void OnApplicationPause(bool paused) => Restart();
+    protected override void OnApplicationPause(bool paused) => SaveNow();
 
-    private void Save()
-    {
-        SaveManager.SaveGame();
-        Restart();
-    }
+    protected override void OnApplicationQuit() => SaveNow();
 
     private void Restart()
     {

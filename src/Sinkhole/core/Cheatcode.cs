@@ -7,6 +7,6 @@ public sealed class Cheatcode : Singleton<Cheatcode>
     {
         GameManager.AddGolds(1000);
         GameManager.AddGems(10);
-        SaveManager.SaveGame();
+        AutoSave.SaveNow();
     }
 }

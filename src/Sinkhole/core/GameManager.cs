@@ -10,7 +10,7 @@ namespace Sinkhole.Core;
 
 /// <summary>
 /// Game-wide state that is not a world object: the currencies and their change events, the depth, the gold bonus per
-/// broken brick and the pause of the whole game. It starts the run on its first frame and saves at the save moments.
+/// broken brick and the pause of the whole game. It starts the run on its first frame.
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>
 {
@@ -43,8 +43,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static bool GameIsPause { get; private set; }
 
-    /// <summary>Raised with the new pause state.</summary>
-    public static Action<bool>? OnGamePauseChange;
+    /// <summary>Raised with the new pause state. Part of the manager's surface; nothing in the game listens to it yet.</summary>
+    public static event Action<bool>? OnGamePauseChange;
 
     /// <summary>Raised after every gold change with the amount of the change (positive for a removal too), never the balance.</summary>
     public static event Action<int>? OnGoldValueChanged;
@@ -157,10 +157,6 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override void OnFrame() =>
         SaveManager.currentSave.currentDepth = StartDepth + mainCam.Transform.Position.Y;
-
-    protected override void OnApplicationPause(bool paused) => SaveManager.SaveGame();
-
-    protected override void OnApplicationQuit() => SaveManager.SaveGame();
 
     private static int SaturatingAdd(int balance, long change) =>
         (int)Math.Clamp(balance + change, int.MinValue, int.MaxValue);

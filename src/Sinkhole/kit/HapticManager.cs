@@ -49,7 +49,7 @@ public sealed class HapticManager : Singleton<HapticManager>
     {
         hapticEnabled = enable;
         SaveManager.currentSave.vibrationsEnabled = enable;
-        SaveManager.SaveGame();
+        AutoSave.SaveNow();
     }
 
     protected override void OnFirstFrame() => hapticEnabled = SaveManager.currentSave.vibrationsEnabled;

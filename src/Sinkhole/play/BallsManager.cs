@@ -12,7 +12,7 @@ namespace Sinkhole.Play;
 /// The registry of active balls, mirrored into the progress record, and everything done to balls as a group:
 /// creation, the restore of the saved balls, merges, and the lowest point any ball has reached.
 /// </summary>
-public sealed class BallsManager : Singleton<BallsManager>
+public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
 {
     private const float MergeDuration = 0.3f;
     private const float SpawnFirstInterval = 0.25f;
@@ -169,8 +169,12 @@ public sealed class BallsManager : Singleton<BallsManager>
         return entity.GetComponent<Ball>()!;
     }
 
-    /// <summary>A ball of the tier at a free place near the spawn point (the HUD buys tier 1 balls this way).</summary>
+    /// <summary>A ball of the tier at a free place near the spawn point (the shop buys tier 1 balls this way).</summary>
     public Ball CreateNewBall(int targetLevel) => CreateBall(targetLevel, ballSpawn.FindSpawnPosition());
+
+    void IShopBalls.AddBall() => CreateNewBall(1);
+
+    bool IShopBalls.StartMerge(Action onMerged) => TryMerge(_ => onMerged());
 
     /// <summary>At the start of play: the saved balls come back one by one, or a first tier 1 ball appears at the spawn point.</summary>
     public void SpawnFirstBalls()

@@ -32,6 +32,7 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     // What the button shows now: the HUD rewrites every button at each gold change, and most leave them as they are.
     private bool? _shownEnabled;
     private int? _shownPrice;
+    private NumberNotation _shownNotation;
 
     /// <summary>Fades the shade to its enabled or disabled opacity and enables or disables the button itself.</summary>
     public void Enable(bool value)
@@ -47,8 +48,10 @@ public sealed class ActionPanelButton : Platform.Entities.Component
     /// <summary>Shows the price as the gold text in the player's notation followed by " $".</summary>
     public void UpdatePrice(int value)
     {
-        if (_shownPrice == value) return;
+        // The same number in another notation is another text.
+        if (_shownPrice == value && _shownNotation == UIHelper.Notation) return;
         _shownPrice = value;
+        _shownNotation = UIHelper.Notation;
         priceText.Text = UIHelper.PriceText(value);
     }
 

@@ -53,6 +53,6 @@ public sealed class AwayPopup : Popup
         GameManager.AddGolds(gold);
         Scene.Services.Sound.Play(Screen_HUD.CLICK_SOUND);
         // Paid gold is progress: write it now rather than at the next save moment.
-        SaveManager.SaveGame();
+        AutoSave.SaveNow();
     }
 }

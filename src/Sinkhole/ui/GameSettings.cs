@@ -36,7 +36,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         SaveManager.currentSave.soundsEnabled = enabled;
         Scene.Services.Sound.Enabled = enabled;
         // Written at once, like the haptics switch, so the choice survives a crash.
-        SaveManager.SaveGame();
+        AutoSave.SaveNow();
         OnChanged?.Invoke();
     }
 

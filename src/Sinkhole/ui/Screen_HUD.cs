@@ -11,8 +11,8 @@ namespace Sinkhole.UI;
 
 /// <summary>
 /// The screen shown during play: the gold, the upgrade panel of four purchases (another ball, a merge, a strength level,
-/// a reward level) each enabled only when possible, and a row of short gold texts. Every gold change re-evaluates the
-/// panel while the HUD is shown; prices live here and follow the purchase counters of the progress record.
+/// a reward level) each enabled only when possible, and a row of short gold texts. The panel is a view of the
+/// <see cref="Shop"/>: it redraws once per change the shop reports while the HUD is shown, and its buttons buy there.
 /// </summary>
 public sealed class Screen_HUD : GameScreen
 {
@@ -32,11 +32,6 @@ public sealed class Screen_HUD : GameScreen
     public ActionPanelButton strengthButton = null!;
     public ActionPanelButton rewardButton = null!;
 
-    public int ballCost;
-    public int rewardCost;
-    public int mergeCost;
-    public int strengthCost;
-
     /// <summary>Template of one gold text; carries a text label.</summary>
     public Template textPrefab = null!;
 
@@ -50,13 +45,12 @@ public sealed class Screen_HUD : GameScreen
     public int maxText;
 
     // Delegates made once, so subscribing and unsubscribing finds the very same handlers.
-    private Action<int>? _updateButtons;
+    private Action? _redraw;
     private Action? _addBall;
     private Action? _merge;
     private Action? _strength;
     private Action? _rewardLevel;
-    private Action<Ball>? _onMerged;
-    private bool _refreshAfterMerge;
+    private Shop? _shop;
     private int _needHintCount = -1;
     private string _needHint = "";
     private (int Need, int Tier, int From, int To) _gainKey;
@@ -65,27 +59,22 @@ public sealed class Screen_HUD : GameScreen
     public override void Display()
     {
         base.Display();
-        var save = SaveManager.currentSave;
-        ballCost = usedEconomy.GetBallCost(save.ballCount);
-        rewardCost = usedEconomy.GetRewardCost(save.currentRewardLevel);
-        mergeCost = usedEconomy.GetMergeCost(save.mergeCount);
-        strengthCost = usedEconomy.GetStrengthCost(save.currentStrengthLevel);
-        GameManager.UpdateRewardBonusValue();
+        _shop = Shop.Instance;
         UpdateButtons(0);
 
         EnsureHandlers();
-        GameManager.OnGoldValueChanged += _updateButtons;
+        if (_shop is not null) _shop.OnChanged += _redraw;
         addBallButton.SubscribeClick(_addBall!);
         mergeButton.SubscribeClick(_merge!);
         strengthButton.SubscribeClick(_strength!);
         rewardButton.SubscribeClick(_rewardLevel!);
     }
 
-    /// <summary>Rewrites the gold text and the four buttons from the progress record; the argument is not read.</summary>
+    /// <summary>Rewrites the gold text and the four buttons from the shop; the argument is not read.</summary>
     public void UpdateButtons(int goldValue)
     {
-        var gold = SaveManager.currentSave.currentGolds;
-        goldText.Text = UIHelper.GoldText(gold);
+        goldText.Text = UIHelper.GoldText(SaveManager.currentSave.currentGolds);
+        if (_shop is not { } shop) return;
         var balls = BallsManager.Instance;
 
         if (balls is not null && balls.HaveReachMaxBallAmount)
@@ -95,8 +84,8 @@ public sealed class Screen_HUD : GameScreen
         }
         else
         {
-            addBallButton.Enable(gold >= ballCost);
-            addBallButton.UpdatePrice(ballCost);
+            addBallButton.Enable(shop.CanBuy(PurchaseKind.Ball));
+            addBallButton.UpdatePrice(shop.Price(PurchaseKind.Ball));
         }
 
         if (balls is not null && balls.IsMerging)
@@ -106,18 +95,19 @@ public sealed class Screen_HUD : GameScreen
         }
         else
         {
-            var affordable = gold >= mergeCost && balls is not null;
-            var tier = affordable ? balls!.MergeTier() : 0;
-            mergeButton.Enable(tier > 0);
-            mergeButton.UpdatePrice(mergeCost);
+            var price = shop.Price(PurchaseKind.Merge);
+            var canMerge = shop.CanBuy(PurchaseKind.Merge);
+            mergeButton.Enable(canMerge);
+            mergeButton.UpdatePrice(price);
             // The price says why when the gold is short; otherwise the balls are why, or what the merge gains.
-            mergeButton.ShowHint(!affordable ? null : tier > 0 ? MergeGain(balls!, tier) : MergeHint(balls!));
+            var affordable = SaveManager.currentSave.currentGolds >= price && balls is not null;
+            mergeButton.ShowHint(!affordable ? null : canMerge ? MergeGain(balls!, balls!.MergeTier()) : MergeHint(balls!));
         }
 
-        if (!IsMaxed(SaveManager.currentSave.currentRewardLevel, usedEconomy.maxRewardTier))
+        if (!shop.RewardIsMaxed)
         {
-            rewardButton.Enable(gold >= rewardCost);
-            rewardButton.UpdatePrice(rewardCost);
+            rewardButton.Enable(shop.CanBuy(PurchaseKind.Reward));
+            rewardButton.UpdatePrice(shop.Price(PurchaseKind.Reward));
         }
         else
         {
@@ -125,8 +115,8 @@ public sealed class Screen_HUD : GameScreen
             rewardButton.MarkAsMaxed();
         }
 
-        strengthButton.Enable(gold >= strengthCost);
-        strengthButton.UpdatePrice(strengthCost);
+        strengthButton.Enable(shop.CanBuy(PurchaseKind.Strength));
+        strengthButton.UpdatePrice(shop.Price(PurchaseKind.Strength));
     }
 
     /// <summary>Why no merge is possible: the top tier has nothing above it, or no tier has enough balls.</summary>
@@ -174,20 +164,10 @@ public sealed class Screen_HUD : GameScreen
         label.TweenAlpha(0f, TEXT_FADE).SetDelay(TEXT_STAY).SetUpdate(true).OnComplete(() => Scene.Destroy(label.Entity));
     }
 
-    // Mend: after a merge the four buttons follow the gold and the balls as after any gold change; lighting the merge
-    // button whatever the gold showed a merge the player could not pay for, at the old price.
-    protected override void OnLateFrame()
-    {
-        if (!_refreshAfterMerge || BallsManager.Instance is { IsMerging: true }) return;
-        _refreshAfterMerge = false;
-        UpdateButtons(0);
-    }
-
     protected override void OnDeactivate()
     {
-        _refreshAfterMerge = false;
-        if (_updateButtons is null) return;
-        GameManager.OnGoldValueChanged -= _updateButtons;
+        if (_redraw is null) return;
+        if (_shop is not null) _shop.OnChanged -= _redraw;
         addBallButton.UnsubscribeClick(_addBall!);
         mergeButton.UnsubscribeClick(_merge!);
         strengthButton.UnsubscribeClick(_strength!);
@@ -196,75 +176,25 @@ public sealed class Screen_HUD : GameScreen
 
     private void EnsureHandlers()
     {
-        _updateButtons ??= UpdateButtons;
+        _redraw ??= () => UpdateButtons(0);
         _addBall ??= ButtonClick_AddBall;
         _merge ??= ButtonClick_Merge;
         _strength ??= ButtonClick_Strength;
         _rewardLevel ??= ButtonClick_Reward;
-        // The merge ends just after this call (the manager clears IsMerging next); the panel is re-evaluated then.
-        _onMerged ??= _ => _refreshAfterMerge = true;
     }
 
-    private void ButtonClick_AddBall()
-    {
-        var save = SaveManager.currentSave;
-        var balls = BallsManager.Instance;
-        if (save.currentGolds < ballCost || balls is null || balls.HaveReachMaxBallAmount) return;
-        Feedback();
-        save.ballCount++;
-        balls.CreateNewBall(1);
-        GameManager.RemoveGolds(ballCost);
-        AutoSave.RequestSave();
-        ballCost = usedEconomy.GetBallCost(save.ballCount);
-        UpdateButtons(0);
-    }
+    private void ButtonClick_AddBall() => Buy(PurchaseKind.Ball);
 
-    private void ButtonClick_Merge()
-    {
-        var save = SaveManager.currentSave;
-        var balls = BallsManager.Instance;
-        if (save.currentGolds < mergeCost || balls is null) return;
-        // A merge already under way would make the manager merge the same balls twice.
-        if (balls.IsMerging || !balls.TryMerge(_onMerged)) return;
-        Feedback();
-        save.mergeCount++;
-        mergeButton.Enable(false);
-        GameManager.RemoveGolds(mergeCost);
-        AutoSave.RequestSave();
-        mergeCost = usedEconomy.GetMergeCost(save.mergeCount);
-        UpdateButtons(0);
-    }
+    private void ButtonClick_Merge() => Buy(PurchaseKind.Merge);
 
-    private void ButtonClick_Strength()
-    {
-        var save = SaveManager.currentSave;
-        if (save.currentGolds < strengthCost) return;
-        Feedback();
-        save.currentStrengthLevel++;
-        BallsManager.Instance?.RefreshBallDamage();
-        GameManager.RemoveGolds(strengthCost);
-        AutoSave.RequestSave();
-        strengthCost = usedEconomy.GetStrengthCost(save.currentStrengthLevel);
-        UpdateButtons(0);
-    }
+    private void ButtonClick_Strength() => Buy(PurchaseKind.Strength);
 
-    private void ButtonClick_Reward()
-    {
-        var save = SaveManager.currentSave;
-        if (save.currentGolds < rewardCost || save.currentRewardLevel >= usedEconomy.maxRewardTier) return;
-        Feedback();
-        save.currentRewardLevel++;
-        GameManager.RemoveGolds(rewardCost);
-        AutoSave.RequestSave();
-        rewardCost = usedEconomy.GetRewardCost(save.currentRewardLevel);
-        GameManager.UpdateRewardBonusValue();
-        UpdateButtons(0);
-    }
+    private void ButtonClick_Reward() => Buy(PurchaseKind.Reward);
 
-    private static bool IsMaxed(int tier, int maxTier) => tier >= maxTier;
-
-    private void Feedback()
+    // The press is felt and heard only when the shop took it.
+    private void Buy(PurchaseKind kind)
     {
+        if (_shop is null || !_shop.TryBuy(kind)) return;
         HapticManager.Instance?.PlaySimpleHaptic();
         Scene.Services.Sound.Play(CLICK_SOUND);
     }

@@ -18,8 +18,8 @@ public sealed class Screen_LevelCompleted : RewardScreen
     public override void Display()
     {
         base.Display();
-        Invoke(nameof(PlayConfettisSide), SIDE_CONFETTI_DELAY);
-        Invoke(nameof(PlayConfettisTop), TOP_CONFETTI_DELAY);
+        Invoke(PlayConfettisSide, SIDE_CONFETTI_DELAY);
+        Invoke(PlayConfettisTop, TOP_CONFETTI_DELAY);
     }
 
     private void PlayConfettisTop() => psConfettisTop?.Play();

@@ -40,7 +40,10 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     /// <summary>How far above the current stage's bottom (world units) the view may come before the next stage is entered.</summary>
     public float offsetTrigger = 10f;
 
-    /// <summary>Raised with the new current stage each time a stage is entered.</summary>
+    /// <summary>
+    /// Raised with the new current stage each time a stage is entered. Part of the manager's surface; nothing in the game
+    /// listens to it yet (the tools and benchmarks do).
+    /// </summary>
     public static event Action<BrickGrid>? enterNewStage;
 
     /// <summary>Most grids built ahead at start for the first transitions, which have no stage of their size to recycle.</summary>

@@ -63,17 +63,21 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Delayed_call_by_name_runs_once_on_game_time()
+    public void Delayed_call_runs_once_on_game_time_unless_cancelled()
     {
         var host = SceneTestKit.Host();
         var w = host.Scene.CreateEntity("w").AddComponent<Waiter>();
-        w.Invoke(nameof(Waiter.Ping), 0.5f);
+        w.Invoke(w.Ping, 0.5f);
         host.Step(59);
         Assert.Equal(0, w.Called);
         host.Step(2);
         Assert.Equal(1, w.Called);
         host.Step(120);
         Assert.Equal(1, w.Called);
-        Assert.Throws<ArgumentException>(() => w.Invoke("Missing", 0f));
+
+        w.Invoke(w.Ping, 0.5f);
+        w.CancelInvoke();
+        host.Step(120);
+        Assert.Equal(1, w.Called);
     }
 }

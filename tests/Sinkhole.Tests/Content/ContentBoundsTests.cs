@@ -38,6 +38,7 @@ public class ContentBoundsTests
         {
             case GameContent.EconomyFile: DataAssetLoader.Parse<Sinkhole.Core.EconomySO>(json, file); break;
             case GameContent.WorldFile: DataAssetLoader.Parse<WorldData>(json, file); break;
+            case GameContent.SaveFile: DataAssetLoader.Parse<SaveTuning>(json, file); break;
             default: DataAssetLoader.Parse<BallTuning>(json, file); break;
         }
     }
@@ -72,6 +73,11 @@ public class ContentBoundsTests
     [InlineData(GameContent.WorldFile, "width", "2000000000", "width")]
     [InlineData(GameContent.EconomyFile, "maxLevelSize", "2000000000", "maxLevelSize")]
     [InlineData(GameContent.WorldFile, "grass.blades", "1000000000", "grass.blades")]
+    [InlineData(GameContent.SaveFile, "interval", "0", "interval")]          // a save every frame
+    [InlineData(GameContent.SaveFile, "interval", "1e39", "interval")]       // never a timed save
+    [InlineData(GameContent.SaveFile, "purchaseGap", "-1", "purchaseGap")]
+    [InlineData(GameContent.SaveFile, "purchaseGap", "31", "purchaseGap")]   // longer than the interval
+    [InlineData(GameContent.SaveFile, "purchaseGap", "\"3\"", "purchaseGap")]
     public void A_value_that_breaks_play_stops_the_start_naming_the_file_and_the_field(string file, string path, string? value, string field)
     {
         var e = Assert.Throws<ContentException>(() => Load(file, Shipped(file, path, value)));
@@ -83,7 +89,7 @@ public class ContentBoundsTests
     public void A_stage_trigger_as_long_as_the_shortest_stage_is_refused_across_the_two_files()
     {
         using var folder = new TempFolder();
-        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile })
+        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.SaveFile })
             File.Copy(Path.Combine(DataAssetLoader.DefaultFolder, file), Path.Combine(folder.Root, file));
         File.WriteAllText(Path.Combine(folder.Root, GameContent.WorldFile), Shipped(GameContent.WorldFile, "offsetTrigger", "500"));
 

@@ -21,7 +21,7 @@ public class ContentFuzzTests(ITestOutputHelper output)
     private static readonly System.Text.Json.JsonDocumentOptions Lenient = new()
         { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly string[] Files = [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile];
+    private static readonly string[] Files = [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile, GameContent.SaveFile];
 
     private static readonly string[] Values =
     [

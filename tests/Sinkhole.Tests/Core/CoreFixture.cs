@@ -31,6 +31,7 @@ internal sealed class CoreFixture : IDisposable
                 baseDepthReward = 10,
                 baseDepthRewardGrowth = 1.1f,
             });
+            managers.AddComponent<AutoSave>();
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelManager>();
         });

@@ -47,4 +47,26 @@ public class AutoSaveTests
         game.Step(100);
         Assert.Equal(saves + 2, store.SaveCount);
     }
+
+    [Fact]
+    public void A_save_at_once_restarts_the_count_to_the_next_timed_save()
+    {
+        using var game = new GameFixture();
+        game.Step();
+        GameManager.PauseGame(true, 0f, null);
+        game.Host.FrameTime = 0.1f;
+
+        game.Step(200);
+        Cheatcode.AddMoney();
+        Assert.Equal(1, game.Store.SaveCount);
+        game.Step(299);
+        Assert.Equal(1, game.Store.SaveCount);
+        game.Host.Loop.PostApplicationPause(true); // heard at the start of the next frame, whose time counts
+        game.Step(1);
+        Assert.Equal(2, game.Store.SaveCount);
+        game.Step(298);
+        Assert.Equal(2, game.Store.SaveCount);
+        game.Step(1);
+        Assert.Equal(3, game.Store.SaveCount);
+    }
 }

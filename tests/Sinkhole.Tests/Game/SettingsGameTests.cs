@@ -10,10 +10,11 @@ public sealed class SettingsGameTests : IDisposable
 {
     public void Dispose() => UIHelper.Notation = NumberNotation.Abbreviated;
 
-    private static GameFixture Playing(int gold, MemoryStore? store = null)
+    private static GameFixture Playing(int gold, MemoryStore? store = null, int purchases = 1)
     {
         store ??= new MemoryStore();
-        store.Save("GameSaveDatas", new GameSaveData { currentGolds = gold, balls = [1] }, "GameSaveDatas.es3");
+        var save = new GameSaveData { currentGolds = gold, balls = [1], ballCount = purchases, currentStrengthLevel = purchases };
+        store.Save("GameSaveDatas", save, "GameSaveDatas.es3");
         var game = new GameFixture(store);
         game.Step();
         UITestPointer.Click(game.Host, "Start Button");
@@ -97,20 +98,36 @@ public sealed class SettingsGameTests : IDisposable
     public void A_new_player_reads_precise_and_a_choice_of_short_rewrites_at_once_and_is_remembered()
     {
         var store = new MemoryStore();
-        using (var game = Playing(16_900, store))
+        // Prices of 25 balls and 25 strength levels are in the thousands, where the two notations differ.
+        using (var game = Playing(16_900, store, purchases: 25))
         {
             var scene = game.Host.Scene;
             Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
+            AssertPrices(scene);
+            Assert.NotEqual("1K $", UIQuery.GetText(scene, "Add Ball Price"));
             UITestPointer.Click(game.Host, "HUD Settings Button");
             game.Step(30);
             UITestPointer.Click(game.Host, "Short Notation Button");
             Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
+            Assert.Equal("1K $", UIQuery.GetText(scene, "Add Ball Price"));
+            AssertPrices(scene);
             UITestPointer.Click(game.Host, "Precise Notation Button");
             Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
+            AssertPrices(scene);
             UITestPointer.Click(game.Host, "Short Notation Button");
         }
         using var again = Playing(1_234_567, store);
         Assert.Equal("1M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
+    }
+
+    // Mend: a price label kept the old notation until its number changed.
+    private static void AssertPrices(Platform.Entities.Scene scene)
+    {
+        var shop = Shop.Instance!;
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Ball)), UIQuery.GetText(scene, "Add Ball Price"));
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Merge)), UIQuery.GetText(scene, "Merge Price"));
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Strength)), UIQuery.GetText(scene, "Strength Price"));
+        Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Reward)), UIQuery.GetText(scene, "Reward Price"));
     }
 
     [Fact]

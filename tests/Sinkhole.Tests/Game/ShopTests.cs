@@ -5,6 +5,7 @@ using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;
 using Sinkhole.Play;
 using Sinkhole.UI;
+using Sinkhole.World;
 
 namespace Sinkhole.Tests.Game;
 
@@ -38,10 +39,7 @@ public class ShopTests
         Assert.Equal(["Click"], game.Sounds.Played);
         Assert.Equal(UIHelper.GoldAbreviation(1000 - price), UIQuery.GetText(game.Host.Scene, "Gold Text"));
         if (name != "Merge") Assert.Equal($"{next} $", Price(game, name)); // a merge keeps its old price until it ends
-        Assert.Equal(next, name switch
-        {
-            "Add Ball" => Hud.ballCost, "Merge" => Hud.mergeCost, "Strength" => Hud.strengthCost, _ => Hud.rewardCost,
-        });
+        Assert.Equal(next, Shop.Instance!.Price(KindOf(name)));
     }
 
     [Fact]
@@ -130,7 +128,7 @@ public class ShopTests
         game.Host.RunUntil(() => !balls.IsMerging, 240, "the merge ends");
         // The end of the merge re-evaluates the panel: below the limit again, the ball is for sale at once.
         Assert.Equal(8, balls.ActiveBalls.Count);
-        Assert.Equal($"{Hud.ballCost} $", Price(game, "Add Ball"));
+        Assert.Equal($"{Shop.Instance!.Price(PurchaseKind.Ball)} $", Price(game, "Add Ball"));
         Assert.True(Button(game, "Add Ball").IsEnabled);
     }
 
@@ -154,7 +152,7 @@ public class ShopTests
         GameManager.PauseGame(true, 0f, null);
         Assert.Equal(lit, Button(game, "Merge").IsEnabled);
         Assert.Equal(price, Price(game, "Merge"));
-        Assert.Equal(SaveManager.currentSave.currentGolds >= Hud.ballCost, Button(game, "Add Ball").IsEnabled);
+        Assert.Equal(SaveManager.currentSave.currentGolds >= Shop.Instance!.Price(PurchaseKind.Ball), Button(game, "Add Ball").IsEnabled);
     }
 
     [Theory]
@@ -225,6 +223,66 @@ public class ShopTests
         Assert.Equal(960, SaveManager.currentSave.currentGolds);
     }
 
+    // Mend: the bonus was computed only when the HUD first showed, so a brick broken before it paid a bonus of 0.
+    [Fact]
+    public void A_brick_broken_before_the_hud_first_shows_pays_the_saved_reward_levels_bonus()
+    {
+        var store = new MemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { currentRewardLevel = 4 }, "GameSaveDatas.es3");
+        using var game = new GameFixture(store);
+        game.Step(2);
+        Assert.Null(UIQuery.Find(game.Host.Scene, "HUD"));
+        var brick = ProceduralManager.Instance!.CurrentGrid!.Bricks.Cast<Brick?>().First(b => b is { IsAlive: true, Entity.ActiveInHierarchy: true })!;
+        var gold = GameManager.CurrentGolds;
+
+        brick.Hit(brick.CurrentLife);
+
+        var bonus = GameManager.Instance!.economySO.GetRewardAmount(4);
+        Assert.True(bonus > 0);
+        Assert.Equal(gold + brick.reward + bonus, GameManager.CurrentGolds);
+    }
+
+    [Fact]
+    public void The_shop_reports_a_purchase_once_at_its_new_price_and_each_gold_change_once()
+    {
+        using var game = Started(gold: 1000, balls: [1, 1, 1]);
+        var shop = Shop.Instance!;
+        var seen = new List<string>();
+        void Changed() => seen.Add(Price(game, "Strength"));
+        shop.OnChanged += Changed;
+
+        UITestPointer.Click(game.Host, "Strength Button");
+        Assert.Single(seen);
+        Assert.Equal($"{shop.Price(PurchaseKind.Strength)} $", Price(game, "Strength"));
+
+        GameManager.AddGolds(7);
+        Assert.Equal(2, seen.Count);
+        shop.OnChanged -= Changed;
+    }
+
+    [Fact]
+    public void The_shop_sells_without_the_hud_and_refuses_what_the_gold_or_the_balls_do_not_allow()
+    {
+        var store = new MemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 60 }, "GameSaveDatas.es3");
+        using var game = new GameFixture(store);
+        game.Step(2);
+        var shop = Shop.Instance!;
+        var save = SaveManager.currentSave;
+        var merges = save.mergeCount;
+
+        // No balls yet: a merge is refused whatever the gold; the reward level (50) is not.
+        Assert.False(shop.CanBuy(PurchaseKind.Merge));
+        Assert.False(shop.TryBuy(PurchaseKind.Merge));
+        Assert.True(shop.TryBuy(PurchaseKind.Reward));
+        Assert.Equal((10, 2, merges), (save.currentGolds, save.currentRewardLevel, save.mergeCount));
+        Assert.Equal(GameManager.Instance!.economySO.GetRewardAmount(2), GameManager.GetRewardBonus);
+
+        Assert.False(shop.CanBuy(PurchaseKind.Strength));
+        Assert.False(shop.TryBuy(PurchaseKind.Strength));
+        Assert.Equal((10, 1), (save.currentGolds, save.currentStrengthLevel));
+    }
+
     [Fact]
     public void The_click_sound_is_a_short_soft_tick()
     {
@@ -235,6 +293,8 @@ public class ShopTests
     }
 
     private static Screen_HUD Hud => UIManager.Instance!.GameScreens.screenHUD;
+
+    private static PurchaseKind KindOf(string name) => (PurchaseKind)Array.IndexOf(ShopButtons, name);
 
     private static GameFixture Started(int gold, int[] balls, int rewardLevel = 1)
     {

@@ -123,6 +123,21 @@ public sealed class TweenerTests : IDisposable
         Assert.True(_tweener.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0f, false, 0f)]
+    [InlineData(2f, false, 0.5f)]
+    [InlineData(2f, true, 0.25f)]
+    [InlineData(0f, true, 0.25f)]
+    public void Game_time_follows_the_time_scale_like_every_tween_and_real_time_ignores_it(float timeScale, bool unscaled, float afterOneFrame)
+    {
+        Segments(1);
+        _tweener.unscaled = unscaled;
+        _kit.TimeScale = timeScale;
+        _tweener.Play();
+        Assert.Equal([afterOneFrame], Run(1));
+        Assert.True(_kit.Scene.Tweens.IsTweening(_tweener));
+    }
+
     [Fact]
     public void Ping_pong_started_backward_alternates_from_its_first_pass()
     {

@@ -1,11 +1,13 @@
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Tweens;
 
 namespace Sinkhole.Kit.Tweeners;
 
 /// <summary>
-/// A self-stepping animation of one property through a list of segments. It advances in the late-frame callback, after all
-/// frame updates, by the real frame time when <see cref="unscaled"/> and by the game frame time otherwise. Concrete tweeners
-/// say how a segment is applied at a progress (<see cref="InterpolateTween"/>).
+/// An animation of one property through a list of segments. Each segment plays as a tween of the scene's tween service,
+/// eased by the segment's curve, on real time when <see cref="unscaled"/> and on game time otherwise, so pauses, the
+/// time scale and headless runs treat it like every other animation. Concrete tweeners say how a segment is applied at a
+/// progress (<see cref="InterpolateTween"/>).
 /// </summary>
 public abstract class Tweener<T> : Component
     where T : TweenData
@@ -26,9 +28,15 @@ public abstract class Tweener<T> : Component
 
     private bool reversed;
     private int tweenDataIndex;
-    private float tweenTime;
     private bool isPingPongingBack;
     private Action? onTweenEndAction;
+
+    // The running segment; the delegates are made once, so a segment's start makes only its tween.
+    private Tween? _segment;
+    private Func<float>? _origin;
+    private Action<float>? _apply;
+    private Func<float, float>? _ease;
+    private Action? _segmentEnded;
 
     public bool IsPlaying { get; private set; }
 
@@ -54,6 +62,7 @@ public abstract class Tweener<T> : Component
             float share = duration / tweenDatas.Count;
             for (int i = 0; i < tweenDatas.Count; i++) tweenDatas[i].duration = share;
         }
+        StartSegment();
     }
 
     /// <summary>Plays forward with the current loop type and no end action.</summary>
@@ -63,11 +72,16 @@ public abstract class Tweener<T> : Component
     public virtual void PlayReversed() => Play(null, true, loopType, -1f);
 
     /// <summary>Stops where it stands; the next play starts from the beginning (there is no resume).</summary>
-    public void Pause() => IsPlaying = false;
+    public void Pause()
+    {
+        KillSegment();
+        IsPlaying = false;
+    }
 
     /// <summary>Shows the first segment's start, ends the play without its end action and turns the direction forward.</summary>
     public void Stop()
     {
+        KillSegment();
         ResetTween(true);
         IsPlaying = false;
         reversed = false;
@@ -77,8 +91,8 @@ public abstract class Tweener<T> : Component
     /// <summary>Back to the first segment at time 0, clearing the end action; with <paramref name="resetInterpolation"/> its start is shown.</summary>
     public void ResetTween(bool resetInterpolation = false)
     {
+        KillSegment();
         tweenDataIndex = 0;
-        tweenTime = 0f;
         onTweenEndAction = null;
         if (resetInterpolation) InterpolateTween(CurrentTween, 0f);
     }
@@ -86,6 +100,7 @@ public abstract class Tweener<T> : Component
     /// <summary>Shows the last segment's end and stops.</summary>
     public void InterpolateToTarget()
     {
+        KillSegment();
         InterpolateTween(tweenDatas[^1], 1f);
         IsPlaying = false;
     }
@@ -108,11 +123,6 @@ public abstract class Tweener<T> : Component
 
     protected override void OnDeactivate() => Stop();
 
-    protected override void OnLateFrame()
-    {
-        if (IsPlaying) Step();
-    }
-
     /// <summary>The first component of type <typeparamref name="TC"/> on the entity or its active children.</summary>
     protected TC? FindInChildren<TC>()
         where TC : class
@@ -127,18 +137,35 @@ public abstract class Tweener<T> : Component
         Play(null, reversed, loopType, -1f);
     }
 
-    private void Step()
+    // The segment's tween first moves at the next update of the tween service, from the segment's start.
+    private void StartSegment()
     {
-        tweenTime += unscaled ? Time.RealDeltaTime : Time.DeltaTime;
-        T current = CurrentTween;
-        float p = current.GetProgress(tweenTime);
-        InterpolateTween(current, reversed ? 1f - p : p);
-        if (tweenTime < current.duration) return;
+        var data = CurrentTween;
+        _origin ??= static () => 0f;
+        _apply ??= p => InterpolateTween(CurrentTween, reversed ? 1f - p : p);
+        _ease ??= t => CurrentTween.curve.Evaluate(t);
+        _segmentEnded ??= SegmentEnded;
+        _segment = Scene.Tweens.To(_origin, _apply, 1f, data.duration)
+            .SetEase(_ease).SetUpdate(unscaled).SetTarget(this).OnComplete(_segmentEnded);
+    }
 
-        current.OnTweenEndAction?.Invoke();
+    private void KillSegment()
+    {
+        var segment = _segment;
+        _segment = null;
+        if (segment is { IsActive: true }) segment.Kill();
+    }
+
+    private void SegmentEnded()
+    {
+        _segment = null;
+        CurrentTween.OnTweenEndAction?.Invoke();
         tweenDataIndex += reversed ? -1 : 1;
-        tweenTime = 0f;
-        if (reversed ? tweenDataIndex >= 0 : tweenDataIndex < tweenDatas.Count) return;
+        if (reversed ? tweenDataIndex >= 0 : tweenDataIndex < tweenDatas.Count)
+        {
+            StartSegment();
+            return;
+        }
 
         switch (loopType)
         {
@@ -147,6 +174,7 @@ public abstract class Tweener<T> : Component
                 break;
             case TweenLoopTypes.Looping:
                 RestartLoop();
+                StartSegment();
                 break;
             case TweenLoopTypes.PingPong:
                 Play(null, !isPingPongingBack, TweenLoopTypes.PingPong, -1f);

@@ -1,14 +1,8 @@
+using Sinkhole.Core;
+
 namespace Sinkhole.Desktop.Simulation;
 
-/// <summary>The four purchases of the upgrade panel, in the panel's order.</summary>
-public enum PurchaseKind
-{
-    Ball,
-    Merge,
-    Strength,
-    Reward,
-}
-
+/// <summary>The purchases as the simulation presses and reports them.</summary>
 public static class PurchaseKinds
 {
     public static readonly PurchaseKind[] All = [PurchaseKind.Ball, PurchaseKind.Merge, PurchaseKind.Strength, PurchaseKind.Reward];
