@@ -93,8 +93,9 @@ public sealed class WindowHost
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
         var window = new WindowState();
+        using var input = new RaylibPointerInput();
         var services = new GameServices(
-            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
+            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, input)
         {
             Window = window,
         };

@@ -6,10 +6,14 @@ namespace Sinkhole.Desktop.Input;
 
 /// <summary>
 /// The mouse and keyboard through Raylib. <see cref="Poll"/> copies what Raylib gathered at the end of the previous
-/// frame, so every reader in a frame sees the same state. Needs the open window.
+/// frame, so every reader in a frame sees the same state. A click that Raylib missed because its press and release
+/// came within one frame is taken from the X server's own count (<see cref="X11ClickCounter"/>) and reported as a
+/// press and a release in the same frame. Needs the open window.
 /// </summary>
-public sealed class RaylibPointerInput : IPointerInput
+public sealed class RaylibPointerInput : IPointerInput, IDisposable
 {
+    private readonly X11ClickCounter? _clicks = X11ClickCounter.TryOpen();
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
 
     private readonly KeyboardKey[] _raylibKeys;
@@ -38,6 +42,8 @@ public sealed class RaylibPointerInput : IPointerInput
 
     public bool KeyHeld(Key key) => _keysHeld[(int)key];
 
+    public void Dispose() => _clicks?.Dispose();
+
     public void Poll()
     {
         Position = Raylib.GetMousePosition();
@@ -48,10 +54,28 @@ public sealed class RaylibPointerInput : IPointerInput
         SecondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
         SecondaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Right);
         SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (_clicks is not null) AddQuickClicks(_clicks);
         for (var i = 0; i < _raylibKeys.Length; i++)
         {
             _keysPressed[i] = Raylib.IsKeyPressed(_raylibKeys[i]);
             _keysHeld[i] = Raylib.IsKeyDown(_raylibKeys[i]);
         }
     }
+
+    // Raylib saw nothing of a button that went down and up since the last frame: the click counts if it was ours, that
+    // is, with our window focused and the pointer over it.
+    private void AddQuickClicks(X11ClickCounter clicks)
+    {
+        clicks.Poll();
+        if (!Raylib.IsWindowFocused() || Position.X < 0f || Position.Y < 0f ||
+            Position.X >= Raylib.GetScreenWidth() || Position.Y >= Raylib.GetScreenHeight()) return;
+        if (IsQuickClick(clicks.Counts(0), PrimaryPressed, PrimaryReleased, PrimaryHeld))
+            PrimaryPressed = PrimaryReleased = true;
+        if (IsQuickClick(clicks.Counts(1), SecondaryPressed, SecondaryReleased, SecondaryHeld))
+            SecondaryPressed = SecondaryReleased = true;
+    }
+
+    /// <summary>A press and a release the server saw while Raylib reports the button untouched this frame.</summary>
+    public static bool IsQuickClick((int Presses, int Releases) counted, bool pressed, bool released, bool held) =>
+        counted.Presses > 0 && counted.Releases > 0 && !pressed && !released && !held;
 }

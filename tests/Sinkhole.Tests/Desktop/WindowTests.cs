@@ -124,6 +124,30 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
     }
 
+    // Mend: a press and a release within one frame (the X test extension sends them back to back) used to reach the
+    // game as nothing at all; now they press START.
+    [WindowFact]
+    public void A_click_whose_press_and_release_come_within_one_frame_presses_start()
+    {
+        using var folder = new TempFolder();
+        var data = folder.Sub("data");
+        using var game = DesktopProcess.Start(["--data-dir", data, "--quit-after-frames", "720"], OnDisplay());
+
+        // Once the window shows, a second for the start screen; START sits at 270, 740 of the 540 × 960 window.
+        using (var click = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool",
+            ["search", "--sync", "--name", "^Sinkhole$", "sleep", "1", "mousemove", "--window", "%1", "270", "740", "click", "1"])
+        {
+            Environment = { ["DISPLAY"] = x.Require() },
+        })!)
+        {
+            click.WaitForExit();
+            Assert.Equal(0, click.ExitCode);
+        }
+
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.Contains("gameplay_started", File.ReadAllText(Path.Combine(data, "analytics.jsonl")), StringComparison.Ordinal);
+    }
+
     // The first stage's walls are green; its sky is blue and bright.
     private static bool IsWall(int rgb) => G(rgb) > R(rgb) && G(rgb) > B(rgb) + 20;
 
