@@ -40,6 +40,15 @@ public static class PlayContent
     /// <summary>Milestone labels lie under the interface's own canvases.</summary>
     public const int MILESTONE_CANVAS_ORDER = -10;
 
+    /// <summary>
+    /// Canvas units at the window's bottom edge that milestone labels keep clear of: the panel, and above it the x2
+    /// button (the tallest thing there, 40 over the panel and 190 high) with a little room.
+    /// </summary>
+    public const float LABEL_CLEAR_BELOW = 1920f * SHOP_PANEL_SHARE + 250f;
+
+    /// <summary>Canvas units at the window's top edge that milestone labels keep clear of: the gold, the progress and the row of gold texts under them.</summary>
+    public const float LABEL_CLEAR_ABOVE = 390f;
+
     private static readonly Color LineColor = new(1f, 1f, 1f, 0.5f);
     private static readonly Color DepthLabelColor = new(1f, 1f, 1f, 0.92f);
     private static readonly Color StageColor = new(1f, 0.84f, 0.3f, 0.9f);
@@ -262,7 +271,12 @@ public static class PlayContent
         {
             FontSize = fontSize, Bold = true, Color = color, Alignment = alignment, Text = "",
         });
-        rect.Entity.AddComponent(new WorldAnchoredLabel { anchor = root.Transform, worldOffset = worldOffset, followX = followX });
+        rect.Entity.AddComponent(new WorldAnchoredLabel
+        {
+            anchor = root.Transform, worldOffset = worldOffset, followX = followX,
+            group = rect.Entity.AddComponent(new CanvasGroup { BlocksRaycasts = false }),
+            clearBelow = LABEL_CLEAR_BELOW, clearAbove = LABEL_CLEAR_ABOVE, halfHeight = rect.SizeDelta.Y * 0.5f,
+        });
         return label;
     }
 }
