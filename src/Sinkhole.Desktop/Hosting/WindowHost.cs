@@ -111,7 +111,9 @@ public sealed class WindowHost
         var loop = new GameLoop(BuildScene(services, width, height));
 
         Raylib.SetConfigFlags(WindowFlags);
+        using var stray = RaylibCaptureFolder.Open();
         Raylib.InitWindow(width, height, Title);
+        stray.Restore();
         try
         {
             if (!Raylib.IsWindowReady())
