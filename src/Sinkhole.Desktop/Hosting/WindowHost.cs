@@ -296,7 +296,7 @@ public sealed class WindowHost
             Directory.CreateDirectory(folder);
             var path = PicturesFolder.NewPicturePath(folder, Scene.Services.Clock.GetLocalNow().DateTime);
             Screenshot.Save(path);
-            UI.Toast.Instance?.Show("Screenshot saved to " + path);
+            UI.Toast.Instance?.Show("Screenshot saved to\n" + path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

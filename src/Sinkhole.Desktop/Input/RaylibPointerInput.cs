@@ -60,6 +60,10 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
             _keysPressed[i] = Raylib.IsKeyPressed(_raylibKeys[i]);
             _keysHeld[i] = Raylib.IsKeyDown(_raylibKeys[i]);
         }
+        // Raylib's queue of key presses keeps a key that went down and up within one frame, which its state forgets.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            for (var i = 0; i < _raylibKeys.Length; i++)
+                if ((int)_raylibKeys[i] == key) _keysPressed[i] = true;
     }
 
     // Raylib saw nothing of a button that went down and up since the last frame: the click counts if it was ours, that
