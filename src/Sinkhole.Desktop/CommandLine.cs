@@ -72,6 +72,8 @@ public static class CommandLine
         Developer options (window only):
           --screenshot FILE.png   write a picture of the window at frame 120, or at the last
                                   frame when --quit-after-frames is given
+          --label-map FILE.json   with --screenshot: also write where each text of the picture lies
+                                  (its rectangle in window pixels), for measuring contrast
           --quit-after-frames N   close the window after N frames, saving as the close button does
           --window-size WxH       open the window at W × H pixels (at least 180 × 320)
           --play                  start playing at once, as if START had been pressed
@@ -100,6 +102,7 @@ public static class CommandLine
         var headless = false;
         string? dataDir = null;
         string? screenshot = null;
+        string? labelMap = null;
         int? frames = null;
         int? quitAfter = null;
         var verbose = false;
@@ -131,6 +134,9 @@ public static class CommandLine
                 case "--screenshot":
                     screenshot = PngPath(name, Value(name, inlineValue, args, ref i));
                     break;
+                case "--label-map":
+                    labelMap = Value(name, inlineValue, args, ref i);
+                    break;
                 case "--quit-after-frames":
                     quitAfter = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
                     break;
@@ -151,6 +157,8 @@ public static class CommandLine
             }
         }
 
+        if (labelMap is not null && screenshot is null)
+            throw new CommandLineException("--label-map describes the --screenshot picture; give --screenshot FILE.png too.");
         if (headless)
         {
             if (frames is null)
@@ -172,7 +180,7 @@ public static class CommandLine
 
         return new LaunchOptions
         {
-            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, QuitAfterFrames = quitAfter,
+            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, LabelMapPath = labelMap, QuitAfterFrames = quitAfter,
             Verbose = verbose, Play = play, WindowSize = windowSize,
         };
     }
@@ -214,7 +222,7 @@ public static class CommandLine
             : throw new CommandLineException($"{name} needs a file name ending in .png, not \"{value}\".");
 
     private static bool IsKnown(string name) =>
-        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames" or "--verbose"
+        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--label-map" or "--quit-after-frames" or "--verbose"
             or "--play" or "--window-size" or "--seed";
 
     private static bool Flag(string name, string? inlineValue) =>

@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     /// <summary>The window closes, as if by its close button, after this many frames (window only).</summary>
     public int? QuitAfterFrames { get; init; }
 
+    /// <summary>Where to write the rectangles of the texts shown in the screenshot, or null.</summary>
+    public string? LabelMapPath { get; init; }
+
     /// <summary>Information lines of the log are printed too (errors always are).</summary>
     public bool Verbose { get; init; }
 

@@ -278,6 +278,7 @@ public sealed class WindowHost
         try
         {
             Screenshot.Save(path);
+            if (_options.LabelMapPath is { } map) LabelMap.Write(Scene, map);
             _output.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

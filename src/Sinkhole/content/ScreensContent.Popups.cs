@@ -32,7 +32,7 @@ public static partial class ScreensContent
         "Space  speed up     Esc  settings     F2  sound\n" +
         "F11 or Alt+Enter  fullscreen     F1  frame counter";
 
-    private static readonly Color ResetRed = new(0.82f, 0.3f, 0.26f);
+    private static readonly Color ResetRed = new(0.72f, 0.22f, 0.19f);
 
     /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
     public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter)
@@ -56,13 +56,19 @@ public static partial class ScreensContent
     // A round gear in the top left corner that opens the settings.
     private static void Gear(RectTransform screen, string name, SettingsPopup settings)
     {
+        var rim = screen.CreateChild(name + " Rim");
+        rim.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        rim.Pivot = new Vector2(0f, 1f);
+        rim.SizeDelta = new Vector2(136f, 136f);
+        rim.AnchoredPosition = new Vector2(33f, -45f);
+        rim.Entity.AddComponent(new Image { Color = PillRim, CornerRadius = 68f, RaycastTarget = false });
         var face = screen.CreateChild(name);
         face.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         face.Pivot = new Vector2(0f, 1f);
         face.SizeDelta = new Vector2(130f, 130f);
         face.AnchoredPosition = new Vector2(36f, -48f);
         face.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 65f, RaycastTarget = true });
-        Label(face, name + " Glyph", new Vector2(0f, 2f), new Vector2(120f, 120f), "⚙", 92f, Color.White);
+        Label(face, name + " Glyph", new Vector2(0f, 2f), new Vector2(90f, 90f), "⚙", 92f, Color.White);
         var button = face.Entity.AddComponent(new UIButton { enabledColor = PillColor, disabledColor = PillColor, pressedScale = 0.9f });
         button.OnClick += () => PopupManager.Instance?.DisplayPopup(settings);
     }

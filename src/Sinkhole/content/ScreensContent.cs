@@ -279,7 +279,8 @@ public static partial class ScreensContent
         var coin = Box(parent, name, position, new Vector2(size), GoldDeep, size * 0.5f);
         var inner = size * 0.8f;
         Box(coin, name + " Face", Vector2.Zero, new Vector2(inner), Gold, inner * 0.5f);
-        Label(coin, name + " Sign", new Vector2(0f, -size * 0.02f), new Vector2(size), "$", size * 0.62f, GoldDeep);
+        // Brown on the gold face reads clearly; the label fits inside the face, on which it is read.
+        Label(coin, name + " Sign", new Vector2(0f, -size * 0.02f), new Vector2(size * 0.56f), "$", size * 0.62f, Brown);
         return coin;
     }
 }
