@@ -32,6 +32,12 @@ public static partial class ScreensContent
         "Space  speed up     Esc  settings     F2  sound\n" +
         "F11 or Alt+Enter  fullscreen     F1  frame counter";
 
+    /// <summary>Canvas units the start screen's column needs (and the HUD with its panel, which need less): the screens grow no further.</summary>
+    public static readonly Vector2 ScreensMinVisible = new(1080f, 1500f);
+
+    /// <summary>Canvas units the tallest popup (the settings) needs.</summary>
+    public static readonly Vector2 PopupsMinVisible = new(1080f, 1760f);
+
     private static readonly Color ResetRed = new(0.72f, 0.22f, 0.19f);
 
     /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
@@ -44,7 +50,13 @@ public static partial class ScreensContent
             away = BuildAwayPopup(canvas.RectTransform),
         };
         managers.GetComponent<PopupManager>()!.gamePopups = popups;
-        managers.AddComponent(new GameSettings { frameCounter = frameCounter });
+        // The interface scale sizes the screens, these popups and the notices, each only as far as its layout still fits.
+        var screens = ui.GameScreens.screenHUD.Entity.GetComponentInParent<Canvas>()!;
+        var toast = scene.Find("Toast Canvas")!.GetComponent<Canvas>()!;
+        screens.MinVisibleSize = toast.MinVisibleSize = ScreensMinVisible;
+        canvas.MinVisibleSize = PopupsMinVisible;
+        Canvas[] scaled = [screens, canvas, toast];
+        managers.AddComponent(new GameSettings { frameCounter = frameCounter, scaledCanvases = scaled });
         managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
         ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW });
 
@@ -77,13 +89,13 @@ public static partial class ScreensContent
 
     private static SettingsPopup BuildSettingsPopup(RectTransform canvas)
     {
-        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1500f));
-        Label(card, "Settings Title", new Vector2(0f, 650f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
-        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 650f));
+        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1700f));
+        Label(card, "Settings Title", new Vector2(0f, 750f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
+        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 750f));
 
         const float left = -400f;
         // The rows under the notation leave room for its two lines of explanation.
-        float Row(int i) => 470f - i * 150f - (i >= 3 ? 90f : 0f);
+        float Row(int i) => 590f - i * 140f - (i >= 3 ? 90f : 0f);
         void RowLabel(int i, string text) =>
             Label(card, "Settings " + text + " Label", new Vector2(left + 190f, Row(i)), new Vector2(380f, 100f), text, 56f,
                 Color.White, bold: false, alignment: TextAlignment.MiddleLeft);
@@ -109,15 +121,20 @@ public static partial class ScreensContent
         RowLabel(4, "Frame counter");
         var frameCounter = Switch(card, "Frame Counter Switch", new Vector2(260f, Row(4)), new Vector2(260f, 110f), "ON", "OFF");
 
-        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(5) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
+        RowLabel(5, "Interface size");
+        var smaller = SmallButton(card, "Interface Smaller Button", new Vector2(110f, Row(5)), "−");
+        var scaleText = Label(card, "Interface Size Text", new Vector2(250f, Row(5)), new Vector2(160f, 90f), "100 %", 44f, Color.White, bold: false);
+        var larger = SmallButton(card, "Interface Larger Button", new Vector2(390f, Row(5)), "+");
+
+        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(6) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
         var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
 
-        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -600f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
+        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -690f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
         Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
-        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1500f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1700f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
         Label(confirm, "Reset Confirmation Text", new Vector2(0f, 200f), new Vector2(860f, 260f),
             "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
@@ -137,6 +154,9 @@ public static partial class ScreensContent
             notationPrecise = notationPrecise,
             fullscreen = fullscreen,
             frameCounter = frameCounter,
+            interfaceSmaller = smaller,
+            interfaceLarger = larger,
+            interfaceScaleText = scaleText,
             resetButton = resetButton,
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
@@ -178,6 +198,14 @@ public static partial class ScreensContent
         {
             button = button, label = label, onText = on, offText = off, onLabelColor = Brown, offLabelColor = Color.White.WithAlpha(0.85f),
         };
+    }
+
+    // A round gold button with a sign, for steps of a value.
+    private static UIButton SmallButton(RectTransform parent, string name, Vector2 position, string sign)
+    {
+        var face = Face(parent, name, position, new Vector2(100f, 100f), Gold, 50f);
+        Label(face.RectTransform!, name + " Sign", Vector2.Zero, new Vector2(90f, 90f), sign, 64f, Brown);
+        return face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = DisabledFace, pressedScale = 0.9f });
     }
 
     // ---- away ----

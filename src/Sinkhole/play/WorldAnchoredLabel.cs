@@ -62,7 +62,8 @@ public sealed class WorldAnchoredLabel : Component, IDrawOnly
     // follows the position, not the clock, so no frame shows part of a label under the interface.
     private float BandAlpha(float y)
     {
-        _canvas ??= Entity.GetComponentInParent<Canvas>();
+        // The interface's own scale: the HUD and the panel grow with the player's interface size, this canvas does not.
+        _canvas ??= UI.UIManager.Instance?.GameScreens.screenHUD.Entity.GetComponentInParent<Canvas>() ?? Entity.GetComponentInParent<Canvas>();
         var scale = _canvas?.ScaleFactor ?? 1f;
         var room = MathF.Min(y - halfHeight * scale - clearBelow * scale, Scene.Screen.Height - clearAbove * scale - (y + halfHeight * scale));
         return Math.Clamp(room / (FADE_DISTANCE * scale), 0f, 1f);

@@ -21,6 +21,12 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     public PlayerPreferences preferences = new();
 
+    /// <summary>The canvases the interface scale sizes (content): the screens, the popups and the notices.</summary>
+    public Platform.UI.Canvas[] scaledCanvases = [];
+
+    /// <summary>Step of the interface scale's buttons.</summary>
+    public const float INTERFACE_SCALE_STEP = 0.25f;
+
     private bool _preferencesDirty;
 
     public event Action? OnChanged;
@@ -57,6 +63,22 @@ public sealed class GameSettings : Singleton<GameSettings>
         // The HUD's texts are rewritten now, not at the next gold change.
         if (UIManager.Instance?.GameScreens.screenHUD is { Entity.ActiveInHierarchy: true } hud) hud.UpdateButtons(0);
         OnChanged?.Invoke();
+    }
+
+    /// <summary>Sizes the interface (kept within 75 % to 200 %) and remembers it.</summary>
+    public void SetInterfaceScale(float scale)
+    {
+        preferences.interfaceScale = float.IsFinite(scale)
+            ? Math.Clamp(scale, PlayerPreferences.MIN_INTERFACE_SCALE, PlayerPreferences.MAX_INTERFACE_SCALE)
+            : 1f;
+        ApplyInterfaceScale();
+        SavePreferences();
+        OnChanged?.Invoke();
+    }
+
+    private void ApplyInterfaceScale()
+    {
+        for (var i = 0; i < scaledCanvases.Length; i++) scaledCanvases[i].UserScale = preferences.interfaceScale;
     }
 
     public void SetFullscreen(bool fullscreen)
@@ -99,6 +121,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         preferences = LoadPreferences();
         UIHelper.Notation = preferences.notation;
         Scene.Services.Sound.Volume = preferences.volume;
+        ApplyInterfaceScale();
     }
 
     // The record is loaded by the loader's creation step; it is read here, after every creation step.

@@ -12,11 +12,22 @@ public sealed class PlayerPreferences
     /// <summary>New players read three significant digits; a settings file that holds a choice keeps it.</summary>
     public NumberNotation notation = NumberNotation.Precise;
 
+    /// <summary>Size of the HUD, the panel and the popups: a multiple of the size that fits the window.</summary>
+    public float interfaceScale = 1f;
+
+    public const float MIN_INTERFACE_SCALE = 0.75f;
+    public const float MAX_INTERFACE_SCALE = 2f;
+
     /// <summary>Puts values no choice can produce back to their defaults; true when something was mended.</summary>
     public bool Repair()
     {
         var mended = false;
         if (!float.IsFinite(volume) || volume < 0f || volume > 1f) { volume = 1f; mended = true; }
+        if (!float.IsFinite(interfaceScale) || interfaceScale < MIN_INTERFACE_SCALE || interfaceScale > MAX_INTERFACE_SCALE)
+        {
+            interfaceScale = 1f;
+            mended = true;
+        }
         if (!Enum.IsDefined(notation)) { notation = NumberNotation.Precise; mended = true; }
         return mended;
     }

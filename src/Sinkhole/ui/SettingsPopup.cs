@@ -7,7 +7,7 @@ using Sinkhole.Platform.UI.Widgets;
 namespace Sinkhole.UI;
 
 /// <summary>
-/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, a reset of progress
+/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, the interface size, a reset of progress
 /// behind a confirmation, and the list of keys. Every control goes through <see cref="GameSettings"/>, and the popup
 /// relabels itself whenever a setting changes, whether here or by a key.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed class SettingsPopup : Popup
     public Toggle notationPrecise = null!;
     public Toggle fullscreen = null!;
     public Toggle frameCounter = null!;
+    public UIButton interfaceSmaller = null!;
+    public UIButton interfaceLarger = null!;
+    public TextLabelBase interfaceScaleText = null!;
     public UIButton resetButton = null!;
 
     /// <summary>Shown over the settings by the reset button: it asks before anything is erased.</summary>
@@ -31,6 +34,7 @@ public sealed class SettingsPopup : Popup
     private Action? _refresh;
     private Action<float>? _setVolume;
     private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _cancelReset;
+    private Action? _smaller, _larger;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -65,6 +69,8 @@ public sealed class SettingsPopup : Popup
         notationPrecise.button.OnClick += _precise;
         fullscreen.button.OnClick += _toggleFullscreen;
         frameCounter.button.OnClick += _toggleFrameCounter;
+        interfaceSmaller.OnClick += _smaller;
+        interfaceLarger.OnClick += _larger;
         resetButton.OnClick += _askReset;
         confirmYes.OnClick += _reset;
         confirmNo.OnClick += _cancelReset;
@@ -81,6 +87,8 @@ public sealed class SettingsPopup : Popup
         notationPrecise.button.OnClick -= _precise;
         fullscreen.button.OnClick -= _toggleFullscreen;
         frameCounter.button.OnClick -= _toggleFrameCounter;
+        interfaceSmaller.OnClick -= _smaller;
+        interfaceLarger.OnClick -= _larger;
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
         confirmNo.OnClick -= _cancelReset;
@@ -105,6 +113,8 @@ public sealed class SettingsPopup : Popup
         _precise = () => Settings.SetNotation(NumberNotation.Precise);
         _toggleFullscreen = () => Settings.SetFullscreen(!Settings.Fullscreen);
         _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
+        _smaller = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP);
+        _larger = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP);
         _askReset = () => confirmPanel.SetActive(true);
         _cancelReset = () => confirmPanel.SetActive(false);
         _reset = () =>
@@ -125,5 +135,9 @@ public sealed class SettingsPopup : Popup
         notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
         fullscreen.Show(settings.Fullscreen);
         frameCounter.Show(settings.FrameCounter);
+        var scale = settings.preferences.interfaceScale;
+        interfaceScaleText.Text = Rounding.ToEvenInt(scale * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        interfaceSmaller.Enable(scale > PlayerPreferences.MIN_INTERFACE_SCALE + 0.001f);
+        interfaceLarger.Enable(scale < PlayerPreferences.MAX_INTERFACE_SCALE - 0.001f);
     }
 }

@@ -131,6 +131,39 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     [Fact]
+    public void The_interface_size_steps_from_75_to_200_percent_scales_the_screens_and_is_remembered()
+    {
+        var store = new MemoryStore();
+        using (var game = Playing(0, store))
+        {
+            var scene = game.Host.Scene;
+            scene.Screen.Width = 1920;
+            scene.Screen.Height = 1080;
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
+            Assert.Equal("100 %", UIQuery.GetText(scene, "Interface Size Text"));
+            var hud = UIQuery.Get(scene, "HUD").GetComponentInParent<Platform.UI.Canvas>()!;
+            var fitted = hud.ScaleFactor;
+            UITestPointer.Click(game.Host, "Interface Smaller Button");
+            Assert.Equal("75 %", UIQuery.GetText(scene, "Interface Size Text"));
+            Assert.False(UIQuery.Get<UIButton>(scene, "Interface Smaller Button").IsEnabled);
+            UITestPointer.Click(game.Host, "Interface Larger Button");
+            UITestPointer.Click(game.Host, "Interface Larger Button");
+            game.Step();
+            Assert.Equal("125 %", UIQuery.GetText(scene, "Interface Size Text"));
+            // 1080 / 1920 × 1.25 still leaves the start screen's 1500 units of height in view.
+            Assert.Equal(fitted * 1.25f, hud.ScaleFactor, 4);
+            for (var i = 0; i < 5; i++) UITestPointer.Click(game.Host, "Interface Larger Button", requireReachable: false);
+            Assert.Equal("200 %", UIQuery.GetText(scene, "Interface Size Text"));
+            Assert.False(UIQuery.Get<UIButton>(scene, "Interface Larger Button").IsEnabled);
+            UITestPointer.Click(game.Host, "Interface Smaller Button");
+        }
+        using var again = Playing(0, store);
+        Assert.Equal(1.75f, GameSettings.Instance!.preferences.interfaceScale);
+        Assert.Equal(1.75f, UIQuery.Get(again.Host.Scene, "HUD").GetComponentInParent<Platform.UI.Canvas>()!.UserScale);
+    }
+
+    [Fact]
     public void Volume_follows_the_slider_and_is_written_when_the_settings_close()
     {
         var store = new MemoryStore();
