@@ -19,6 +19,9 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
     private readonly KeyboardKey[] _raylibKeys;
     private readonly bool[] _keysPressed;
     private readonly bool[] _keysHeld;
+    private static readonly PadButton[] Pads = Enum.GetValues<PadButton>();
+    private readonly bool[] _padPressed = new bool[Pads.Length];
+    private readonly bool[] _padHeld = new bool[Pads.Length];
 
     public RaylibPointerInput()
     {
@@ -42,6 +45,12 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
 
     public bool KeyHeld(Key key) => _keysHeld[(int)key];
 
+    public bool PadPressed(PadButton button) => _padPressed[(int)button];
+
+    public bool PadHeld(PadButton button) => _padHeld[(int)button];
+
+    public Vector2 PadStick { get; private set; }
+
     public void Dispose() => _clicks?.Dispose();
 
     public void Poll()
@@ -55,6 +64,7 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
         SecondaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Right);
         SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         if (_clicks is not null) AddQuickClicks(_clicks);
+        PollPad();
         for (var i = 0; i < _raylibKeys.Length; i++)
         {
             _keysPressed[i] = Raylib.IsKeyPressed(_raylibKeys[i]);
@@ -65,6 +75,34 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
             for (var i = 0; i < _raylibKeys.Length; i++)
                 if ((int)_raylibKeys[i] == key) _keysPressed[i] = true;
     }
+
+    // The first gamepad, when one is connected.
+    private void PollPad()
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        for (var i = 0; i < Pads.Length; i++)
+        {
+            var button = ToRaylib(Pads[i]);
+            _padPressed[i] = connected && Raylib.IsGamepadButtonPressed(0, button);
+            _padHeld[i] = connected && Raylib.IsGamepadButtonDown(0, button);
+        }
+        PadStick = connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+    }
+
+    private static GamepadButton ToRaylib(PadButton button) => button switch
+    {
+        PadButton.Up => GamepadButton.LeftFaceUp,
+        PadButton.Down => GamepadButton.LeftFaceDown,
+        PadButton.Left => GamepadButton.LeftFaceLeft,
+        PadButton.Right => GamepadButton.LeftFaceRight,
+        PadButton.South => GamepadButton.RightFaceDown,
+        PadButton.East => GamepadButton.RightFaceRight,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        _ => GamepadButton.RightTrigger1,
+    };
 
     // Raylib saw nothing of a button that went down and up since the last frame: the click counts if it was ours, that
     // is, with our window focused and the pointer over it.
