@@ -2,6 +2,7 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
@@ -112,7 +113,9 @@ public class MilestoneGameTests
     [InlineData(1920, 1080)]
     public void Milestone_labels_never_show_under_the_interface(int width, int height)
     {
-        using var game = new GameFixture();
+        // Seeded: where the first mystery milestone lies is random.
+        using var game = new GameFixture(seed: 3);
+        GameRandom.Shared.InitState(3);
         var scene = game.Host.Scene;
         scene.Screen.Width = width;
         scene.Screen.Height = height;
@@ -125,7 +128,7 @@ public class MilestoneGameTests
         string[] covers = [ScreensContent.ShopPanelName, "Accelerator", "Ball Tiers", "Gold Panel", "Progress Pill", "Gold Texts"];
         var coverRects = covers.Select(name => UIQuery.Get<RectTransform>(scene, name, includeInactive: true)).ToArray();
         var seen = new HashSet<string>();
-        for (var frame = 0; frame < 3000; frame++)
+        for (var frame = 0; frame < 4000; frame++)
         {
             camera.Transform.Position -= new Vector3(0f, 0.05f, 0f);
             game.Step();
