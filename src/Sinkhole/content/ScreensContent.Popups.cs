@@ -30,7 +30,8 @@ public static partial class ScreensContent
     public const string KeysText =
         "Enter  start, continue     1-4 or B M S R  buy\n" +
         "Space  speed up     Esc  settings     F2  sound\n" +
-        "F11 or Alt+Enter  fullscreen     F1  frame counter";
+        "F11 or Alt+Enter  fullscreen     F1  frame counter\n" +
+        "F12  screenshot     gamepad  A press, B close";
 
     /// <summary>Canvas units the start screen's column needs (and the HUD with its panel, which need less): the screens grow no further.</summary>
     public static readonly Vector2 ScreensMinVisible = new(1080f, 1500f);
@@ -122,7 +123,7 @@ public static partial class ScreensContent
         var frameCounter = Switch(card, "Frame Counter Switch", new Vector2(260f, Row(4)), new Vector2(260f, 110f), "ON", "OFF");
 
         RowLabel(5, "Interface size");
-        var smaller = SmallButton(card, "Interface Smaller Button", new Vector2(110f, Row(5)), "−");
+        var smaller = SmallButton(card, "Interface Smaller Button", new Vector2(110f, Row(5)), "-");
         var scaleText = Label(card, "Interface Size Text", new Vector2(250f, Row(5)), new Vector2(160f, 90f), "100 %", 44f, Color.White, bold: false);
         var larger = SmallButton(card, "Interface Larger Button", new Vector2(390f, Row(5)), "+");
 
