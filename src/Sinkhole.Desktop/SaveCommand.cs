@@ -19,7 +19,7 @@ public static class SaveCommand
             if (!options.SaveImport)
             {
                 var text = SaveTransfer.ExportText(store, log);
-                WriteWhole(file, text);
+                SaveTransfer.WriteFile(file, text);
                 output.WriteLine($"Saved {SaveTransfer.Describe(SaveManager.currentSave)} to {file}");
                 return ExitCodes.Ok;
             }
@@ -44,13 +44,5 @@ public static class SaveCommand
             error.WriteLine($"Sinkhole: {e.Message}");
             return ExitCodes.Failure;
         }
-    }
-
-    // Written beside the target and renamed, so a file the player names is never left half written.
-    private static void WriteWhole(string path, string text)
-    {
-        var partial = path + ".partial";
-        File.WriteAllText(partial, text);
-        File.Move(partial, path, overwrite: true);
     }
 }

@@ -98,6 +98,7 @@ public sealed class WindowHost
             store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, input)
         {
             Window = window,
+            Clipboard = new RaylibClipboard(),
         };
         // An explicit size on the command line wins over the remembered one.
         var memory = new WindowMemory(store, log);

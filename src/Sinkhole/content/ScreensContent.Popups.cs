@@ -127,8 +127,13 @@ public static partial class ScreensContent
         var scaleText = Label(card, "Interface Size Text", new Vector2(250f, Row(5)), new Vector2(160f, 90f), "100 %", 44f, Color.White, bold: false);
         var larger = SmallButton(card, "Interface Larger Button", new Vector2(390f, Row(5)), "+");
 
-        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(6) - 20f), new Vector2(620f, 120f), ResetRed, 60f);
+        var reset = Face(card, "Reset Progress Button", new Vector2(0f, -485f), new Vector2(620f, 120f), ResetRed, 60f);
         var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
+
+        var export = Face(card, "Export Save Button", new Vector2(-200f, Row(6) - 20f), new Vector2(380f, 100f), DisabledFace, 50f);
+        var exportButton = LabelledButton(export, "Export Save Label", "Export save", 48f, Color.White);
+        var import = Face(card, "Import Save Button", new Vector2(200f, Row(6) - 20f), new Vector2(380f, 100f), DisabledFace, 50f);
+        var importButton = LabelledButton(import, "Import Save Label", "Import save", 48f, Color.White);
 
         var keys = Box(card, "Settings Keys Box", new Vector2(0f, -690f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
@@ -144,6 +149,17 @@ public static partial class ScreensContent
         var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), DisabledFace, 65f);
         Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
         confirm.Entity.SetActive(false);
+
+        // Asks before an imported save replaces the progress, saying what it holds.
+        var importConfirm = Box(card, "Import Confirmation", Vector2.Zero, new Vector2(940f, 1700f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        importConfirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        var importText = Label(importConfirm, "Import Confirmation Text", new Vector2(0f, 220f), new Vector2(860f, 420f), "", 46f, Color.White);
+        importText.WordWrap = true;
+        var importYes = Face(importConfirm, "Confirm Import Button", new Vector2(0f, -120f), new Vector2(560f, 130f), Gold, 65f);
+        Label(importYes.RectTransform!, "Confirm Import Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, replace", 60f, Brown);
+        var importNo = Face(importConfirm, "Cancel Import Button", new Vector2(0f, -290f), new Vector2(560f, 130f), DisabledFace, 65f);
+        Label(importNo.RectTransform!, "Cancel Import Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
+        importConfirm.Entity.SetActive(false);
 
         var popup = root.Entity.AddComponent(new SettingsPopup
         {
@@ -162,6 +178,12 @@ public static partial class ScreensContent
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
             confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
+            exportButton = exportButton,
+            importButton = importButton,
+            importPanel = importConfirm.Entity,
+            importText = importText,
+            importYes = importYes.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold }),
+            importNo = importNo.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
         });
         root.Entity.SetActive(false);
         return popup;

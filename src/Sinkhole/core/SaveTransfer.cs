@@ -22,8 +22,22 @@ public static class SaveTransfer
     {
         SaveManager.Attach(store, log, limits: limits);
         SaveManager.LoadGame();
-        var document = new JsonObject { [SaveKey] = JsonSerializer.SerializeToNode(SaveManager.currentSave, Json) };
-        return document.ToJsonString(Json);
+        return TextOf(SaveManager.currentSave);
+    }
+
+    /// <summary>A record as the text of a save file.</summary>
+    public static string TextOf(GameSaveData save) =>
+        new JsonObject { [SaveKey] = JsonSerializer.SerializeToNode(save, Json) }.ToJsonString(Json);
+
+    /// <summary>Where the settings' export writes and their import looks when the clipboard holds no save.</summary>
+    public static string DefaultFile(string home) => Path.Combine(home, "Sinkhole-save.json");
+
+    /// <summary>Writes beside the target and renames, so the file is never left half written.</summary>
+    public static void WriteFile(string path, string text)
+    {
+        var partial = path + ".partial";
+        File.WriteAllText(partial, text);
+        File.Move(partial, path, overwrite: true);
     }
 
     // The save file's own form: the record's public fields, named float literals allowed.

@@ -94,6 +94,71 @@ public sealed class GameSettings : Singleton<GameSettings>
         OnChanged?.Invoke();
     }
 
+    /// <summary>The folder of the exported save file; the home folder when null.</summary>
+    public string? transferFolder;
+
+    public string TransferFile =>
+        SaveTransfer.DefaultFile(transferFolder ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>Writes the progress now, then to <see cref="TransferFile"/> and the clipboard; says which in a notice.</summary>
+    public void ExportSave()
+    {
+        AutoSave.SaveNow();
+        var text = SaveTransfer.TextOf(SaveManager.currentSave);
+        Scene.Services.Clipboard.Text = text;
+        try
+        {
+            SaveTransfer.WriteFile(TransferFile, text);
+            Toast.Instance?.Show($"Save exported to {TransferFile} and copied to the clipboard");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Scene.Services.Log.LogError($"The save could not be exported: {e.Message}");
+            Toast.Instance?.Show($"Copied to the clipboard; the file could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The save the clipboard holds, else the one in <see cref="TransferFile"/>; null with the reason when neither reads.</summary>
+    public (GameSaveData? Save, string Source) FindImport()
+    {
+        if (Scene.Services.Clipboard.Text is { Length: > 0 } clip)
+        {
+            try
+            {
+                return (SaveTransfer.Read(clip, "the clipboard"), "the clipboard");
+            }
+            catch (Platform.Storage.StoreReadException)
+            {
+                // Not a save: the file is tried next.
+            }
+        }
+        try
+        {
+            return (SaveTransfer.Read(File.ReadAllText(TransferFile), TransferFile), TransferFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"No save in the clipboard or in {TransferFile}.");
+        }
+    }
+
+    /// <summary>Makes <paramref name="save"/> the progress: the old save is kept aside first, then the run starts again from the new one.</summary>
+    public void ImportSave(GameSaveData save)
+    {
+        try
+        {
+            Scene.Services.Store.CopyAside(SaveManager.SaveFileName);
+        }
+        catch (Platform.Storage.StoreWriteException e)
+        {
+            Toast.Instance?.Show($"Nothing was imported: the current save could not be kept aside ({e.Message})");
+            return;
+        }
+        SaveManager.currentSave = save;
+        AutoSave.SaveNow();
+        Scene.RequestReload();
+    }
+
     /// <summary>Erases the progress through the loader's reset and starts the run again from the new record.</summary>
     public void ResetProgress()
     {

@@ -31,10 +31,21 @@ public sealed class SettingsPopup : Popup
     public UIButton confirmYes = null!;
     public UIButton confirmNo = null!;
 
+    public UIButton exportButton = null!;
+    public UIButton importButton = null!;
+
+    /// <summary>Shown by the import button: what the found save holds, and whether to replace the progress with it.</summary>
+    public Entity importPanel = null!;
+    public TextLabelBase importText = null!;
+    public UIButton importYes = null!;
+    public UIButton importNo = null!;
+
+    private Core.GameSaveData? _pendingImport;
+
     private Action? _refresh;
     private Action<float>? _setVolume;
     private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _cancelReset;
-    private Action? _smaller, _larger;
+    private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -61,6 +72,7 @@ public sealed class SettingsPopup : Popup
         if (IsDisplayed) return;
         base.DisplayPopup();
         confirmPanel.SetActive(false);
+        importPanel.SetActive(false);
         MakeHandlers();
         Settings.OnChanged += _refresh;
         volume.OnValueChanged += _setVolume;
@@ -74,6 +86,10 @@ public sealed class SettingsPopup : Popup
         resetButton.OnClick += _askReset;
         confirmYes.OnClick += _reset;
         confirmNo.OnClick += _cancelReset;
+        exportButton.OnClick += _export;
+        importButton.OnClick += _askImport;
+        importYes.OnClick += _import;
+        importNo.OnClick += _cancelImport;
         Refresh();
     }
 
@@ -92,6 +108,11 @@ public sealed class SettingsPopup : Popup
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
         confirmNo.OnClick -= _cancelReset;
+        exportButton.OnClick -= _export;
+        importButton.OnClick -= _askImport;
+        importYes.OnClick -= _import;
+        importNo.OnClick -= _cancelImport;
+        _pendingImport = null;
         Settings.SavePreferencesIfChanged();
         base.HidePopup();
     }
@@ -100,6 +121,7 @@ public sealed class SettingsPopup : Popup
     public override void TriggerOutContextClose()
     {
         if (confirmPanel.ActiveSelf) confirmPanel.SetActive(false);
+        else if (importPanel.ActiveSelf) importPanel.SetActive(false);
         else HidePopup();
     }
 
@@ -115,6 +137,21 @@ public sealed class SettingsPopup : Popup
         _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
         _smaller = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP);
         _larger = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP);
+        _export = () => Settings.ExportSave();
+        _askImport = AskImport;
+        _cancelImport = () =>
+        {
+            _pendingImport = null;
+            importPanel.SetActive(false);
+        };
+        _import = () =>
+        {
+            if (_pendingImport is not { } save) return;
+            _pendingImport = null;
+            PopupManager.Instance?.HideCurrentPopup();
+            HidePopup();
+            Settings.ImportSave(save);
+        };
         _askReset = () => confirmPanel.SetActive(true);
         _cancelReset = () => confirmPanel.SetActive(false);
         _reset = () =>
@@ -123,6 +160,20 @@ public sealed class SettingsPopup : Popup
             HidePopup();
             Settings.ResetProgress();
         };
+    }
+
+    // The save is found and read when asked for, so the question shows exactly what would be imported.
+    private void AskImport()
+    {
+        var (save, source) = Settings.FindImport();
+        if (save is null)
+        {
+            Toast.Instance?.Show(source);
+            return;
+        }
+        _pendingImport = save;
+        importText.Text = $"Replace your progress with the save from {SaveNoticePopup.BreakLongWords(source)}?\n\n{Core.SaveTransfer.Describe(save)}\n\nYour current save is kept in set-aside/ first.";
+        importPanel.SetActive(true);
     }
 
     private void Refresh()

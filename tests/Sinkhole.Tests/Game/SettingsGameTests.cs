@@ -164,6 +164,52 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     [Fact]
+    public void A_save_exported_in_one_data_folder_and_imported_in_another_after_asking_gives_the_same_progress()
+    {
+        var folder = Directory.CreateTempSubdirectory("sinkhole-export-").FullName;
+        try
+        {
+            var from = new MemoryStore();
+            from.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234, currentStage = 3, balls = [1, 2] }, "GameSaveDatas.es3");
+            string exported;
+            using (var game = new GameFixture(from))
+            {
+                game.Step();
+                GameSettings.Instance!.transferFolder = folder;
+                UITestPointer.Click(game.Host, "Start Settings Button");
+                game.Step(30);
+                UITestPointer.Click(game.Host, "Export Save Button");
+                exported = game.Services.Clipboard.Text!;
+                Assert.Contains("\"currentGolds\": 1234", exported, StringComparison.Ordinal);
+                Assert.Equal(exported, File.ReadAllText(GameSettings.Instance.TransferFile));
+            }
+
+            var to = new MemoryStore();
+            to.Save("GameSaveDatas", new GameSaveData { currentGolds = 7 }, "GameSaveDatas.es3");
+            using var other = new GameFixture(to);
+            other.Step();
+            GameSettings.Instance!.transferFolder = folder;
+            UITestPointer.Click(other.Host, "Start Settings Button");
+            other.Step(30);
+            UITestPointer.Click(other.Host, "Import Save Button");
+            Assert.Contains("1234 gold, stage 3, 0 m deep, 2 balls", UIQuery.GetText(other.Host.Scene, "Import Confirmation Text"), StringComparison.Ordinal);
+            UITestPointer.Click(other.Host, "Cancel Import Button");
+            Assert.Equal(7, SaveManager.currentSave.currentGolds);
+
+            UITestPointer.Click(other.Host, "Import Save Button");
+            UITestPointer.Click(other.Host, "Confirm Import Button");
+            other.Step(30);
+            Assert.Equal((1234, 3), (SaveManager.currentSave.currentGolds, SaveManager.currentSave.currentStage));
+            Assert.Equal(1234, to.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+            Assert.Equal("1234", UIQuery.GetText(other.Host.Scene, "Start Gold Text"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Volume_follows_the_slider_and_is_written_when_the_settings_close()
     {
         var store = new MemoryStore();
