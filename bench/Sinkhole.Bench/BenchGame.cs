@@ -1,7 +1,7 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.World;
 

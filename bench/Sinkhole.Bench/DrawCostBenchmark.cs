@@ -1,11 +1,8 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sinkhole.Desktop.Hosting;
 using Sinkhole.Desktop.Rendering;
-using Sinkhole.Platform.Rendering;
-using Camera = Sinkhole.Platform.Rendering.Camera;
 
 namespace Sinkhole.Bench;
 
@@ -149,87 +146,4 @@ internal static class DrawCostBenchmark
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate long ReadCount();
-
-    private static Color ToRaylib(Platform.Mathematics.Color c) =>
-        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
-            (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
-
-    /// <summary>What the view shows of the world (sky, boxes, spheres), drawn the plainest way Raylib offers.</summary>
-    private sealed class BareScene
-    {
-        private readonly List<Camera> _cameras = [];
-        private readonly List<SkyBackdrop> _skies = [];
-        private readonly List<MeshRenderer> _renderers = [];
-        private readonly List<(Vector3 Position, Vector3 Size, Color Color, bool Sphere)> _shapes = [];
-        private Camera3D _view;
-        private Color _top, _bottom, _background;
-
-        public int Boxes { get; private set; }
-        public int Spheres { get; private set; }
-
-        public void Collect(Platform.Entities.Scene scene)
-        {
-            var camera = Camera.FindMain(scene, _cameras) ?? throw new InvalidOperationException("The scene has no camera.");
-            var aspect = (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight();
-            var p = camera.Transform.Position;
-            _view = new Camera3D
-            {
-                Position = new Vector3(p.X, p.Y, -p.Z + 500f),
-                Target = new Vector3(p.X, p.Y, -p.Z),
-                Up = Vector3.UnitY,
-                FovY = 2f * camera.OrthographicSize,
-                Projection = CameraProjection.Orthographic,
-            };
-            _background = ToRaylib(camera.BackgroundColor);
-            _skies.Clear();
-            scene.FindComponents(_skies);
-            (_top, _bottom) = _skies.Count > 0
-                ? (ToRaylib(_skies[0].TopColor), ToRaylib(_skies[0].BottomColor))
-                : (_background, _background);
-
-            _shapes.Clear();
-            _renderers.Clear();
-            scene.FindComponents(_renderers);
-            foreach (var r in _renderers)
-            {
-                if (r.DrawnMaterial is not { } material) continue;
-                var world = r.Transform.LocalToWorld;
-                if (r.Parts is { } parts)
-                    foreach (ref readonly var placement in parts.Placements) Add(placement * world, material.Color, r.Mesh, camera, aspect);
-                else
-                    Add(world, material.Color, r.Mesh, camera, aspect);
-            }
-            Spheres = _shapes.Count(s => s.Sphere);
-            Boxes = _shapes.Count - Spheres;
-        }
-
-        /// <summary>Draws one frame, with the plain interface over it when given; returns the milliseconds spent before the swap.</summary>
-        public double Draw(BareInterface? ui)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(_background);
-            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _top, _bottom);
-            Raylib.BeginMode3D(_view);
-            Rlgl.Scalef(1f, 1f, -1f);
-            foreach (var (position, size, color, sphere) in _shapes)
-            {
-                if (sphere) Raylib.DrawSphereEx(position, size.X * 0.5f, 12, 18, color);
-                else Raylib.DrawCubeV(position, size, color);
-            }
-            Raylib.EndMode3D();
-            ui?.Draw();
-            var issued = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            Raylib.EndDrawing();
-            return issued;
-        }
-
-        private void Add(in Matrix4x4 world, Platform.Mathematics.Color color, MeshShape mesh, Camera camera, float aspect)
-        {
-            if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
-            var size = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(),
-                new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
-            _shapes.Add((world.Translation, size, ToRaylib(color), mesh == MeshShape.Sphere));
-        }
-    }
 }

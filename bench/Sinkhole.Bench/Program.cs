@@ -6,7 +6,8 @@ using Sinkhole.Bench;
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- headless [s]     game seconds per wall second
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- profile [s] [--window-work]  where a frame's time goes
 //   bench/draw.sh [n] [--shot FILE.png] [--size WxH]                         drawing in a window against a bare loop
-//   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
+//   bench/window.sh [n]                                                      the real window host's frame against a bare loop
+//   dotnet run -c Release --project bench/Sinkhole.Bench.Micro -- --filter *  BenchmarkDotNet micro-benchmarks
 var command = args.Length > 0 ? args[0].TrimStart('-') : "";
 var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : (int?)null;
 switch (command)
@@ -26,11 +27,11 @@ switch (command)
     case "draw":
         DrawCostBenchmark.Run(count ?? 600, OptionValue("--shot"), DrawCostBenchmark.ParseSize(OptionValue("--size")));
         break;
-    case "micro":
-        BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(StageBuildBenchmarks).Assembly).Run(args[1..]);
+    case "window":
+        WindowFrameBenchmark.Run(count ?? 1200);
         break;
     default:
-        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | profile [game seconds] [--window-work] | draw [n] | micro [BenchmarkDotNet options]");
+        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | profile [game seconds] [--window-work] | draw [n] | window [n]");
         Environment.ExitCode = 2;
         break;
 }

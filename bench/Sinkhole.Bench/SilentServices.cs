@@ -1,10 +1,10 @@
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Bench;
 

@@ -16,4 +16,7 @@ public static class ExitCodes
 
     /// <summary>Another running copy of the game uses the same data folder.</summary>
     public const int SaveInUse = 4;
+
+    /// <summary>The run ended but its progress could not be saved (the last save failed).</summary>
+    public const int SaveFailed = 5;
 }

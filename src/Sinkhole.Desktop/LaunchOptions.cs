@@ -1,5 +1,3 @@
-using Sinkhole.Desktop.Simulation;
-
 namespace Sinkhole.Desktop;
 
 /// <summary>The parsed command line.</summary>
@@ -33,12 +31,6 @@ public sealed record LaunchOptions
 
     /// <summary>The window's size in pixels at start; the default portrait window when null (window only).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
-
-    /// <summary>PNG file the economy command draws its curves into (economy only).</summary>
-    public string? PlotPath { get; init; }
-
-    /// <summary>What the simulation plays (simulate only).</summary>
-    public SimulationOptions? Simulation { get; init; }
 
     /// <summary>Save transfer: true to import <see cref="SaveTransferFile"/>, false to export to it.</summary>
     public bool SaveImport { get; init; }

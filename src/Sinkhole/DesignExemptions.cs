@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 
 // The game's design names these members letter for letter (camelCase fields, upper-case constants, a lower-case event
-// and helper); they keep their spelling and are the only exemptions from the naming rules of .editorconfig. The last
-// line lets managers be reached as T.Instance, as the design has them.
+// and helper, public fields in PascalCase); they keep their spelling and are the only exemptions from the naming rules
+// of .editorconfig. The last line lets managers be reached as T.Instance, as the design has them.
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Core.SaveManager.fileName", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Core.SaveManager.saveName", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Play.Brick.cracksShaderID", Justification = "Design name")]
@@ -31,4 +31,9 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~E:Sinkhole.World.ProceduralManager.enterNewStage", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Sinkhole.Kit.UISmoothInt.diffrence(System.Int32,System.Int32)~System.Int32", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Sinkhole.Kit.UISmoothInt.diffrence(System.Single,System.Single)~System.Single", Justification = "Design name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Core.GameManager.OnGamePauseChange", Justification = "Design name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Play.Brick.UIColor", Justification = "Design name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.UI.CutoutEffect.OnCloseComplete", Justification = "Design name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.UI.CutoutEffect.OnOpenComplete", Justification = "Design name")]
+[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.UI.ScrollUIButton.OnHover", Justification = "Design name")]
 [assembly: SuppressMessage("Design", "CA1000", Scope = "member", Target = "~P:Sinkhole.Core.Singleton`1.Instance", Justification = "Managers are reached as T.Instance by design")]

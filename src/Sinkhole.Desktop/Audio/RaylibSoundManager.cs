@@ -39,6 +39,8 @@ public sealed class RaylibSoundManager : ISoundManager, IDisposable
 
     public bool DeviceReady { get; }
 
+    public string? SilentBecause => DeviceReady ? null : "no sound device";
+
     public bool Enabled { get; set; } = true;
 
     public float Volume

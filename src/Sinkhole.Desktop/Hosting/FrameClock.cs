@@ -17,4 +17,7 @@ public sealed class FrameClock
         _last = now;
         return seconds;
     }
+
+    /// <summary>Seconds since the last <see cref="Tick"/>, without starting a new frame.</summary>
+    public double SinceTick() => _last == 0 ? 0d : Stopwatch.GetElapsedTime(_last).TotalSeconds;
 }

@@ -3,10 +3,11 @@ using System.Diagnostics.CodeAnalysis;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Play;
 
 namespace Sinkhole.Desktop.Hosting;
 
@@ -51,6 +52,9 @@ public static class HeadlessRun
 
         output.WriteLine(FormattableString.Invariant(
             $"Headless run: {frames} frames, {host.Scene.Time.Time:0.00} s of game time, {wall.Elapsed.TotalSeconds:0.00} s of wall time ({host.Scene.Time.Time / Math.Max(wall.Elapsed.TotalSeconds, 1e-9):0}x real time), summary {summary}."));
-        return ExitCodes.Ok;
+        // A script that runs the game must not read a run whose progress was lost as a success.
+        if (!SaveManager.LastSaveFailed) return ExitCodes.Ok;
+        error.WriteLine($"Sinkhole: the progress of this run could not be saved in {dataFolder}.");
+        return ExitCodes.SaveFailed;
     }
 }

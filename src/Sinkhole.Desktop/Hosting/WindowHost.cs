@@ -9,15 +9,17 @@ using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
+using Sinkhole.Platform.Time;
 
 namespace Sinkhole.Desktop.Hosting;
 
 /// <summary>
-/// The game in a resizable portrait window: it runs the frame loop at the scene's target frame rate on measured
-/// frame times, keeps the scene's screen size in step with the window, turns window events and signals into the
-/// application pause, resume and quit notifications, and draws each frame. It carries out the game's fullscreen wish
-/// (a borderless window over the monitor), reopens the window where it was last closed, and rebuilds the scene when the
-/// game asks for it (a reset of progress).
+/// The game in a resizable portrait window: it runs the frame loop on measured frame times at the player's frame rate
+/// (a reduced one without the focus), keeps the scene's screen size in step with the window, turns window events and
+/// signals into the application pause, resume and quit notifications, and draws each frame. Minimised, it draws
+/// nothing and plays on in whole frames at a low wake rate, so an idle game keeps digging out of sight. It carries out
+/// the game's fullscreen wish (a borderless window over the monitor), reopens the window where it was last closed, and
+/// rebuilds the scene when the game asks for it (a reset of progress).
 /// </summary>
 public sealed class WindowHost
 {
@@ -26,7 +28,11 @@ public sealed class WindowHost
     public const int DefaultHeight = 960;
 
     /// <summary>The window's flags, set before it opens (the draw benchmark opens its window with the same).</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    /// <remarks>
+    /// Without <see cref="ConfigFlags.AlwaysRunWindow"/> raylib waits for events while the window is minimised, and the
+    /// game would stop.
+    /// </remarks>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
 
     private const int MinimumWidth = CommandLine.MinimumWindowWidth;
     private const int MinimumHeight = CommandLine.MinimumWindowHeight;
@@ -41,9 +47,11 @@ public sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly IDebugLog _log;
     private readonly TextWriter _output;
+    private readonly IWindowFrameObserver? _observer;
     private readonly ApplicationPauseTracker _pause = new();
     private readonly FrameClock _clock = new();
-    private int _appliedFrameRate = -1;
+    private readonly WholeFrames _restFrames = new(GameTime.FixedDeltaTime);
+    private FramePace _appliedPace = new(-1, false, true);
     private bool _appliedFullscreen;
     private GameLoop _loop;
 
@@ -51,8 +59,9 @@ public sealed class WindowHost
     private WindowPlacement? _windowed;
 
     private WindowHost(GameLoop loop, WindowState window, WindowMemory memory, SceneRenderer renderer, ShutdownSignals signals,
-        LaunchOptions options, IDebugLog log, TextWriter output)
+        LaunchOptions options, IDebugLog log, TextWriter output, IWindowFrameObserver? observer)
     {
+        this._observer = observer;
         this._loop = loop;
         this._window = window;
         this._memory = memory;
@@ -71,8 +80,11 @@ public sealed class WindowHost
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Runs the game until the window is closed; returns the exit code.</summary>
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Runs the game until the window is closed; returns the exit code. An observer (a benchmark) is told of each drawn
+    /// frame's parts.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error, IWindowFrameObserver? observer = null)
     {
         // Checked before anything native: creating a window with no display kills the process.
         if (DisplayCheck.FindProblem() is { } problem)
@@ -85,10 +97,20 @@ public sealed class WindowHost
         // Opened first: it takes the data folder's lock, so a second copy on the same save stops before anything else.
         using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
-        var log = new ConsoleDebugLog(error, options.Verbose);
+        var logFile = GameLog.Open(options.DataDir, options.Verbose);
+        var log = new TeeDebugLog(new ConsoleDebugLog(error, options.Verbose), logFile);
+        var configFolder = UserFolders.Config(options.DataDir);
+        logFile.Write($"{GameVersion.Line} started: save in {dataFolder}, settings in {configFolder}.");
+        SettingsMove.MoveOnce(dataFolder, configFolder, log);
+        // With --data-dir (and on Windows) both are one folder, and one store.
+        using var ownSettingsStore = configFolder == dataFolder
+            ? null
+            : new JsonFileStore(configFolder, new JsonFileStoreOptions { LockFolder = false });
+        var settingsStore = ownSettingsStore ?? store;
         // Raylib's warning about a missing audio device is said better by the sound manager's one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var sound = new RaylibSoundManager(log, error);
+        if (!sound.DeviceReady) logFile.Write(RaylibSoundManager.NoDeviceNotice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
@@ -99,9 +121,10 @@ public sealed class WindowHost
         {
             Window = window,
             Clipboard = new RaylibClipboard(),
+            SettingsStore = settingsStore,
         };
         // An explicit size on the command line wins over the remembered one.
-        var memory = new WindowMemory(store, log);
+        var memory = new WindowMemory(settingsStore, log);
         var remembered = options.WindowSize is null ? memory.Load() : null;
         var (width, height) = options.WindowSize
             ?? (remembered is { width: >= MinimumWidth and <= MaximumSize, height: >= MinimumHeight and <= MaximumSize }
@@ -111,6 +134,8 @@ public sealed class WindowHost
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
         var loop = new GameLoop(BuildScene(services, width, height));
 
+        // The interface's glyphs, packing and mipmaps need no window: made while it opens, which takes the longest.
+        var atlases = Task.Run(() => SceneRenderer.PrepareAtlases(FontPath));
         Raylib.SetConfigFlags(WindowFlags);
         using var stray = RaylibCaptureFolder.Open();
         Raylib.InitWindow(width, height, Title);
@@ -119,6 +144,7 @@ public sealed class WindowHost
         {
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be created (the graphics driver needs OpenGL 3.3).");
+            WindowIcon.Apply(log);
             // Escape belongs to the game (it closes panels), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -136,8 +162,8 @@ public sealed class WindowHost
                 FitToMonitor();
             }
 
-            using var renderer = new SceneRenderer(FontPath);
-            new WindowHost(loop, window, memory, renderer, signals, options, log, output).RunUntilClosed();
+            using var renderer = new SceneRenderer(atlases.GetAwaiter().GetResult());
+            new WindowHost(loop, window, memory, renderer, signals, options, log, output, observer).RunUntilClosed();
         }
         finally
         {
@@ -152,13 +178,19 @@ public sealed class WindowHost
         {
             PostPauseChanges();
             KeepScreenInStep();
-            ApplyTargetFrameRate();
+            if (!ApplyPace().Draws)
+            {
+                Rest();
+                continue;
+            }
 
+            _observer?.FrameStarted();
             _loop.RunFrame(_clock.Tick());
             // After the first frame the start screen is up; --play presses its button.
             if (FrameCount == 0 && _options.Play) UI.UIManager.Instance?.GameScreens.screenStart.PressStart();
             if (Scene.ReloadRequested) Reload();
             ApplyFullscreen();
+            _observer?.Stepped(Scene);
 
             Raylib.BeginDrawing();
             _renderer.Draw(Scene);
@@ -167,16 +199,34 @@ public sealed class WindowHost
                 SaveScreenshot(path);
             if (Scene.Services.Input.KeyPressed(Platform.Input.Key.F12))
                 SavePicture();
+            // The game may change its frame rate in any frame; the wait in the swap should use it already.
+            ApplyPace();
+            _observer?.Drawn();
             Raylib.EndDrawing();
+            // The start's end as a player sees it; a benchmark of the start waits for this line.
+            if (FrameCount == 1) _log.LogInfo("First frame shown.");
+            SleepOutLowRateFrame();
 
-            // The game may change its frame rate in any frame; the next wait should use it already.
-            ApplyTargetFrameRate();
-            if (FrameCount >= _options.QuitAfterFrames)
+            if (FrameCount >= _options.QuitAfterFrames || _observer?.Swapped(Scene) == false)
                 break;
         }
         // The game saves on this notification; it is sent once, whichever way the window was closed.
         _loop.Quit();
         _memory.Save(Placement());
+    }
+
+    // Out of sight: a short sleep, the window's events, then the time gone by played as frames of the fixed step's
+    // length, which is how a headless run plays, so the game goes on exactly as it would on screen.
+    private void Rest()
+    {
+        Thread.Sleep(1000 / FramePace.RestRate);
+        Raylib.PollInputEvents();
+        var frames = _restFrames.Take(_clock.Tick());
+        for (var i = 0; i < frames; i++)
+        {
+            _loop.RunFrame(GameTime.FixedDeltaTime);
+            if (Scene.ReloadRequested) Reload();
+        }
     }
 
     private static Platform.Entities.Scene BuildScene(GameServices services, int width, int height)
@@ -265,13 +315,34 @@ public sealed class WindowHost
         Scene.Screen.Height = height;
     }
 
-    private void ApplyTargetFrameRate()
+    private FramePace ApplyPace()
     {
-        var target = Scene.Time.TargetFrameRate;
-        if (target == _appliedFrameRate)
-            return;
-        Raylib.SetTargetFPS(target);
-        _appliedFrameRate = target;
+        var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        // Asking for the display's rate goes to the display server, so it is asked only when the rate follows it.
+        var displayRate = _window.FrameRate == ForegroundFrameRate.Display
+            ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())
+            : 0;
+        var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, displayRate);
+        if (pace == _appliedPace)
+            return pace;
+        if (pace.TargetFps != _appliedPace.TargetFps) Raylib.SetTargetFPS(SleepsItself(pace) ? 0 : pace.TargetFps);
+        if (pace.VSync && !_appliedPace.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else if (!pace.VSync && _appliedPace.VSync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        // Back on screen the part of a frame the rest left over is dropped: the foreground measures its own frames.
+        if (pace.Draws) _restFrames.Reset();
+        _appliedPace = pace;
+        return pace;
+    }
+
+    // Raylib ends its wait for a frame by spinning; at a low rate that spinning is a good part of what the window costs,
+    // so the host sleeps out such frames itself.
+    private static bool SleepsItself(FramePace pace) => pace.Draws && pace.TargetFps is > 0 and <= FramePace.UnfocusedRate;
+
+    private void SleepOutLowRateFrame()
+    {
+        if (!SleepsItself(_appliedPace)) return;
+        var left = 1.0 / _appliedPace.TargetFps - _clock.SinceTick();
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     private void SaveScreenshot(string path)

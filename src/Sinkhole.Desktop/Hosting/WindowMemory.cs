@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
 using Sinkhole.UI;
@@ -15,20 +14,18 @@ public sealed class WindowMemory(JsonFileStore store, IDebugLog log)
 
     public WindowPlacement? Load()
     {
-        var path = store.PathOf(GameSettings.FileName);
-        if (!File.Exists(path)) return null;
-        try
+        var read = store.Read<WindowPlacement>(WindowKey, GameSettings.FileName);
+        switch (read.Status)
         {
-            if (store.KeyExists(WindowKey, GameSettings.FileName))
-                return store.Load<WindowPlacement>(WindowKey, GameSettings.FileName);
-            // Without the key the file is either the game's alone (no window was closed yet) or damaged.
-            using var _ = JsonDocument.Parse(File.ReadAllText(path));
-            return null;
-        }
-        catch (Exception e) when (e is StoreReadException or JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.LogError($"The window's place in {path} could not be read; the window opens at its default size: {e.Message}");
-            return null;
+            case StoreReadStatus.Loaded:
+                return read.Value;
+            // No window was closed yet: the file is the game's alone, or not there.
+            case StoreReadStatus.Missing or StoreReadStatus.KeyMissing:
+                return null;
+            default:
+                var problem = read.Problem ?? $"{string.Join(", ", read.ResetFields)} cannot be read";
+                log.LogError($"The window's place in {read.Path} could not be read; the window opens at its default size: {problem}");
+                return null;
         }
     }
 

@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Sinkhole.Desktop.Hosting;
 
 /// <summary>
 /// Where the window was and how large, kept in the settings file so the next start opens it there. The size and place
 /// are the window's own (not fullscreen's): leaving fullscreen returns to them.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "Kept in Settings.json by these field names")]
+[SuppressMessage("Style", "IDE1006", Justification = "Kept in Settings.json by these field names")]
 public sealed class WindowPlacement
 {
     public int x;

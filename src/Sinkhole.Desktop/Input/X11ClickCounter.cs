@@ -49,7 +49,7 @@ public sealed unsafe partial class X11ClickCounter : IDisposable
             var mask = stackalloc byte[4];
             mask[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
             mask[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
-            var eventMask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = mask };
+            var eventMask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = mask };
             if (XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1) != 0)
             {
                 _ = XCloseDisplay(display);
@@ -77,13 +77,13 @@ public sealed unsafe partial class X11ClickCounter : IDisposable
         {
             _ = XNextEvent(_display, buffer);
             var cookie = (XGenericEventCookie*)buffer;
-            if (cookie->type != GenericEvent || cookie->extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
-            var raw = (XIRawEvent*)cookie->data;
-            var index = raw->detail switch { LeftButton => 0, RightButton => 1, _ => -1 };
+            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            var raw = (XIRawEvent*)cookie->Data;
+            var index = raw->Detail switch { LeftButton => 0, RightButton => 1, _ => -1 };
             if (index >= 0)
             {
-                if (cookie->evtype == XIRawButtonPress) _presses[index]++;
-                else if (cookie->evtype == XIRawButtonRelease) _releases[index]++;
+                if (cookie->EvType == XIRawButtonPress) _presses[index]++;
+                else if (cookie->EvType == XIRawButtonRelease) _releases[index]++;
             }
             XFreeEventData(_display, cookie);
         }
@@ -94,38 +94,38 @@ public sealed unsafe partial class X11ClickCounter : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
     {
-        public int deviceid;
-        public int mask_len;
-        public byte* mask;
+        public int DeviceId;
+        public int MaskLength;
+        public byte* Mask;
     }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XGenericEventCookie
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
-        public uint cookie;
-        public void* data;
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+        public uint Cookie;
+        public void* Data;
     }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
-        public nuint time;
-        public int deviceid;
-        public int sourceid;
-        public int detail;
-        public int flags;
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+        public int Flags;
     }
 
     private const string X11 = "libX11.so.6";

@@ -34,8 +34,24 @@ public static class LabelMap
         return entries;
     }
 
-    public static void Write(Platform.Entities.Scene scene, string path) =>
-        File.WriteAllText(path, JsonSerializer.Serialize(Of(scene), Options));
-
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    /// <summary>Writes the map as a JSON array of objects (name, text, canvas, x, y, width, height).</summary>
+    public static void Write(Platform.Entities.Scene scene, string path)
+    {
+        using var file = File.Create(path);
+        using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true });
+        json.WriteStartArray();
+        foreach (var entry in Of(scene))
+        {
+            json.WriteStartObject();
+            json.WriteString("name", entry.Name);
+            json.WriteString("text", entry.Text);
+            json.WriteString("canvas", entry.Canvas);
+            json.WriteNumber("x", entry.X);
+            json.WriteNumber("y", entry.Y);
+            json.WriteNumber("width", entry.Width);
+            json.WriteNumber("height", entry.Height);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
 }

@@ -4,11 +4,11 @@ namespace Sinkhole.Desktop.Rendering;
 public struct WorldDrawStats
 {
     /// <summary>Active mesh renderers in the scene.</summary>
-    public int Meshes;
+    public int Meshes { get; set; }
 
     /// <summary>Mesh renderers inside the view and drawn.</summary>
-    public int MeshesDrawn;
+    public int MeshesDrawn { get; set; }
 
-    public int Sprites;
-    public int Particles;
+    public int Sprites { get; set; }
+    public int Particles { get; set; }
 }

@@ -27,6 +27,9 @@ public sealed class WorldRenderer
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEffect> _effects = [];
+    private readonly List<SpriteRenderer> _spritesInOrder = [];
+    private Platform.Entities.Scene? _collectedScene;
+    private long _collectedVersion;
 
     /// <summary>What the last <see cref="Draw"/> did, for the frame-cost benchmark and debugging.</summary>
     public WorldDrawStats LastStats { get; private set; }
@@ -85,9 +88,13 @@ public sealed class WorldRenderer
         };
     }
 
-    // One walk over the scene's components sorts out everything the world draws (rather than one walk per kind).
+    // One walk over the scene's components sorts out everything the world draws (rather than one walk per kind), and
+    // only when a component came or went since the last walk.
     private void Collect(Platform.Entities.Scene scene)
     {
+        if (scene == _collectedScene && scene.ActiveSetVersion == _collectedVersion) return;
+        _collectedScene = scene;
+        _collectedVersion = scene.ActiveSetVersion;
         _cameras.Clear();
         _skies.Clear();
         _renderers.Clear();
@@ -132,6 +139,8 @@ public sealed class WorldRenderer
             var world = r.Transform.LocalToWorld;
             if (r.Parts is { } parts)
             {
+                // Most parted renderers stand out of view: one test for all their parts.
+                if (!camera.CanSee(Bounds.OfUnitCube(parts.Enclosure * world), aspect)) continue;
                 foreach (ref readonly var placement in parts.Placements) DrawSolid(r, material, placement * world, camera, aspect, ref stats);
                 continue;
             }
@@ -170,8 +179,11 @@ public sealed class WorldRenderer
 
     private void DrawSprites(Camera camera, float aspect, ref WorldDrawStats stats)
     {
-        SortBySortingOrder(_sprites);
-        foreach (var s in _sprites)
+        // Sorted from scene order every frame, so sprites of equal order keep the scene's order however their orders change.
+        _spritesInOrder.Clear();
+        foreach (var sprite in _sprites) _spritesInOrder.Add(sprite);
+        SortBySortingOrder(_spritesInOrder);
+        foreach (var s in _spritesInOrder)
         {
             if (s.Color.A <= 0f) continue;
             var world = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;

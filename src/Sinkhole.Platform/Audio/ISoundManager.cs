@@ -10,4 +10,7 @@ public interface ISoundManager
 
     /// <summary>Loudness of every sound, 0 (silent) to 1 (as recorded); values outside are clamped.</summary>
     float Volume { get; set; }
+
+    /// <summary>Why no sound can play whatever the switch says (no sound device could be opened), or null when sound works.</summary>
+    string? SilentBecause => null;
 }

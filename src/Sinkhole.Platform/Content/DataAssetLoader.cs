@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json.Nodes;
+using Sinkhole.Platform.Storage;
 using System.Text.Json.Serialization;
 using System.Text.Json;
 
@@ -13,7 +15,11 @@ public static class DataAssetLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
+
+    /// <summary>A content file longer than this is refused unread (the shipped ones are a few kilobytes).</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     /// <summary>Folder of the shipped data assets, next to the game's binaries.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -24,7 +30,9 @@ public static class DataAssetLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // Only a regular file, read no further than the bound: a pipe or a device in its place must not hang the start.
+            text = Encoding.UTF8.GetString(LocalFileSystem.Instance.ReadAllBytes(path, MaxFileBytes));
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,7 +50,7 @@ public static class DataAssetLoader
             if (FirstNull(JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
                 { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })) is { } at)
                 throw new ContentException($"Content file {fileName} has bad values: field '{at}' must not be null.");
-            asset = JsonSerializer.Deserialize<T>(json, Options);
+            asset = JsonSerializer.Deserialize(json, JsonTypes.Of<T>(Options));
         }
         catch (JsonException e)
         {

@@ -5,5 +5,15 @@ public sealed class WindowState : IGameWindow
 {
     public bool IsFullscreen { get; private set; }
 
+    public ForegroundFrameRate FrameRate { get; private set; } = ForegroundFrameRate.Fps120;
+
+    public bool FullRateUnfocused { get; private set; }
+
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+
+    public void SetFrameRate(ForegroundFrameRate rate, bool fullRateUnfocused)
+    {
+        FrameRate = Enum.IsDefined(rate) ? rate : ForegroundFrameRate.Fps120;
+        FullRateUnfocused = fullRateUnfocused;
+    }
 }

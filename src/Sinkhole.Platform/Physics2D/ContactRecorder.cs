@@ -1,5 +1,4 @@
 using Sinkhole.Platform.Entities;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -66,7 +65,7 @@ internal sealed class ContactRecorder
             return true;
         }
 
-        contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
+        contact.GetWorldManifold(out var normal, out var points);
         e.Kind = ContactEventKind.Begin;
         e.Normal = normal.ToNumerics();
         e.PointCount = contact.Manifold.PointCount;

@@ -37,6 +37,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>Parts in the world: all of them once the body has finished entering it, none while it is out.</summary>
     public int PartsInWorld { get; internal set; }
 
+    /// <summary>Whether the body is active and in the world with every part (a body of several parts takes a step a part).</summary>
+    public bool WhollyInWorld => IsActive && PartsInWorld == PartCount;
+
     internal Body Part(int index) => index == 0 ? Body : _parts[index - 1];
 
     /// <summary>

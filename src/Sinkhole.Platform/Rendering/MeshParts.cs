@@ -11,7 +11,23 @@ public sealed class MeshParts
     private readonly Matrix4x4[] _placements;
 
     /// <param name="placements">Each part's placement relative to the renderer's entity (scale, turn, offset).</param>
-    public MeshParts(ReadOnlySpan<Matrix4x4> placements) => this._placements = placements.ToArray();
+    public MeshParts(ReadOnlySpan<Matrix4x4> placements)
+    {
+        _placements = placements.ToArray();
+        if (_placements.Length == 0) return;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var placement in _placements)
+        {
+            var b = Bounds.OfUnitCube(placement);
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        Enclosure = Box((min + max) * 0.5f, max - min);
+    }
+
+    /// <summary>A box placement around every part: a renderer whose enclosure is out of view has no part in view.</summary>
+    public Matrix4x4 Enclosure { get; } = Box(Vector3.Zero, Vector3.Zero);
 
     public ReadOnlySpan<Matrix4x4> Placements => _placements;
 

@@ -1,11 +1,11 @@
 using Sinkhole.Platform.Analytics;
 using Sinkhole.Platform.Audio;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Input;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Platform.Services;
 
@@ -29,6 +29,15 @@ public sealed class GameServices
     }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>Where the player's settings are kept: the configuration folder on a desktop, the save's store otherwise.</summary>
+    public IKeyValueStore SettingsStore
+    {
+        get => _settingsStore ?? Store;
+        init => _settingsStore = value;
+    }
+
+    private readonly IKeyValueStore? _settingsStore;
 
     public ISoundManager Sound { get; }
 

@@ -17,7 +17,7 @@ public static class DataFolder
     public static string Resolve(string? overrideDir, DataFolderEnvironment environment)
     {
         if (!string.IsNullOrEmpty(overrideDir))
-            return Path.GetFullPath(overrideDir);
+            return RefuseSystemFolder(Path.GetFullPath(overrideDir));
 
         if (environment.UsesXdg)
         {
@@ -26,6 +26,34 @@ public static class DataFolder
             return Path.Combine(RequireAbsolute(environment.HomeDirectory, "home directory"), ".local", "share", AppFolderName);
         }
         return Path.Combine(RequireAbsolute(environment.ApplicationData, "application data folder"), AppFolderName);
+    }
+
+    // The save, its lock and its backups would land among the system's own files (and, run as an administrator, be written there).
+    private static readonly string[] UnixSystemFolders =
+        ["/bin", "/boot", "/dev", "/etc", "/lib", "/lib32", "/lib64", "/proc", "/run", "/sbin", "/sys", "/usr", "/var",
+         "/System", "/Library", "/Applications", "/private"];
+
+    private static readonly string[] VirtualFolders = ["/dev/", "/proc/", "/sys/"];
+
+    private static string RefuseSystemFolder(string folder)
+    {
+        var trimmed = Path.TrimEndingDirectorySeparator(folder);
+        var system = Path.GetPathRoot(folder) is { } root && Path.TrimEndingDirectorySeparator(root) == trimmed;
+        if (OperatingSystem.IsWindows())
+        {
+            foreach (var special in new[] { Environment.SpecialFolder.Windows, Environment.SpecialFolder.System,
+                         Environment.SpecialFolder.SystemX86, Environment.SpecialFolder.ProgramFiles, Environment.SpecialFolder.ProgramFilesX86 })
+                system |= Environment.GetFolderPath(special) is { Length: > 0 } path
+                    && string.Equals(Path.TrimEndingDirectorySeparator(path), trimmed, StringComparison.OrdinalIgnoreCase);
+        }
+        else
+        {
+            system |= Array.IndexOf(UnixSystemFolders, trimmed) >= 0;
+            foreach (var prefix in VirtualFolders) system |= folder.StartsWith(prefix, StringComparison.Ordinal);
+        }
+        return system
+            ? throw new InvalidOperationException($"The data folder \"{folder}\" is the root of a disk or a folder of the system; choose a folder of your own for the save.")
+            : folder;
     }
 
     // Saving relative to wherever the game was started would scatter progress; better to ask for an override.

@@ -29,6 +29,9 @@ public interface IKeyValueStore
     /// <summary>Number of backups kept of each file (rotated before saves replace a readable file).</summary>
     int BackupCount { get; }
 
+    /// <summary>Why the data folder could not be locked as usual and what that means for saving, in words; null when it is.</summary>
+    string? LockProblem { get; }
+
     /// <summary>Where a file is stored, for messages to the player.</summary>
     string PathOf(string fileName);
 

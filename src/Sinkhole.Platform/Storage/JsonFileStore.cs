@@ -18,11 +18,13 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     public const string SetAsideFolderName = "set-aside";
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static int _tempCounter;
 
     private readonly JsonFileStoreOptions _options;
     private readonly IFileSystem _files;
     private readonly IDisposable? _lock;
+    private readonly IDisposable? _folderLock;
     private readonly Dictionary<string, DateTimeOffset> _lastRotation = new(StringComparer.Ordinal);
     private readonly HashSet<string> _swept = new(StringComparer.Ordinal);
 
@@ -36,31 +38,67 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         _files = _options.FileSystem;
         DataFolder = Path.GetFullPath(dataFolder);
         if (!_options.LockFolder) return;
+        string lockPath = Path.Combine(DataFolder, LockFileName);
         try
         {
             _files.CreateDirectory(DataFolder);
-            _lock = _files.LockExclusive(Path.Combine(DataFolder, LockFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LockProblem = $"The data folder \"{DataFolder}\" cannot be made ({e.Message}), so progress cannot be saved there.";
+            return;
+        }
+        string? lockFileProblem = null;
+        try
+        {
+            _lock = _files.LockExclusive(lockPath);
         }
         catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not DataFolderInUseException)
         {
-            // A folder we cannot write to cannot be saved into either; saving reports that. Refusing to start would
-            // only hide the progress that can still be read.
-            LockProblem = e.Message;
+            lockFileProblem = e.Message;
         }
+        // The folder itself is locked too, so a copy that cannot open the lock file still keeps out, and is kept out by,
+        // every other copy.
+        try
+        {
+            _folderLock = _files.LockFolder(DataFolder);
+        }
+        catch (DataFolderInUseException)
+        {
+            _lock?.Dispose();
+            throw;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (lockFileProblem is not null)
+                LockProblem = $"The lock file \"{lockPath}\" cannot be opened ({lockFileProblem}) and the folder cannot be locked ({e.Message}), so progress is not saved there: another copy of the game could write over it.";
+            return;
+        }
+        if (lockFileProblem is null) return;
+        LockProblem = _folderLock is null
+            ? $"The lock file \"{lockPath}\" cannot be opened ({lockFileProblem}), so progress is not saved there: another copy of the game could write over it."
+            : $"The lock file \"{lockPath}\" cannot be opened ({lockFileProblem}); the data folder itself is locked instead.";
     }
 
     /// <summary>Absolute path of the folder holding the store files.</summary>
     public string DataFolder { get; }
 
-    /// <summary>True while this store holds the data folder's lock.</summary>
-    public bool HoldsLock => _lock is not null;
+    /// <summary>True while this store holds the data folder's lock (the lock file's or the folder's own).</summary>
+    public bool HoldsLock => _lock is not null || _folderLock is not null;
 
-    /// <summary>Why the lock could not be taken (a read-only folder), or null.</summary>
+    /// <summary>
+    /// Why the lock file could not be taken (a folder in its place, no permission) and what the store does instead, in
+    /// words for the player, or null. Without any lock every save is refused.
+    /// </summary>
     public string? LockProblem { get; }
 
     public int BackupCount => _options.BackupCount;
 
-    public void Dispose() => _lock?.Dispose();
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _folderLock?.Dispose();
+    }
 
     /// <summary>Full path of a store file (after checking the name).</summary>
     public string PathOf(string fileName)
@@ -88,26 +126,31 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         string path = PathOf(fileName);
-        // Each save has its own temporary name, so two writers can never write into one temporary file.
-        string tempPath = Path.Combine(DataFolder,
-            $".{fileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
         // Serialise before touching the disk, so a value that cannot be written leaves the file alone.
         JsonNode? node = StoreDocument.ToNode(value, key, fileName);
+        string? tempPath = null;
 
         try
         {
+            if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
             _files.CreateDirectory(DataFolder);
-            if (HoldsLock && _swept.Add(fileName)) RemoveLeftoverTemps(fileName);
+            // A save linked elsewhere (into a synced folder) is replaced where it lives, so the link keeps working.
+            string target = _files.ResolveLinks(path);
+            string folder = Path.GetDirectoryName(target) ?? DataFolder;
+            if (HoldsLock && _swept.Add(fileName)) RemoveLeftoverTemps(folder, fileName);
 
             string? existing = ReadExistingForSave(fileName, path);
             byte[] bytes = Utf8NoBom.GetBytes(StoreDocument.WithValue(existing, key, node));
+            // Each save has its own temporary name beside its target, so two writers never share one and the rename
+            // never crosses a device.
+            tempPath = Path.Combine(folder, $".{fileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
             _files.WriteDurably(tempPath, bytes);
-            _files.Move(tempPath, path, overwrite: true);
-            _files.SyncDirectory(DataFolder);
+            _files.Move(tempPath, target, overwrite: true);
+            _files.SyncDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(tempPath);
+            if (tempPath is not null) TryDelete(tempPath);
             throw new StoreWriteException($"Cannot save \"{key}\" to \"{path}\": {e.Message}", e);
         }
     }
@@ -130,21 +173,21 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         string path = backup == 0 ? PathOf(fileName) : BackupPathOf(fileName, backup);
-        string text;
+        byte[] bytes;
         try
         {
             if (!_files.FileExists(path)) return new StoreRead<T> { Status = StoreReadStatus.Missing, Path = path };
             if (_files.FileLength(path) is var length && length > _options.MaxFileBytes)
                 return StoreDocument.Damaged<T>(path, $"it is {length:N0} bytes, more than a save can be ({_options.MaxFileBytes:N0})");
-            text = Decode(_files.ReadAllBytes(path));
+            bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new StoreRead<T> { Status = StoreReadStatus.Unreadable, Path = path, Problem = e.Message };
         }
-        return StoreDocument.TryParse(text) is { } document
-            ? StoreDocument.ReadLenient<T>(document, key, path)
-            : StoreDocument.Damaged<T>(path, "it is not a JSON object (empty, cut off or another format)");
+        // Bytes that are not UTF-8 are read as replacement characters, and the keys and texts holding them are reset.
+        string? strict = TryDecode(bytes);
+        return StoreDocument.ReadLenient<T>(strict ?? WithoutByteOrderMark(Utf8NoBom.GetString(bytes)), strict is null, key, path);
     }
 
     public string? CopyAside(string fileName)
@@ -155,7 +198,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
             if (!_files.FileExists(path)) return null;
             // Too large to be a save: moved rather than copied, so a runaway file does not fill the disk twice.
             if (_files.FileLength(path) > _options.MaxFileBytes) return MoveAside(fileName);
-            byte[] bytes = _files.ReadAllBytes(path);
+            byte[] bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
             if (FindSetAsideCopy(fileName, bytes) is { } kept) return kept;
             string aside = NewSetAsidePath(fileName);
             _files.WriteDurably(aside, bytes);
@@ -199,14 +242,14 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         byte[] bytes;
         try
         {
-            bytes = _files.ReadAllBytes(path);
+            bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"the file exists but cannot be read ({e.Message}), so it is left as it is", e);
         }
-        string existing = Decode(bytes);
-        if (StoreDocument.TryParse(existing) is null)
+        string? existing = TryDecode(bytes);
+        if (existing is null || StoreDocument.TryParse(existing) is null)
         {
             CopyAside(fileName);
             return null;
@@ -232,15 +275,23 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         }
         // Written whole and renamed, like the file itself: a crash here leaves no half backup.
         string temp = BackupPathOf(fileName, 1) + ".tmp";
-        _files.WriteDurably(temp, current);
-        _files.Move(temp, BackupPathOf(fileName, 1), overwrite: true);
+        try
+        {
+            _files.WriteDurably(temp, current);
+            _files.Move(temp, BackupPathOf(fileName, 1), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
     }
 
     // A file copied aside at an earlier start that ended before its first save is not copied again.
     private string? FindSetAsideCopy(string fileName, byte[] bytes)
     {
         foreach (string copy in _files.GetFiles(Path.Combine(DataFolder, SetAsideFolderName), fileName + ".*"))
-            if (_files.FileLength(copy) == bytes.Length && _files.ReadAllBytes(copy).AsSpan().SequenceEqual(bytes))
+            if (_files.FileLength(copy) == bytes.Length && _files.ReadAllBytes(copy, bytes.Length).AsSpan().SequenceEqual(bytes))
                 return copy;
         return null;
     }
@@ -256,9 +307,9 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         return path;
     }
 
-    private void RemoveLeftoverTemps(string fileName)
+    private void RemoveLeftoverTemps(string folder, string fileName)
     {
-        foreach (string leftover in _files.GetFiles(DataFolder, TempPattern(fileName)))
+        foreach (string leftover in _files.GetFiles(folder, TempPattern(fileName)))
             TryDelete(leftover);
     }
 
@@ -267,7 +318,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         try
         {
             return _files.FileExists(path) && _files.FileLength(path) <= _options.MaxFileBytes
-                ? Decode(_files.ReadAllBytes(path))
+                ? TryDecode(_files.ReadAllBytes(path, _options.MaxFileBytes))
                 : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -276,12 +327,21 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         }
     }
 
-    // Strict about nothing but a leading byte-order mark, which a text editor may add to a hand-edited file.
-    private static string Decode(byte[] bytes)
+    // Null when the bytes are not all UTF-8: decoded as replacement characters, a key could quietly become another one.
+    private static string? TryDecode(byte[] bytes)
     {
-        var text = Utf8NoBom.GetString(bytes);
-        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+        try
+        {
+            return WithoutByteOrderMark(StrictUtf8.GetString(bytes));
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
     }
+
+    // A text editor may add one to a hand-edited file.
+    private static string WithoutByteOrderMark(string text) => text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
 
     private void TryDelete(string path)
     {

@@ -1,33 +1,86 @@
-using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Sinkhole.Platform.Storage;
 
-/// <summary>The machine's own file system.</summary>
+/// <summary>
+/// The machine's own file system. Only regular files are read, opened so that a pipe cannot block and read no further
+/// than the caller's bound, so a save or settings file replaced by a device, a pipe or a folder is an error naming
+/// it, never a hang or a runaway read.
+/// </summary>
 public sealed class LocalFileSystem : IFileSystem
 {
     public static readonly LocalFileSystem Instance = new();
 
-    // errno values that say "this file system cannot sync a folder", which is not a failed flush.
-    private const int EBADF = 9;
-    private const int EINVAL = 22;
-    private const int EROFS = 30;
-    private const int ENOTSUP = 95;
+    public bool FileExists(string path)
+    {
+        if (Posix.HasFileTypes)
+        {
+            var (kind, _) = Posix.Stat(path);
+            if (kind == PosixEntry.None) return false;
+            Posix.RequireRegular(kind, path);
+            return true;
+        }
+        try
+        {
+            if (File.GetAttributes(path).HasFlag(FileAttributes.Directory))
+                throw new IOException($"\"{path}\" is a folder, not a file.");
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
 
-    public bool FileExists(string path) => File.Exists(path);
+    public long FileLength(string path) => Posix.HasFileTypes ? Posix.Stat(path).Size : new FileInfo(path).Length;
 
-    public long FileLength(string path) => new FileInfo(path).Length;
-
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path, long maxBytes)
+    {
+        // Looked at before opening: opening some devices does something by itself.
+        if (!FileExists(path)) throw new FileNotFoundException($"\"{path}\" does not exist.", path);
+        using var handle = OperatingSystem.IsWindows()
+            ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read)
+            : Posix.OpenForRead(path);
+        var output = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        long offset = 0;
+        try
+        {
+            int read;
+            while ((read = RandomAccess.Read(handle, chunk, offset)) > 0)
+            {
+                offset += read;
+                if (offset > maxBytes) throw new IOException($"\"{path}\" is larger than {maxBytes:N0} bytes.");
+                output.Write(chunk, 0, read);
+            }
+        }
+        catch (NotSupportedException e)
+        {
+            throw new IOException($"\"{path}\" is not a file that can be read: {e.Message}", e);
+        }
+        return output.ToArray();
+    }
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        // fsync; .NET throws when it fails, so a bad flush never reaches the rename.
+        using SafeFileHandle handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        if (!OperatingSystem.IsWindows())
+        {
+            // Checked here: a failed fsync must stop the rename, whatever the runtime makes of it.
+            Posix.FSync(handle, path);
+            return;
+        }
+        using var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         stream.Flush(flushToDisk: true);
     }
 
-    public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+    public void Move(string source, string destination, bool overwrite)
+    {
+        // A replacing move must be one rename: the runtime would copy across devices, which a crash can cut in half.
+        if (overwrite && !OperatingSystem.IsWindows()) Posix.Rename(source, destination);
+        else File.Move(source, destination, overwrite);
+    }
 
     public void Delete(string path) => File.Delete(path);
 
@@ -36,26 +89,17 @@ public sealed class LocalFileSystem : IFileSystem
     public void SyncDirectory(string path)
     {
         // Windows gives no handle to a folder for flushing; its renames are journaled.
-        if (OperatingSystem.IsWindows()) return;
-        var fd = Native.Open(path, 0);
-        if (fd < 0) throw new IOException($"Cannot open the folder \"{path}\" to flush it (errno {Marshal.GetLastPInvokeError()}).");
-        try
-        {
-            if (Native.FSync(fd) != 0)
-            {
-                var errno = Marshal.GetLastPInvokeError();
-                if (errno is not (EBADF or EINVAL or EROFS or ENOTSUP))
-                    throw new IOException($"Flushing the folder \"{path}\" to the disk failed (errno {errno}).");
-            }
-        }
-        finally
-        {
-            _ = Native.Close(fd);
-        }
+        if (!OperatingSystem.IsWindows()) Posix.FSyncFolder(path);
     }
 
     public string[] GetFiles(string directory, string pattern) =>
         Directory.Exists(directory) ? Directory.GetFiles(directory, pattern) : [];
+
+    public string ResolveLinks(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+    }
 
     public IDisposable LockExclusive(string path)
     {
@@ -71,23 +115,10 @@ public sealed class LocalFileSystem : IFileSystem
         }
     }
 
+    // Windows opens no handle on a folder to lock; there the lock file is the only lock.
+    public IDisposable? LockFolder(string folder) => OperatingSystem.IsWindows() ? null : Posix.LockFolder(folder);
+
     // EWOULDBLOCK from flock on Unix; a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) =>
         OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
-
-    // Plain imports: generated ones would need unsafe code in the engine for three calls.
-    private static class Native
-    {
-        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int FSync(int fd);
-
-        [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-        [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int Close(int fd);
-    }
 }

@@ -19,18 +19,18 @@ internal static class StoreDocument
         IncludeFields = true,
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
 
-    /// <summary>The file's object of keys, or null when the text is not a JSON object (empty, truncated, another type).</summary>
+    /// <summary>
+    /// The file's object of keys, or null when the text is not a JSON object (empty, truncated, another type) or gives
+    /// a key twice at any depth.
+    /// </summary>
     public static JsonObject? TryParse(string text)
     {
         try
         {
-            if (JsonNode.Parse(text) is not JsonObject document)
-                return null;
-            // JsonObject builds its key table lazily; force it here so duplicate keys count as damage now, not later.
-            _ = document.Count;
-            return document;
+            return JsonNode.Parse(text, documentOptions: Strict) as JsonObject;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -38,11 +38,13 @@ internal static class StoreDocument
         }
     }
 
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     public static JsonNode? ToNode<T>(T value, string key, string fileName)
     {
         try
         {
-            return JsonSerializer.SerializeToNode(value, SerializerOptions);
+            return JsonSerializer.SerializeToNode(value, JsonTypes.Of<T>(SerializerOptions));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -61,10 +63,12 @@ internal static class StoreDocument
         if (!document.TryGetPropertyValue(key, out JsonNode? node))
             throw new StoreReadException($"Store file \"{fileName}\" has no key \"{key}\".");
 
+        // Outside the try: a type no context describes is the build's fault, not the file's.
+        var info = JsonTypes.Of<T>(SerializerOptions);
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+            value = node.Deserialize(info);
         }
         catch (Exception e)
         {
@@ -82,22 +86,57 @@ internal static class StoreDocument
     private const int MaxResets = 64;
 
     /// <summary>
-    /// Reads <paramref name="key"/> from a parsed file, resetting each field the serialiser rejects (it names the
-    /// field's path) until the rest reads. Fields absent from an older file keep their defaults as usual.
+    /// Reads <paramref name="key"/> from a file's text, leaving out the parts that cannot be trusted (see
+    /// <see cref="LenientNode"/>) and resetting each field the serialiser rejects (it names the field's path) until the
+    /// rest reads. Fields absent from an older file keep their defaults as usual. <paramref name="lossy"/> is true when
+    /// the file was not all UTF-8 and <paramref name="text"/> holds replacement characters.
     /// </summary>
-    public static StoreRead<T> ReadLenient<T>(JsonObject document, string key, string path)
+    public static StoreRead<T> ReadLenient<T>(string text, bool lossy, string key, string path)
     {
-        if (!document.TryGetPropertyValue(key, out JsonNode? node))
-            return new StoreRead<T> { Status = StoreReadStatus.Missing, Path = path };
-        if (node is null)
-            return Damaged<T>(path, $"the value of \"{key}\" is null");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return Damaged<T>(path, NotAnObject);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return Damaged<T>(path, NotAnObject);
+            var found = 0;
+            JsonElement value = default;
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Name != key) continue;
+                found++;
+                value = property.Value;
+            }
+            if (found == 0)
+                return new StoreRead<T> { Status = StoreReadStatus.KeyMissing, Path = path, Problem = $"it holds no \"{key}\"" };
+            if (found > 1) return Damaged<T>(path, $"it holds \"{key}\" {found} times");
+            if (value.ValueKind == JsonValueKind.Null) return Damaged<T>(path, $"the value of \"{key}\" is null");
+            // Nothing the store writes is an empty object: one holds nothing to load, however it came about.
+            if (value.ValueKind == JsonValueKind.Object && !value.EnumerateObject().Any())
+                return Damaged<T>(path, $"the value of \"{key}\" is empty");
+            var reset = new List<string>();
+            var node = LenientNode.Build(value, lossy, reset);
+            return Deserialize<T>(node!, reset, key, path);
+        }
+    }
 
-        var reset = new List<string>();
+    private const string NotAnObject = "it is not a JSON object (empty, cut off or another format)";
+
+    private static StoreRead<T> Deserialize<T>(JsonNode node, List<string> reset, string key, string path)
+    {
+        // Outside the try: a type no context describes is the build's fault, never a reason to set a save aside.
+        var info = JsonTypes.Of<T>(SerializerOptions);
         while (true)
         {
             try
             {
-                T? value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+                T? value = node.Deserialize(info);
                 if (value is null && !typeof(T).IsValueType)
                     return Damaged<T>(path, $"the value of \"{key}\" is null");
                 return new StoreRead<T>

@@ -14,7 +14,7 @@ public sealed class StoreRead<T>
     /// <summary>Paths of the fields that were reset to their defaults ("balls[1]", "currentGolds").</summary>
     public IReadOnlyList<string> ResetFields { get; init; } = [];
 
-    /// <summary>What was wrong, for Damaged and Unreadable.</summary>
+    /// <summary>What was wrong, for KeyMissing, Damaged and Unreadable.</summary>
     public string? Problem { get; init; }
 
     public bool HasValue => Status is StoreReadStatus.Loaded or StoreReadStatus.Repaired;

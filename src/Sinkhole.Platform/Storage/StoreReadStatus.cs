@@ -3,8 +3,11 @@ namespace Sinkhole.Platform.Storage;
 /// <summary>What a lenient read found.</summary>
 public enum StoreReadStatus
 {
-    /// <summary>No such file, or the file does not hold the key.</summary>
+    /// <summary>No such file.</summary>
     Missing,
+
+    /// <summary>The file reads but does not hold the key (see <see cref="StoreRead{T}.Problem"/>).</summary>
+    KeyMissing,
 
     /// <summary>Read as it stands.</summary>
     Loaded,

@@ -32,7 +32,7 @@ public sealed class GameTime
         set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
-    /// <summary>Frames per second the window host aims for; the headless host ignores it.</summary>
+    /// <summary>Frames per second the game asks for; hosts pace their frames by the player's setting instead.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
     internal void BeginFrame(double measuredSeconds)

@@ -17,14 +17,19 @@ public static class FloatingTextContent
     // The canvas's world units are screen pixels, so the rise is in pixels.
     private const float RisePixels = 70f;
 
-    /// <summary>Adds the manager, projecting through <paramref name="camera"/>, with its spawn folder on <paramref name="canvas"/>, keeping texts inside the <paramref name="shaft"/> (world x).</summary>
+    /// <summary>
+    /// Adds the manager, projecting through <paramref name="camera"/>, with its spawn folder on <paramref name="canvas"/>,
+    /// keeping texts inside the <paramref name="shaft"/> (world x), and beside it what shows the rewards paid in play.
+    /// </summary>
     public static FloatingTextManager Build(Scene scene, Camera camera, Canvas canvas, (float Left, float Right) shaft = default)
     {
         var safeArea = SafeArea(canvas);
         var folder = safeArea.CreateChild(SpawnFolderName);
         folder.Stretch();
 
-        return scene.CreateEntity(ManagerName).AddComponent(new FloatingTextManager
+        var entity = scene.CreateEntity(ManagerName);
+        entity.AddComponent<RewardTexts>();
+        return entity.AddComponent(new FloatingTextManager
         {
             cameraMain = camera,
             spawnFolder = folder.Transform,

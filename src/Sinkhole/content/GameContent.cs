@@ -14,6 +14,9 @@ public sealed class GameContent
     public required BallTuning Balls { get; init; }
 
     public const string BallsFile = "balls.json";
+    public const string GameFile = "game.json";
+
+    public required GameTuning Game { get; init; }
     public const string SaveFile = "save.json";
 
     public required SaveTuning Save { get; init; }
@@ -26,6 +29,7 @@ public sealed class GameContent
             Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)),
             World = DataAssetLoader.Load<WorldData>(Path.Combine(root, WorldFile)),
             Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, BallsFile)),
+            Game = DataAssetLoader.Load<GameTuning>(Path.Combine(root, GameFile)),
             Save = DataAssetLoader.Load<SaveTuning>(Path.Combine(root, SaveFile)),
         };
         content.CheckAcrossFiles();

@@ -22,17 +22,19 @@ public static class GameScene
             {
                 economySO = content.Economy,
                 mainCam = rig.MainCamera,
-                // A mystery milestone pays about 230 gold at 100 m and about 12,600 at 1,000 m.
-                baseDepthReward = 2,
-                baseDepthRewardGrowth = 1.003f,
-                minMaxDistanceBetweenMysteryMilestone = new(80f, 160f),
+                baseDepthReward = content.Game.baseDepthReward,
+                baseDepthRewardGrowth = content.Game.baseDepthRewardGrowth,
+                minMaxDistanceBetweenMysteryMilestone = content.Game.MysteryDistance,
             });
+            // Right after the game manager, whose first frame fixes the start depth the run starts from.
+            var run = managers.AddComponent(new RunStart { game = game });
             managers.AddComponent(new AutoSave { interval = content.Save.interval, purchaseGap = content.Save.purchaseGap });
             var shop = managers.AddComponent(new Shop { economySO = content.Economy });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
             var stages = managers.AddComponent<ProceduralManager>();
+            run.stages = stages;
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
             shop.balls = BallContent.Build(scene, content, rig);

@@ -37,7 +37,7 @@ public static partial class ScreensContent
     public static readonly Vector2 ScreensMinVisible = new(1080f, 1500f);
 
     /// <summary>Canvas units the tallest popup (the settings) needs.</summary>
-    public static readonly Vector2 PopupsMinVisible = new(1080f, 1760f);
+    public static readonly Vector2 PopupsMinVisible = new(1080f, 1880f);
 
     private static readonly Color ResetRed = new(0.72f, 0.22f, 0.19f);
 
@@ -90,19 +90,21 @@ public static partial class ScreensContent
 
     private static SettingsPopup BuildSettingsPopup(RectTransform canvas)
     {
-        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1700f));
-        Label(card, "Settings Title", new Vector2(0f, 750f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
-        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 750f));
+        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1820f));
+        Label(card, "Settings Title", new Vector2(0f, 810f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
+        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 810f));
 
         const float left = -400f;
         // The rows under the notation leave room for its two lines of explanation.
-        float Row(int i) => 590f - i * 140f - (i >= 3 ? 90f : 0f);
+        float Row(int i) => 660f - i * 125f - (i >= 3 ? 85f : 0f);
         void RowLabel(int i, string text) =>
             Label(card, "Settings " + text + " Label", new Vector2(left + 190f, Row(i)), new Vector2(380f, 100f), text, 56f,
                 Color.White, bold: false, alignment: TextAlignment.MiddleLeft);
 
         RowLabel(0, "Sound");
         var sound = Switch(card, "Sound Switch", new Vector2(260f, Row(0)), new Vector2(260f, 110f), "ON", "OFF");
+        var soundNote = Label(card, "Sound Note", new Vector2(left + 190f, Row(0) - 62f), new Vector2(380f, 40f), "", 30f,
+            Gold, bold: false, alignment: TextAlignment.MiddleLeft);
 
         RowLabel(1, "Volume");
         var (slider, volumeText) = VolumeSlider(card, Row(1));
@@ -122,25 +124,31 @@ public static partial class ScreensContent
         RowLabel(4, "Frame counter");
         var frameCounter = Switch(card, "Frame Counter Switch", new Vector2(260f, Row(4)), new Vector2(260f, 110f), "ON", "OFF");
 
-        RowLabel(5, "Interface size");
-        var smaller = SmallButton(card, "Interface Smaller Button", new Vector2(110f, Row(5)), "-");
-        var scaleText = Label(card, "Interface Size Text", new Vector2(250f, Row(5)), new Vector2(160f, 90f), "100 %", 44f, Color.White, bold: false);
-        var larger = SmallButton(card, "Interface Larger Button", new Vector2(390f, Row(5)), "+");
+        RowLabel(5, "Frame rate");
+        var frameRate = Switch(card, "Frame Rate Button", new Vector2(260f, Row(5)), new Vector2(260f, 110f), "120 Hz", "120 Hz", 44f);
 
-        var reset = Face(card, "Reset Progress Button", new Vector2(0f, -485f), new Vector2(620f, 120f), ResetRed, 60f);
-        var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
+        RowLabel(6, "Unfocused");
+        var unfocusedRate = Switch(card, "Unfocused Rate Switch", new Vector2(260f, Row(6)), new Vector2(260f, 110f), "Full", "30 Hz", 44f);
 
-        var export = Face(card, "Export Save Button", new Vector2(-200f, Row(6) - 20f), new Vector2(380f, 100f), DisabledFace, 50f);
+        RowLabel(7, "Interface size");
+        var smaller = SmallButton(card, "Interface Smaller Button", new Vector2(110f, Row(7)), "-");
+        var scaleText = Label(card, "Interface Size Text", new Vector2(250f, Row(7)), new Vector2(160f, 90f), "100 %", 44f, Color.White, bold: false);
+        var larger = SmallButton(card, "Interface Larger Button", new Vector2(390f, Row(7)), "+");
+
+        var export = Face(card, "Export Save Button", new Vector2(-200f, -420f), new Vector2(380f, 100f), DisabledFace, 50f);
         var exportButton = LabelledButton(export, "Export Save Label", "Export save", 48f, Color.White);
-        var import = Face(card, "Import Save Button", new Vector2(200f, Row(6) - 20f), new Vector2(380f, 100f), DisabledFace, 50f);
+        var import = Face(card, "Import Save Button", new Vector2(200f, -420f), new Vector2(380f, 100f), DisabledFace, 50f);
         var importButton = LabelledButton(import, "Import Save Label", "Import save", 48f, Color.White);
 
-        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -690f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
+        var reset = Face(card, "Reset Progress Button", new Vector2(0f, -540f), new Vector2(620f, 110f), ResetRed, 55f);
+        var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
+
+        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -740f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
         Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
-        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1700f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
         Label(confirm, "Reset Confirmation Text", new Vector2(0f, 200f), new Vector2(860f, 260f),
             "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
@@ -151,7 +159,7 @@ public static partial class ScreensContent
         confirm.Entity.SetActive(false);
 
         // Asks before an imported save replaces the progress, saying what it holds.
-        var importConfirm = Box(card, "Import Confirmation", Vector2.Zero, new Vector2(940f, 1700f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        var importConfirm = Box(card, "Import Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         importConfirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
         var importText = Label(importConfirm, "Import Confirmation Text", new Vector2(0f, 220f), new Vector2(860f, 420f), "", 46f, Color.White);
         importText.WordWrap = true;
@@ -165,6 +173,7 @@ public static partial class ScreensContent
         {
             closeButton = close,
             sound = sound,
+            soundNote = soundNote,
             volume = slider,
             volumeText = volumeText,
             notationShort = notationShort,
@@ -174,6 +183,8 @@ public static partial class ScreensContent
             interfaceSmaller = smaller,
             interfaceLarger = larger,
             interfaceScaleText = scaleText,
+            frameRate = frameRate,
+            unfocusedRate = unfocusedRate,
             resetButton = resetButton,
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),

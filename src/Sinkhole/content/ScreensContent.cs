@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Core;
 using Sinkhole.Kit.Tweeners;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
@@ -18,7 +19,7 @@ namespace Sinkhole.Content;
 /// </summary>
 public static partial class ScreensContent
 {
-    public const string CanvasName = "Screens";
+    public const string CanvasName = SceneNames.ScreensCanvas;
 
     /// <summary>The screens lie above the game canvas (floating texts, accelerator) and below the transition.</summary>
     public const int SCREENS_CANVAS_ORDER = 10;
@@ -68,7 +69,7 @@ public static partial class ScreensContent
         BuildCutout(scene);
 
         rig.Managers.AddComponent(new PopupManager());
-        var manager = rig.Managers.AddComponent(new UIManager { _uiCamera = rig.MainCamera, _gameScreens = screens });
+        var manager = rig.Managers.AddComponent(new UIManager { UICamera = rig.MainCamera, GameScreens = screens });
         return new Built(manager, shopPanel);
     }
 

@@ -3,14 +3,13 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.Play;
-using Sinkhole.World;
 
 namespace Sinkhole.Core;
 
 /// <summary>
 /// Game-wide state that is not a world object: the currencies and their change events, the depth, the gold bonus per
-/// broken brick and the pause of the whole game. It starts the run on its first frame.
+/// broken brick and the pause of the whole game. It fixes the start depth on its first frame (the scene's run start
+/// places the first milestones and the stages right after).
 /// </summary>
 public sealed class GameManager : Singleton<GameManager>
 {
@@ -143,16 +142,6 @@ public sealed class GameManager : Singleton<GameManager>
         var save = SaveManager.currentSave;
         StartDepth = save.currentDepth;
         save.currentDepth = StartDepth + mainCam.Transform.Position.Y;
-
-        if (useMilestones)
-        {
-            var d = save.currentDepth;
-            var lastDepth = Milestone.MILESTONE_DISTANCE * Rounding.ToEven(d / Milestone.MILESTONE_DISTANCE);
-            Milestone.CreateMilestone(lastDepth);
-        }
-        if (useMysteryMilestones) MysteryMilestone.CreateMilestone(0f, minMaxDistanceBetweenMysteryMilestone);
-
-        ProceduralManager.Instance?.Initialize();
     }
 
     protected override void OnFrame() =>

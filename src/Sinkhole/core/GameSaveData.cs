@@ -27,7 +27,10 @@ public sealed class GameSaveData
     /// <summary>Depth over all runs; negative below the start.</summary>
     public float currentDepth;
 
-    /// <summary>When the record was last written, in seconds since 1970-01-01 UTC; 0 in a record written before it was kept.</summary>
+    /// <summary>
+    /// The latest wall-clock time any write of the record has seen, in seconds since 1970-01-01 UTC (a clock set back
+    /// leaves it where it was); 0 in a record written before it was kept.
+    /// </summary>
     public long lastSaveTime;
 
     /// <summary>Gold earned per second of play, a rolling measure over the last few minutes; pays the earnings while away.</summary>

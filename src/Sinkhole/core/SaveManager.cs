@@ -44,6 +44,12 @@ public static class SaveManager
     /// <summary>The store file this run saves to.</summary>
     public static string SaveFileName => _target;
 
+    /// <summary>True while the last save failed (and until one works again).</summary>
+    public static bool LastSaveFailed => _lastSaveFailed;
+
+    /// <summary>Longest list of values a notice names one by one; the rest are counted.</summary>
+    public const int ListedValues = 10;
+
     /// <summary>
     /// Connects the service to the scene's store, log and wall clock (which stamps every save) and the limits of its
     /// content; the loader does this before it loads.
@@ -60,7 +66,8 @@ public static class SaveManager
     public static void SaveGame()
     {
         if (_store is null) return;
-        if (_clock is not null) currentSave.lastSaveTime = _clock.GetUtcNow().ToUnixTimeSeconds();
+        // Never back: a clock set back and forth then pays the time away once, and one before 1970 writes no negative time.
+        if (_clock is not null) currentSave.lastSaveTime = Math.Max(currentSave.lastSaveTime, _clock.GetUtcNow().ToUnixTimeSeconds());
         try
         {
             _store.Save(saveName, currentSave, _target);
@@ -100,9 +107,14 @@ public static class SaveManager
         }
         else
         {
+            if (_store.LockProblem is { } lockProblem)
+            {
+                _log?.LogError(lockProblem);
+                Tell("The lock file cannot be used", lockProblem);
+            }
             var main = _store.Read<GameSaveData>(saveName, fileName);
             var rescue = _store.Read<GameSaveData>(saveName, RescueFileName);
-            currentSave = rescue.HasValue ? FromRescue(main, rescue) : FromMain(main) ?? new GameSaveData();
+            currentSave = (rescue.HasValue ? FromRescue(main, rescue) : null) ?? FromMain(main) ?? new GameSaveData();
         }
         LoadedSaveTime = currentSave.lastSaveTime;
     }
@@ -120,11 +132,11 @@ public static class SaveManager
         {
             case StoreReadStatus.Loaded or StoreReadStatus.Repaired:
                 return Accept(main, fileName);
-            case StoreReadStatus.Damaged:
-                var aside = KeepAside(fileName);
-                _log?.LogError($"Saved progress in {main.Path} is damaged ({main.Problem}); kept as {aside}.");
+            case StoreReadStatus.Damaged or StoreReadStatus.KeyMissing:
+                var kept = KeepAside(fileName);
+                _log?.LogError($"Saved progress in {main.Path} is damaged ({main.Problem}); it {kept}.");
                 Tell("Your save was damaged",
-                    $"{main.Path} could not be read as a save ({main.Problem}).\nIt is kept as {aside ?? "it is"}.");
+                    $"{main.Path} could not be read as a save ({main.Problem}).\nIt {kept}.");
                 return FromBackups();
             case StoreReadStatus.Unreadable:
                 // Maybe a passing fault: the file stays as it is for a later start, and this run saves beside it.
@@ -139,25 +151,63 @@ public static class SaveManager
         }
     }
 
-    // The rescue file is only written after the save file failed to read, so it is the newest progress there is.
-    private static GameSaveData FromRescue(StoreRead<GameSaveData> main, StoreRead<GameSaveData> rescue)
+    /// <summary>
+    /// The rescue file holds what a run saved while the save file could not be read. It does not always hold the newer
+    /// progress (that run may have started from an old backup, or from nothing), so the two records are compared and
+    /// the other file is kept aside. Null when the save file is to be read as if there were no rescue.
+    /// </summary>
+    private static GameSaveData? FromRescue(StoreRead<GameSaveData> main, StoreRead<GameSaveData> rescue)
     {
-        var record = Accept(rescue, RescueFileName);
         if (main.Status == StoreReadStatus.Unreadable)
         {
+            var record = Accept(rescue, RescueFileName);
             _target = RescueFileName;
             _log?.LogError($"Saved progress in {main.Path} still cannot be read ({main.Problem}); loaded {rescue.Path}.");
             Tell("Your save could not be read",
                 $"{main.Path} still cannot be read ({main.Problem}) and is left untouched.\nLoaded the progress saved beside it, in {rescue.Path}, which this game keeps saving to.");
             return record;
         }
-        // The save file reads again: it goes back to being the save, after a copy of what it held.
-        if (main.Status != StoreReadStatus.Missing) KeepAside(fileName);
-        _retireRescue = true;
-        _log?.LogInfo($"Loaded {rescue.Path}, saved there while {main.Path} could not be read.");
+        // A rescue that holds a new game replaces nothing: the save file, or its backups, are read as usual. With no save
+        // file at all, it is still better than a new game.
+        var rescueIsNewGame = SaveProgress.IsNewGame(rescue.Value!);
+        var mainWins = main.HasValue
+            ? rescueIsNewGame || SaveProgress.Compare(main.Value!, rescue.Value!) >= 0
+            : rescueIsNewGame && main.Status != StoreReadStatus.Missing;
+        if (mainWins)
+        {
+            var aside = RescueAside();
+            if (!main.HasValue)
+            {
+                _log?.LogInfo($"{rescue.Path} holds a new game, which replaces nothing; it {aside}.");
+                return null;
+            }
+            _log?.LogInfo($"{rescue.Path} holds older progress than {main.Path}; it {aside}.");
+            var record = Accept(main, fileName);
+            Tell("Your save was loaded",
+                $"Loaded {main.Path}, which holds newer progress than {rescue.Path} (saved there by an earlier game while {main.Path} could not be read).\nThat older progress {aside}.");
+            return record;
+        }
+        var loaded = Accept(rescue, RescueFileName);
+        // The save file goes back to being the save, after a copy of what it held.
+        var kept = main.Status == StoreReadStatus.Missing ? "was not there" : KeepAside(fileName);
+        _retireRescue = _target == fileName;
+        _log?.LogInfo($"Loaded {rescue.Path}, saved there while {main.Path} could not be read; {main.Path} {kept}.");
         Tell("Progress loaded from the rescued save",
-            $"An earlier game saved to {rescue.Path} because {main.Path} could not be read.\nThat progress is loaded and will be saved to {main.Path} again.");
-        return record;
+            $"Loaded {rescue.Path}, which holds the newer progress: an earlier game saved there while {main.Path} could not be read.\n{main.Path} {kept}; this game saves to {_store!.PathOf(_target)}.");
+        return loaded;
+    }
+
+    private static string RescueAside()
+    {
+        try
+        {
+            return $"is kept as {_store!.MoveAside(RescueFileName)}";
+        }
+        catch (StoreWriteException e)
+        {
+            _log?.LogError(e.Message);
+            return $"could not be set aside ({e.Message}) and is left as it is";
+        }
     }
 
     private static GameSaveData? FromBackups()
@@ -185,31 +235,38 @@ public static class SaveManager
         changes.AddRange(record.Repair(_limits));
         if (changes.Count == 0) return record;
 
-        var aside = KeepAside(file);
+        var kept = KeepAside(file);
         LogMended(changes, read);
         Tell("Part of your save was reset",
-            $"These values in {read.Path} could not be used and were reset:\n{string.Join("\n", changes)}\nThe file as it was is kept as {aside ?? "it is"}.");
+            $"These values in {read.Path} could not be used and were reset:\n{Listed(changes, "\n")}\nThe file as it was {kept}.");
         return record;
     }
 
     private static void LogMended(List<string> changes, StoreRead<GameSaveData> read)
     {
         if (changes.Count > 0)
-            _log?.LogError($"Saved progress in {read.Path} had values that cannot be played, reset: {string.Join("; ", changes)}.");
+            _log?.LogError($"Saved progress in {read.Path} had values that cannot be played, reset: {Listed(changes, "; ")}.");
     }
 
-    private static string? KeepAside(string file)
+    /// <summary>The first <see cref="ListedValues"/> items, then how many more there are.</summary>
+    private static string Listed(List<string> items, string separator) =>
+        items.Count <= ListedValues
+            ? string.Join(separator, items)
+            : string.Join(separator, items.GetRange(0, ListedValues)) + $"{separator}and {items.Count - ListedValues} more";
+
+    /// <summary>Copies a file aside before anything replaces it; says, to follow "it", where it is or why it stays.</summary>
+    private static string KeepAside(string file)
     {
         try
         {
-            return _store!.CopyAside(file);
+            return _store!.CopyAside(file) is { } aside ? $"is kept as {aside}" : "was not there";
         }
         catch (StoreWriteException e)
         {
             // Without a copy, writing over the file would lose it: save beside it instead.
-            _log?.LogError($"{e.Message}; this run saves to {RescueFileName} instead.");
             _target = RescueFileName;
-            return null;
+            _log?.LogError($"{e.Message}; this run saves to {_store!.PathOf(RescueFileName)} instead.");
+            return $"could not be copied aside ({e.Message}), so it is left untouched and this game saves to {_store!.PathOf(RescueFileName)} instead";
         }
     }
 

@@ -27,7 +27,7 @@ public static class SaveTransfer
 
     /// <summary>A record as the text of a save file.</summary>
     public static string TextOf(GameSaveData save) =>
-        new JsonObject { [SaveKey] = JsonSerializer.SerializeToNode(save, Json) }.ToJsonString(Json);
+        new JsonObject { [SaveKey] = JsonSerializer.SerializeToNode(save, JsonTypes.Of<GameSaveData>(Json)) }.ToJsonString(Json);
 
     /// <summary>Where the settings' export writes and their import looks when the clipboard holds no save.</summary>
     public static string DefaultFile(string home) => Path.Combine(home, "Sinkhole-save.json");
@@ -40,9 +40,10 @@ public static class SaveTransfer
         File.Move(partial, path, overwrite: true);
     }
 
-    // The save file's own form: the record's public fields, named float literals allowed.
+    // The save file's own form: the record's public fields, named float literals allowed; the types made at build time.
     private static readonly JsonSerializerOptions Json = new()
     {
+        TypeInfoResolver = JsonTypes.Resolver,
         IncludeFields = true,
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
@@ -56,7 +57,7 @@ public static class SaveTransfer
         try
         {
             save = JsonNode.Parse(text) is JsonObject document && document[SaveKey] is JsonObject value
-                ? value.Deserialize<GameSaveData>(Json)
+                ? value.Deserialize(JsonTypes.Of<GameSaveData>(Json))
                 : null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException)

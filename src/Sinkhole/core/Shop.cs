@@ -51,17 +51,11 @@ public sealed class Shop : Singleton<Shop>
     /// <summary>Buys one of the kind if possible; false, with nothing changed, when not.</summary>
     public bool TryBuy(PurchaseKind kind)
     {
+        if (!CanBuy(kind)) return false;
+        // The balls start the merge before anything is counted or charged.
+        if (kind == PurchaseKind.Merge && !balls!.StartMerge(_onMerged ??= OnMerged)) return false;
         var price = Price(kind);
         var save = SaveManager.currentSave;
-        if (kind == PurchaseKind.Merge)
-        {
-            // A merge already under way would make the balls merge the same balls twice.
-            if (save.currentGolds < price || balls is null || balls.IsMerging || !balls.StartMerge(_onMerged ??= OnMerged)) return false;
-        }
-        else if (!CanBuy(kind))
-        {
-            return false;
-        }
 
         // The gold event of the charge would redraw the views at the old price: they hear of the purchase once, below.
         _buying = true;
@@ -107,7 +101,9 @@ public sealed class Shop : Singleton<Shop>
     // The record is loaded by now: a brick broken before the panel first shows pays the saved level's bonus.
     protected override void OnFirstFrame() => GameManager.UpdateRewardBonusValue();
 
-    // The merge ends just after its callback (the balls clear IsMerging next); the views hear of it then.
+    // The merge ends just after its callback (the balls clear IsMerging next); the views hear of it then and redraw as
+    // after any change. Lighting the merge button at the merge's end whatever the gold showed a merge the player could
+    // not pay for, at the old price.
     protected override void OnLateFrame()
     {
         if (!_mergeEnded || balls is { IsMerging: true }) return;

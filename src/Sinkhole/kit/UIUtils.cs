@@ -3,7 +3,6 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Tweens;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI;
-using Sinkhole.UI;
 
 namespace Sinkhole.Kit;
 
@@ -73,7 +72,7 @@ public static partial class UIUtils
     }
 
     /// <summary>Activates and enables the button and pops it in on game time.</summary>
-    public static void DisplayButton(UIButton button)
+    public static void DisplayButton(ISwitchableButton button)
     {
         button.Entity.SetActive(true);
         button.Enable(true);
@@ -81,7 +80,7 @@ public static partial class UIUtils
     }
 
     /// <summary>Activates the button (its enabled state stays) and pops it in; <paramref name="Callback"/> runs when the fade-in completes.</summary>
-    public static void DisplayButton(UIButton button, Action? Callback)
+    public static void DisplayButton(ISwitchableButton button, Action? Callback)
     {
         button.Entity.SetActive(true);
         PopButton(button).OnComplete(Callback);
@@ -168,7 +167,7 @@ public static partial class UIUtils
     }
 
     // Returns the fade, whose completion marks the end of the motion.
-    private static Tween PopButton(UIButton button)
+    private static Tween PopButton(ISwitchableButton button)
     {
         var image = button.Entity.GetComponent<Image>()!;
         button.Transform.LocalScale = Vector3.Zero;

@@ -6,7 +6,6 @@ using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
@@ -209,14 +208,9 @@ public class Brick : Component, IBreakable
     {
         // Saturated: a huge content factor must pay a fortune, not wrap into a debt; a brick never takes gold.
         var amount = (int)Math.Clamp((long)reward + GameManager.GetRewardBonus, 0, int.MaxValue);
-        var text = UIHelper.RewardText(amount);
-        if (floatingText) FloatingText.SpawnNewText(text, Transform.Position, UIColor);
-        else ShowRewardInHud(text);
         GameManager.AddGolds(amount);
+        Rewards.Paid(new PaidReward(amount, Transform.Position, RewardKind.Brick, UIColor, floatingText));
     }
-
-    // The HUD's row of gold texts; a scene without screens shows no text (the gold is paid all the same).
-    private void ShowRewardInHud(string text) => UIManager.Instance?.GameScreens.screenHUD?.AddNewText(text, UIColor);
 
     private int DeadLayer()
     {

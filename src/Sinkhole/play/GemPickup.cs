@@ -3,7 +3,6 @@ using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Tweens;
-using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
@@ -35,7 +34,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         _gem.used = true;
 
         GameManager.AddGolds(_gem.reward);
-        FloatingText.SpawnNewText(UIHelper.GemText(_gem.reward), Transform.Position, _gem.floatingTextColor);
+        Rewards.Paid(new PaidReward(_gem.reward, Transform.Position, RewardKind.Gem, _gem.floatingTextColor));
 
         Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(_destroy ??= DestroyGem);
     }

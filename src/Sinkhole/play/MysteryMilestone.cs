@@ -4,7 +4,6 @@ using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.UI;
 
 namespace Sinkhole.Play;
 
@@ -75,7 +74,7 @@ public sealed class MysteryMilestone : Component
             var reward = GameManager.Instance!.RewardFromDepth(height + GameManager.StartDepth);
             GameManager.AddGolds(reward);
             // The payout shows where it was earned, as a broken brick's does; otherwise only the total would change.
-            FloatingText.SpawnNewText(UIHelper.RewardText(reward), Transform.Position, rewardTextColor);
+            Rewards.Paid(new PaidReward(reward, Transform.Position, RewardKind.Mystery, rewardTextColor));
             CreateMilestone(height, rand);
             DestroyMilestone();
         }

@@ -40,6 +40,7 @@ public sealed class WorldAnchoredLabel : Component, IDrawOnly
     public const float FADE_DISTANCE = 60f;
 
     private Canvas? _canvas;
+    private Canvas? _interface;
 
     protected override void OnActivate() => Follow();
 
@@ -63,9 +64,8 @@ public sealed class WorldAnchoredLabel : Component, IDrawOnly
     private float BandAlpha(float y)
     {
         // The interface's own scale: the HUD and the panel grow with the player's interface size, this canvas does not.
-        // Looked up each time: a label may be made before the screens are.
-        var hud = UI.UIManager.Instance is { } ui && ui.Scene == Scene ? ui.GameScreens.screenHUD.Entity.GetComponentInParent<Canvas>() : null;
-        var scale = (hud ?? (_canvas ??= Entity.GetComponentInParent<Canvas>()))?.ScaleFactor ?? 1f;
+        if (_interface is null or { IsDestroyed: true }) _interface = Scene.Find(SceneNames.ScreensCanvas)?.GetComponent<Canvas>();
+        var scale = (_interface ?? (_canvas ??= Entity.GetComponentInParent<Canvas>()))?.ScaleFactor ?? 1f;
         var room = MathF.Min(y - halfHeight * scale - clearBelow * scale, Scene.Screen.Height - clearAbove * scale - (y + halfHeight * scale));
         return Math.Clamp(room / (FADE_DISTANCE * scale), 0f, 1f);
     }

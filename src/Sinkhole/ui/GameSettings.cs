@@ -1,13 +1,14 @@
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Storage;
 
 namespace Sinkhole.UI;
 
 /// <summary>
 /// The player's settings in one place, whether they come from the settings popup or a key: sound on or off (in the
-/// progress record), the volume and the number notation (in the settings file), fullscreen, the frame counter, and
-/// the reset of progress. <see cref="OnChanged"/> tells the popup to relabel itself.
+/// progress record), the volume, the number notation and the drawing rates (in the settings file), fullscreen, the
+/// frame counter, and the reset of progress. <see cref="OnChanged"/> tells the popup to relabel itself.
 /// </summary>
 public sealed class GameSettings : Singleton<GameSettings>
 {
@@ -84,6 +85,16 @@ public sealed class GameSettings : Singleton<GameSettings>
     public void SetFullscreen(bool fullscreen)
     {
         Scene.Services.Window.SetFullscreen(fullscreen);
+        OnChanged?.Invoke();
+    }
+
+    /// <summary>The drawing rates, in the foreground and without the focus; written at once.</summary>
+    public void SetFrameRate(ForegroundFrameRate rate, bool fullRateUnfocused)
+    {
+        preferences.frameRate = Enum.IsDefined(rate) ? rate : ForegroundFrameRate.Fps120;
+        preferences.fullRateUnfocused = fullRateUnfocused;
+        Scene.Services.Window.SetFrameRate(preferences.frameRate, fullRateUnfocused);
+        SavePreferences();
         OnChanged?.Invoke();
     }
 
@@ -172,7 +183,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         _preferencesDirty = false;
         try
         {
-            Scene.Services.Store.Save(PreferencesKey, preferences, FileName);
+            Scene.Services.SettingsStore.Save(PreferencesKey, preferences, FileName);
         }
         catch (StoreWriteException e)
         {
@@ -186,6 +197,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         preferences = LoadPreferences();
         UIHelper.Notation = preferences.notation;
         Scene.Services.Sound.Volume = preferences.volume;
+        Scene.Services.Window.SetFrameRate(preferences.frameRate, preferences.fullRateUnfocused);
         ApplyInterfaceScale();
     }
 
@@ -204,18 +216,17 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     private PlayerPreferences LoadPreferences()
     {
-        var store = Scene.Services.Store;
-        try
+        var read = Scene.Services.SettingsStore.Read<PlayerPreferences>(PreferencesKey, FileName);
+        if (read.Status is StoreReadStatus.Missing or StoreReadStatus.KeyMissing) return new PlayerPreferences();
+        if (read.Status is StoreReadStatus.Damaged or StoreReadStatus.Unreadable)
         {
-            if (!store.KeyExists(PreferencesKey, FileName)) return new PlayerPreferences();
-            var loaded = store.Load<PlayerPreferences>(PreferencesKey, FileName);
-            if (loaded.Repair()) Scene.Services.Log.LogError("Settings had impossible values; those are back to their defaults.");
-            return loaded;
-        }
-        catch (StoreReadException e)
-        {
-            Scene.Services.Log.LogError($"Settings could not be read, using the defaults: {e.Message}");
+            Scene.Services.Log.LogError($"Settings in {read.Path} could not be read, using the defaults: {read.Problem}");
             return new PlayerPreferences();
         }
+        var loaded = read.Value!;
+        var repaired = loaded.Repair();
+        if (read.ResetFields.Count > 0 || repaired)
+            Scene.Services.Log.LogError($"Settings in {read.Path} had values that cannot be used; those are back to their defaults.");
+        return loaded;
     }
 }

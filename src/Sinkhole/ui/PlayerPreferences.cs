@@ -1,3 +1,5 @@
+using Sinkhole.Platform.Hosting;
+
 namespace Sinkhole.UI;
 
 /// <summary>
@@ -18,6 +20,12 @@ public sealed class PlayerPreferences
     public const float MIN_INTERFACE_SCALE = 0.75f;
     public const float MAX_INTERFACE_SCALE = 2f;
 
+    /// <summary>How often the window draws while it has the focus.</summary>
+    public ForegroundFrameRate frameRate = ForegroundFrameRate.Fps120;
+
+    /// <summary>Without the focus the window draws at a reduced rate unless this is set.</summary>
+    public bool fullRateUnfocused;
+
     /// <summary>Puts values no choice can produce back to their defaults; true when something was mended.</summary>
     public bool Repair()
     {
@@ -29,6 +37,7 @@ public sealed class PlayerPreferences
             mended = true;
         }
         if (!Enum.IsDefined(notation)) { notation = NumberNotation.Precise; mended = true; }
+        if (!Enum.IsDefined(frameRate)) { frameRate = ForegroundFrameRate.Fps120; mended = true; }
         return mended;
     }
 }

@@ -25,6 +25,7 @@ public sealed class Screen_HUD : GameScreen
     /// <summary>Seconds of real time of a gold text's fade (and of its punch).</summary>
     public const float TEXT_FADE = 0.2f;
 
+    /// <summary>The economy the panel is priced from (content); the shop reads the same asset.</summary>
     public EconomySO usedEconomy = null!;
     public TextLabelBase goldText = null!;
     public ActionPanelButton addBallButton = null!;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI.Widgets;
@@ -7,19 +8,30 @@ using Sinkhole.Platform.UI.Widgets;
 namespace Sinkhole.UI;
 
 /// <summary>
-/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, the interface size, a reset of progress
+/// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, the drawing rate in
+/// the foreground (pressed in turn: 60 Hz, 120 Hz, the display's, unlimited) and without the focus, the interface size,
+/// the export and import of the save, a reset of progress
 /// behind a confirmation, and the list of keys. Every control goes through <see cref="GameSettings"/>, and the popup
 /// relabels itself whenever a setting changes, whether here or by a key.
 /// </summary>
 public sealed class SettingsPopup : Popup
 {
     public Toggle sound = null!;
+
+    /// <summary>Under the sound switch: says when the game is silent whatever the switch says, and why.</summary>
+    public TextLabelBase soundNote = null!;
     public Slider volume = null!;
     public TextLabelBase volumeText = null!;
     public Toggle notationShort = null!;
     public Toggle notationPrecise = null!;
     public Toggle fullscreen = null!;
     public Toggle frameCounter = null!;
+
+    /// <summary>Reads the foreground rate; each press picks the next one.</summary>
+    public Toggle frameRate = null!;
+
+    /// <summary>On: full rate without the focus; off: the reduced rate.</summary>
+    public Toggle unfocusedRate = null!;
     public UIButton interfaceSmaller = null!;
     public UIButton interfaceLarger = null!;
     public TextLabelBase interfaceScaleText = null!;
@@ -44,7 +56,8 @@ public sealed class SettingsPopup : Popup
 
     private Action? _refresh;
     private Action<float>? _setVolume;
-    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _askReset, _reset, _cancelReset;
+    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _nextFrameRate, _toggleUnfocusedRate,
+        _askReset, _reset, _cancelReset;
     private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
@@ -81,6 +94,8 @@ public sealed class SettingsPopup : Popup
         notationPrecise.button.OnClick += _precise;
         fullscreen.button.OnClick += _toggleFullscreen;
         frameCounter.button.OnClick += _toggleFrameCounter;
+        frameRate.button.OnClick += _nextFrameRate;
+        unfocusedRate.button.OnClick += _toggleUnfocusedRate;
         interfaceSmaller.OnClick += _smaller;
         interfaceLarger.OnClick += _larger;
         resetButton.OnClick += _askReset;
@@ -103,6 +118,8 @@ public sealed class SettingsPopup : Popup
         notationPrecise.button.OnClick -= _precise;
         fullscreen.button.OnClick -= _toggleFullscreen;
         frameCounter.button.OnClick -= _toggleFrameCounter;
+        frameRate.button.OnClick -= _nextFrameRate;
+        unfocusedRate.button.OnClick -= _toggleUnfocusedRate;
         interfaceSmaller.OnClick -= _smaller;
         interfaceLarger.OnClick -= _larger;
         resetButton.OnClick -= _askReset;
@@ -135,6 +152,8 @@ public sealed class SettingsPopup : Popup
         _precise = () => Settings.SetNotation(NumberNotation.Precise);
         _toggleFullscreen = () => Settings.SetFullscreen(!Settings.Fullscreen);
         _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
+        _nextFrameRate = () => Settings.SetFrameRate(NextFrameRate(Settings.preferences.frameRate), Settings.preferences.fullRateUnfocused);
+        _toggleUnfocusedRate = () => Settings.SetFrameRate(Settings.preferences.frameRate, !Settings.preferences.fullRateUnfocused);
         _smaller = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP);
         _larger = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP);
         _export = () => Settings.ExportSave();
@@ -180,15 +199,36 @@ public sealed class SettingsPopup : Popup
     {
         var settings = Settings;
         sound.Show(GameSettings.SoundEnabled);
+        // The switch keeps the player's choice; nothing plays whatever it says when there is no sound device.
+        soundNote.Text = Scene.Services.Sound.SilentBecause is { } why ? "Silent: " + why : "";
         volume.Value = settings.preferences.volume;
         volumeText.Text = (Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
         notationShort.Show(settings.preferences.notation == NumberNotation.Abbreviated);
         notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
         fullscreen.Show(settings.Fullscreen);
         frameCounter.Show(settings.FrameCounter);
+        frameRate.Show(true);
+        frameRate.label.Text = FrameRateText(settings.preferences.frameRate);
+        unfocusedRate.Show(settings.preferences.fullRateUnfocused);
         var scale = settings.preferences.interfaceScale;
         interfaceScaleText.Text = Rounding.ToEvenInt(scale * 100f).ToString(CultureInfo.InvariantCulture) + " %";
         interfaceSmaller.Enable(scale > PlayerPreferences.MIN_INTERFACE_SCALE + 0.001f);
         interfaceLarger.Enable(scale < PlayerPreferences.MAX_INTERFACE_SCALE - 0.001f);
     }
+
+    private static ForegroundFrameRate NextFrameRate(ForegroundFrameRate rate) => rate switch
+    {
+        ForegroundFrameRate.Fps60 => ForegroundFrameRate.Fps120,
+        ForegroundFrameRate.Fps120 => ForegroundFrameRate.Display,
+        ForegroundFrameRate.Display => ForegroundFrameRate.Unlimited,
+        _ => ForegroundFrameRate.Fps60,
+    };
+
+    private static string FrameRateText(ForegroundFrameRate rate) => rate switch
+    {
+        ForegroundFrameRate.Fps60 => "60 Hz",
+        ForegroundFrameRate.Fps120 => "120 Hz",
+        ForegroundFrameRate.Display => "Display",
+        _ => "Unlimited",
+    };
 }

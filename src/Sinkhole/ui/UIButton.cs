@@ -16,7 +16,7 @@ namespace Sinkhole.UI;
 /// (see <see cref="ComputeAcceptArea"/>). Enabling and disabling switch its colours, pointer catching, shine and the
 /// two entity lists.
 /// </summary>
-public class UIButton : EventTrigger
+public class UIButton : EventTrigger, ISwitchableButton
 {
     /// <summary>Seconds of the pressed shrink (the spring back takes as long).</summary>
     public const float PRESSED_SCALE_DURATION = 0.1f;

@@ -13,20 +13,27 @@ namespace Sinkhole.UI;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
-    /// <summary>The camera that renders the interface (content).</summary>
-    public Camera? _uiCamera;
-
-    /// <summary>The four screens (content).</summary>
-    public GameScreens _gameScreens = new();
+    private Camera? _uiCamera;
+    private GameScreens _gameScreens = new();
 
     /// <summary>Entities of the gold-reward display that <see cref="EnableGoldReward"/> switches together.</summary>
     public Transform[] goldRewardGOs = [];
 
     private bool _subscribed;
 
-    public Camera? UICamera => _uiCamera;
+    /// <summary>The camera that renders the interface (content).</summary>
+    public Camera? UICamera
+    {
+        get => _uiCamera;
+        init => _uiCamera = value;
+    }
 
-    public GameScreens GameScreens => _gameScreens;
+    /// <summary>The four screens (content).</summary>
+    public GameScreens GameScreens
+    {
+        get => _gameScreens;
+        init => _gameScreens = value;
+    }
 
     public static void DisplayGameScreen(GameScreen screen) => screen.Display();
 

@@ -76,67 +76,35 @@ public sealed class BrickGrid : Component
         return grid;
     }
 
+    // What the warm-up (StageWarmup) does with the grids it keeps aside as spares.
+
+    /// <summary>A grid of <see cref="MakeSpare"/> not yet taken for play nor destroyed.</summary>
+    internal bool IsSpare => !Enabled && !IsDestroyed && !Entity.DestroyPending;
+
     /// <summary>
-    /// A grid kept aside to be recycled later instead of built then: its cells, its body out of the physics, and not
-    /// counted among the stages (its grid component is switched off until it is recycled). <see cref="FillSpareRows"/>
-    /// puts hidden bricks on it; a cell still empty when it is recycled gets a new brick then. Making it draws no random
-    /// number, so it may be made at any time.
+    /// Keeps this new grid aside to be recycled later instead of built then: its body out of the physics, not counted
+    /// among the stages, and an empty table of bricks that <see cref="PlaceHiddenBrick"/> fills; a cell still empty when
+    /// it is recycled gets a new brick then.
     /// </summary>
-    public static BrickGrid CreateSpare(Scene scene, int width, int height, int widthStep, int heightStep, Vector3 position,
-        EconomySO balancing)
+    internal void MakeSpare()
     {
-        var grid = CreateGrid(scene, width, height, widthStep, heightStep, position, 0, balancing, new GridColorInfo(default, default, default));
-        grid.GetComponent<Rigidbody2D>()!.Enabled = false;
-        grid.Enabled = false;
-        grid.Bricks = new Brick[grid.Stacks.GetLength(0), grid.Stacks.GetLength(1)];
-        return grid;
+        GetComponent<Rigidbody2D>()!.Enabled = false;
+        Enabled = false;
+        Bricks = new Brick[Stacks.GetLength(0), Stacks.GetLength(1)];
     }
 
-    // A grid of CreateSpare not yet taken for play nor destroyed: only such a grid is filled, rehearsed or sent to the physics.
-    private bool IsSpare => !Enabled && !IsDestroyed && !Entity.DestroyPending;
-
-    /// <summary>
-    /// Puts hidden bricks of <paramref name="brick"/> on the empty cells of up to <paramref name="count"/> rows from
-    /// <paramref name="firstRow"/> of a spare grid; false, doing nothing, once the grid is recycled or destroyed.
-    /// </summary>
-    public bool FillSpareRows(Template brick, int firstRow, int count)
+    /// <summary>Puts a hidden brick of <paramref name="brick"/> on the cell unless it has one.</summary>
+    internal void PlaceHiddenBrick(Template brick, int row, int column)
     {
-        if (!IsSpare) return false;
-        var rows = Math.Min(Stacks.GetLength(0), firstRow + count);
-        for (var i = Math.Max(firstRow, 0); i < rows; i++)
-        {
-            for (var j = 0; j < Stacks.GetLength(1); j++)
-            {
-                if (Bricks[i, j] is not null) continue;
-                var spare = NewBrick(brick, Stacks[i, j]);
-                spare.Hide();
-                Bricks[i, j] = spare;
-            }
-        }
-        return true;
+        if (Bricks[row, column] is not null) return;
+        var spare = NewBrick(brick, Stacks[row, column]);
+        spare.Hide();
+        Bricks[row, column] = spare;
     }
 
-    // Where a spare visits the physics: far to the side of the column, out of every ball's reach.
-    private static readonly Vector3 VisitOffset = new(10_000f, 0f, 0f);
-
-    private Routine? _rejoin;
-
-    /// <summary>
-    /// Recycles a filled spare in place as a stage of <paramref name="stage"/> in <paramref name="colors"/> and at once
-    /// makes it a spare again, leaving the game's random numbers as they were and its bricks' first frames still to
-    /// come. Done while the game loads, it compiles the code that recycles a stage, which the first recycle in play
-    /// would otherwise wait for in one frame. False, doing nothing, once the grid is recycled or destroyed.
-    /// </summary>
-    public bool Rehearse(int stage, GridColorInfo colors)
+    /// <summary>After a rehearsed recycle: a spare again, in <paramref name="spareColors"/>, its bricks hidden.</summary>
+    internal void BecomeSpareAgain(GridColorInfo spareColors)
     {
-        if (!IsSpare) return false;
-        var random = GameRandom.Shared;
-        var state = random.State;
-        var spareColors = colorInfo;
-        Recycle(GridPosition, stage, colors);
-        PopulateGrid();
-        random.State = state;
-
         StopRoutine(_rejoin);
         DropCarried();
         // The body is out of the physics, so the bricks' shapes stay on it as they hide, ready for the real recycle.
@@ -145,33 +113,9 @@ public sealed class BrickGrid : Component
         Enabled = false;
         gridStage = 0;
         colorInfo = spareColors;
-        return true;
     }
 
-    /// <summary>
-    /// Puts a spare grid's body, with every shape it holds, into the physics far to the side of the column (a part a
-    /// step, see <see cref="WhollyInPhysics"/>), so the physics makes room for it once; <see cref="LeavePhysics"/> takes
-    /// it out again. False, doing nothing, once the
-    /// grid is recycled or destroyed.
-    /// </summary>
-    public bool VisitPhysics()
-    {
-        if (!IsSpare) return false;
-        Transform.Position += VisitOffset;
-        GetComponent<Rigidbody2D>()!.Enabled = true;
-        return true;
-    }
-
-    /// <summary>Whether the standing body is in the physics with all its parts.</summary>
-    public bool WhollyInPhysics => GetComponent<Rigidbody2D>() is { IsActive: true } body && body.PartsInWorld == body.PartCount;
-
-    /// <summary>Ends <see cref="VisitPhysics"/>: the body leaves and the grid is back where it was.</summary>
-    public void LeavePhysics()
-    {
-        if (!IsSpare) return;
-        GetComponent<Rigidbody2D>()!.Enabled = false;
-        Transform.Position -= VisitOffset;
-    }
+    private Routine? _rejoin;
 
     /// <summary>Whether this grid can be recycled as a stage of these columns and rows at this corner.</summary>
     public bool CanRecycle(int width, int height, Vector3 topLeftCornerPosition) =>
@@ -183,8 +127,8 @@ public sealed class BrickGrid : Component
     /// entity, and its standing body with them; the gems and grass it carried go. <see cref="PopulateGrid"/> then deals
     /// the bricks it keeps.
     /// </summary>
-    // Kept a call of its own: folded into the rehearsal, the method the transitions call would be compiled in the first
-    // transition's frame after all, which costs a couple of milliseconds.
+    // Kept a call of its own: folded into the warm-up's rehearsal, the method the transitions call would be compiled in
+    // the first transition's frame after all, which costs a couple of milliseconds.
     [MethodImpl(MethodImplOptions.NoInlining)]
     public void Recycle(Vector3 topLeftCornerPosition, int stage, GridColorInfo colors)
     {
@@ -204,16 +148,19 @@ public sealed class BrickGrid : Component
     /// <summary>Something that belongs to this stage without hanging under it; it is destroyed with the stage.</summary>
     public void Carry(Entity entity) => _carried.Add(entity);
 
-    /// <summary>Fills every cell at once: rock or dirt from the ground map, stage life and reward, then the gem pass.</summary>
-    public void PopulateGrid()
+    /// <summary>
+    /// Fills every cell at once: rock (with the life and reward factors of <paramref name="rock"/>) or dirt from the
+    /// ground map, stage life and reward, then <paramref name="gemPass"/>.
+    /// </summary>
+    public void PopulateGrid(Brick.OreSettings rock, Action<BrickGrid> gemPass)
     {
         if (colorInfo.dirt is null || colorInfo.rock is null)
             throw new InvalidOperationException($"The colour set of stage {gridStage} lacks a dirt or rock brick template.");
         // A recycled grid keeps its table of bricks, to deal them again.
         if (Bricks.GetLength(0) != Stacks.GetLength(0) || Bricks.GetLength(1) != Stacks.GetLength(1))
             Bricks = new Brick[Stacks.GetLength(0), Stacks.GetLength(1)];
-        Fill(ProceduralManager.GenerateGround(this));
-        ProceduralManager.Instance!.GenerateOreInGrid(this);
+        Fill(ProceduralManager.GenerateGround(this), rock);
+        gemPass(this);
     }
 
     protected override void OnDestroyed() => DropCarried();
@@ -232,8 +179,8 @@ public sealed class BrickGrid : Component
         _carried.Clear();
     }
 
-    /// <summary>Puts a brick on every cell: rock where the ground map holds 1 or more, dirt elsewhere.</summary>
-    public void Fill(int[,] ground)
+    /// <summary>Puts a brick on every cell: rock of <paramref name="rock"/> where the ground map holds 1 or more, dirt elsewhere.</summary>
+    public void Fill(int[,] ground, Brick.OreSettings rock)
     {
         var rows = Stacks.GetLength(0);
         var columns = Stacks.GetLength(1);
@@ -242,7 +189,6 @@ public sealed class BrickGrid : Component
         var brickReward = balancing.GetBrickReward(gridStage);
         var brickLife = balancing.GetBrickLife(gridStage);
         // Rock values once per grid, not per cell.
-        var rock = ProceduralManager.Instance!.GetRockSettings;
         var rockReward = Rounding.ToEvenInt(brickReward * rock.oreRewardFactor);
         var rockLife = Rounding.ToEvenInt(brickLife * rock.oreLifeFactor);
 
@@ -258,8 +204,8 @@ public sealed class BrickGrid : Component
         }
     }
 
-    /// <summary>Fills the grid one brick per frame from one template, with the plain stage life and reward; then the gem pass.</summary>
-    public IEnumerator AsyncPopulate(Template brick)
+    /// <summary>Fills the grid one brick per frame from one template, with the plain stage life and reward; then <paramref name="gemPass"/>.</summary>
+    public IEnumerator AsyncPopulate(Template brick, Action<BrickGrid> gemPass)
     {
         var rows = Stacks.GetLength(0);
         var columns = Stacks.GetLength(1);
@@ -274,7 +220,7 @@ public sealed class BrickGrid : Component
                 yield return null;
             }
         }
-        ProceduralManager.Instance!.GenerateOreInGrid(this);
+        gemPass(this);
     }
 
     // A brick kept on the cell from an earlier stage is dealt again in place; a cell without one gets a new brick.

@@ -29,16 +29,16 @@ public class StandingBodyPartsTests
         Assert.Equal(5f, rb.Mass, 4); // every part's shapes count
 
         rb.Enabled = false;
-        Assert.Equal((0, 0), (rb.PartsInWorld, kit.World.BodyCount));
+        Assert.Equal((0, 0, false), (rb.PartsInWorld, kit.World.BodyCount, rb.WhollyInWorld));
         rb.Entity.Transform.Position = new Vector3(0f, -10f, 0f);
         rb.Enabled = true;
-        var entered = new List<int> { kit.World.BodyCount };
+        var entered = new List<(int, bool)> { (kit.World.BodyCount, rb.WhollyInWorld) };
         for (var i = 0; i < 3; i++)
         {
             kit.Step();
-            entered.Add(kit.World.BodyCount);
+            entered.Add((kit.World.BodyCount, rb.WhollyInWorld));
         }
-        Assert.Equal([1, 2, 3, 3], entered);
+        Assert.Equal([(1, false), (2, false), (3, true), (3, true)], entered);
         Assert.Equal(5, kit.World.FixtureCount);
 
         // A part that entered late sits at the body's new place and collides as its own body.

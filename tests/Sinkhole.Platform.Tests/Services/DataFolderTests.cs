@@ -37,4 +37,17 @@ public class DataFolderTests
 
         Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(null, env));
     }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("/etc")]
+    [InlineData("/usr/")]
+    [InlineData("/proc/self")]
+    public void A_disk_root_or_a_system_folder_is_refused_as_the_data_folder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var error = Assert.Throws<InvalidOperationException>(() => DataFolder.Resolve(folder, default));
+        Assert.Contains(folder.TrimEnd('/') is { Length: > 0 } named ? named : "/", error.Message);
+        Assert.Equal("/etc-saves", DataFolder.Resolve("/etc-saves", default));
+    }
 }

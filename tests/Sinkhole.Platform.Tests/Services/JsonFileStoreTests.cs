@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -108,7 +110,7 @@ public class JsonFileStoreTests
     public static TheoryData<string, string, StoreReadStatus, string[]> Reads() => new()
     {
         { "as it stands", """{"GameSaveDatas": {"currentGolds": 7}}""", StoreReadStatus.Loaded, [] },
-        { "no such key", """{"other": 1}""", StoreReadStatus.Missing, [] },
+        { "no such key", """{"other": 1}""", StoreReadStatus.KeyMissing, [] },
         { "bool as text", """{"GameSaveDatas": {"currentGolds": 7, "vibrationsEnabled": "x"}}""", StoreReadStatus.Repaired, ["vibrationsEnabled"] },
         { "fraction, null and too big", """{"GameSaveDatas": {"currentGolds": 1.5, "currentStage": null, "currentDepth": 2, "balls": [2147483648]}}""",
             StoreReadStatus.Repaired, ["currentGolds", "currentStage", "balls[0]"] },
@@ -117,6 +119,10 @@ public class JsonFileStoreTests
         { "record is text", """{"GameSaveDatas": "rich"}""", StoreReadStatus.Damaged, [] },
         { "not JSON", "GameSaveDatas=1", StoreReadStatus.Damaged, [] },
         { "cut off", """{"GameSaveDatas": {"currentGolds": 5""", StoreReadStatus.Damaged, [] },
+        { "empty record", """{"GameSaveDatas": {}}""", StoreReadStatus.Damaged, [] },
+        { "a field twice", """{"GameSaveDatas": {"currentGolds": 5, "currentStage": 2, "currentGolds": 900}}""", StoreReadStatus.Repaired, ["currentGolds"] },
+        { "a field twice, deeper", """{"GameSaveDatas": {"currentStage": 2, "inner": {"a": 1, "a": 2, "a": 3}}}""", StoreReadStatus.Repaired, ["inner.a"] },
+        { "the record twice", """{"GameSaveDatas": {"currentGolds": 5}, "GameSaveDatas": {"currentGolds": 9}}""", StoreReadStatus.Damaged, [] },
     };
 
     [Theory]
@@ -136,6 +142,21 @@ public class JsonFileStoreTests
     }
 
     [Fact]
+    public void A_key_that_is_not_UTF_8_is_a_damaged_field_not_quietly_another_key()
+    {
+        var store = new MemoryStore();
+        byte[] text = Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentGolds": 5, "currentStage": 3}}""");
+        text[Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentG""").Length] = 0xFF;
+        store.Files.WriteDurably(store.PathOf(SaveFile), text);
+
+        var read = store.Read<StoreRecord>(Key, SaveFile);
+
+        Assert.Equal(StoreReadStatus.Repaired, read.Status);
+        Assert.Equal("currentG\uFFFDlds", Assert.Single(read.ResetFields));
+        Assert.Equal(3, read.Value!.currentStage);
+    }
+
+    [Fact]
     public void Lenient_read_keeps_the_good_values_of_a_repaired_record()
     {
         var store = new MemoryStore();
@@ -150,7 +171,7 @@ public class JsonFileStoreTests
     [Fact]
     public void Unreadable_and_oversized_files_are_told_apart_from_damage_without_parsing()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         store.SetFileText(SaveFile, """{"GameSaveDatas": {"balls": [""" + string.Join(",", Enumerable.Repeat(1, 600_000)) + "]}}");
         Assert.Equal(StoreReadStatus.Damaged, store.Read<StoreRecord>(Key, SaveFile).Status);
 

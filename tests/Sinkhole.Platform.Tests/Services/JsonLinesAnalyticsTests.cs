@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Testing;
 
@@ -29,6 +30,21 @@ public class JsonLinesAnalyticsTests
         using var doc = JsonDocument.Parse(lines[0]);
         Assert.Equal(Noon, doc.RootElement.GetProperty("time").GetDateTimeOffset());
         Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public async Task A_pipe_in_the_logs_place_drops_the_events_instead_of_blocking_the_game()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var root = new TempFolder();
+        var path = root.Sub(JsonLinesAnalytics.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+            await mkfifo.WaitForExitAsync();
+        var log = new RecordingDebugLog();
+
+        await Task.Run(() => new JsonLinesAnalytics(root.Root, log).LevelStarted(1)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Contains(path, Assert.Single(log.Entries).Message);
     }
 
     [Fact]

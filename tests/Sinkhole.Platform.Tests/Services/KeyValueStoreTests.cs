@@ -1,3 +1,4 @@
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -84,7 +85,7 @@ public class KeyValueStoreTests
         using var s = new StoreUnderTest(kind);
         s.Store.Save("k", 1, SaveFile);
         var loop = new Cycle();
-        loop.next = loop;
+        loop.Next = loop;
 
         Assert.Throws<StoreWriteException>(() => s.Store.Save("k", loop, SaveFile));
 
@@ -93,7 +94,7 @@ public class KeyValueStoreTests
 
     private sealed class Cycle
     {
-        public Cycle? next;
+        public Cycle? Next;
     }
 
     // Each case: what the file holds, and whether KeyExists("rec") should then be true. Load must throw

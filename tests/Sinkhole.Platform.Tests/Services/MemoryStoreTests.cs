@@ -1,3 +1,4 @@
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 
@@ -8,7 +9,7 @@ public class MemoryStoreTests
     [Fact]
     public void Counts_completed_saves_and_FailWrites_changes_nothing()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         store.Save("k", 1, "f");
         store.Save("k", 2, "f");
         store.FailWrites = true;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Platform.Tests.Services;
 

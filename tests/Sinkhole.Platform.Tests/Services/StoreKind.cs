@@ -1,3 +1,4 @@
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 

@@ -156,7 +156,7 @@ public class TweenTimingTests
         var v2 = Vector2.Zero;
         var c = Color.White;
         var q = Quaternion.Identity;
-        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         _tweens.To(() => v2, v => v2 = v, new Vector2(3f, -1f), 1f).SetEase(Ease.Linear);
         _tweens.To(() => c, v => c = v, new Color(0.1f, 0.2f, 0.3f, 0f), 1f).SetEase(Ease.Linear);
         _tweens.To(() => q, v => q = v, turned, 1f).SetEase(Ease.Linear);

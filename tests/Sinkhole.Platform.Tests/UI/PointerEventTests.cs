@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;

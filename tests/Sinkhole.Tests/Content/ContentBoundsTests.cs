@@ -38,6 +38,7 @@ public class ContentBoundsTests
         {
             case GameContent.EconomyFile: DataAssetLoader.Parse<Sinkhole.Core.EconomySO>(json, file); break;
             case GameContent.WorldFile: DataAssetLoader.Parse<WorldData>(json, file); break;
+            case GameContent.GameFile: DataAssetLoader.Parse<GameTuning>(json, file); break;
             case GameContent.SaveFile: DataAssetLoader.Parse<SaveTuning>(json, file); break;
             default: DataAssetLoader.Parse<BallTuning>(json, file); break;
         }
@@ -69,6 +70,12 @@ public class ContentBoundsTests
     [InlineData(GameContent.WorldFile, "gems[0].name", "null", "gems[0].name")]
     [InlineData(GameContent.WorldFile, "colorLoop[2].pattern", "null", "colorLoop[2].pattern")]
     [InlineData(GameContent.WorldFile, "startPosition", "null", "startPosition")]
+    // A payout of nothing for every milestone, and a milestone that pays again each frame where the last one paid.
+    [InlineData(GameContent.GameFile, "baseDepthRewardGrowth", "1", "baseDepthRewardGrowth")]
+    [InlineData(GameContent.GameFile, "baseDepthReward", "-2", "baseDepthReward")]
+    [InlineData(GameContent.GameFile, "minMaxDistanceBetweenMysteryMilestone", "[0, 0]", "minMaxDistanceBetweenMysteryMilestone")]
+    [InlineData(GameContent.GameFile, "minMaxDistanceBetweenMysteryMilestone", "[160, 80]", "minMaxDistanceBetweenMysteryMilestone")]
+    [InlineData(GameContent.GameFile, "minMaxDistanceBetweenMysteryMilestone", "null", "minMaxDistanceBetweenMysteryMilestone")]
     // Sizes that used to run out of memory.
     [InlineData(GameContent.WorldFile, "width", "2000000000", "width")]
     [InlineData(GameContent.EconomyFile, "maxLevelSize", "2000000000", "maxLevelSize")]
@@ -89,7 +96,7 @@ public class ContentBoundsTests
     public void A_stage_trigger_as_long_as_the_shortest_stage_is_refused_across_the_two_files()
     {
         using var folder = new TempFolder();
-        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.SaveFile })
+        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile })
             File.Copy(Path.Combine(DataAssetLoader.DefaultFolder, file), Path.Combine(folder.Root, file));
         File.WriteAllText(Path.Combine(folder.Root, GameContent.WorldFile), Shipped(GameContent.WorldFile, "offsetTrigger", "500"));
 

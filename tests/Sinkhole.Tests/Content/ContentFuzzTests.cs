@@ -3,6 +3,7 @@ using CsCheck;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Content;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Testing;
@@ -21,7 +22,8 @@ public class ContentFuzzTests(ITestOutputHelper output)
     private static readonly System.Text.Json.JsonDocumentOptions Lenient = new()
         { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly string[] Files = [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile, GameContent.SaveFile];
+    private static readonly string[] Files =
+        [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile];
 
     private static readonly string[] Values =
     [

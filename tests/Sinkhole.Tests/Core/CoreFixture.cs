@@ -1,9 +1,9 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Core;
 

@@ -154,7 +154,7 @@ public class GameManagerTests
     [Fact]
     public void Developer_money_adds_gold_and_gems_and_saves()
     {
-        var store = new Sinkhole.Platform.Testing.MemoryStore();
+        var store = new Sinkhole.Platform.Hosting.Headless.MemoryStore();
         using var fixture = new CoreFixture(store);
         Cheatcode.AddMoney();
         Assert.Equal((1000, 10, 1), (GameManager.CurrentGolds, GameManager.CurrentGems, store.SaveCount));

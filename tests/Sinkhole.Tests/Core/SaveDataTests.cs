@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
@@ -122,7 +123,7 @@ public sealed class SaveDataTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_and_keeps_the_stored_record()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         using var fixture = new CoreFixture(store);
         SaveManager.currentSave.currentGolds = 10;
         SaveManager.SaveGame();

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using CsCheck;
 using Sinkhole.Core;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Xunit.Abstractions;
 
 namespace Sinkhole.Tests.Core;

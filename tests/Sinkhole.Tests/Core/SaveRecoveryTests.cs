@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Core;
@@ -18,39 +19,136 @@ public sealed class SaveRecoveryTests
         return SaveManager.currentSave;
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_read_is_never_written_over_and_its_progress_comes_back_when_it_reads_again()
+    /// <summary>A save of 10 balls with a backup of 2, then the save unreadable for a run that plays on from the backup.</summary>
+    private static (FaultyMemoryStore Store, ManualClock Clock) ReadFailsAfterProgress(bool backupReads = true)
     {
-        var store = new MemoryStore();
-        store.SetFileText(SaveFile, Record("\"currentGolds\": 500"));
-        store.Faults.ReadFails = path => path == store.PathOf(SaveFile);
+        var clock = new ManualClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        var store = new FaultyMemoryStore(clock);
+        SaveManager.Attach(store, new RecordingDebugLog(), clock);
+        SaveManager.LoadGame();
+        foreach (var (balls, depth) in new[] { (2, -10f), (10, -80f) })
+        {
+            SaveManager.currentSave.ballCount = balls;
+            SaveManager.currentSave.currentDepth = depth;
+            SaveManager.SaveGame();
+            clock.Advance(TimeSpan.FromHours(1));
+            SaveManager.LoadGame();
+        }
+        store.Faults.ReadFails = path => path == store.PathOf(SaveFile) || (!backupReads && path.Contains("backups", StringComparison.Ordinal));
+        SaveManager.LoadGame();
+        Assert.Contains(SaveManager.Notices, n => n.Message.Contains(store.PathOf(SaveManager.RescueFileName), StringComparison.Ordinal));
+        clock.Advance(TimeSpan.FromMinutes(5));
+        return (store, clock);
+    }
 
-        var run1 = Start(store);
-        Assert.Equal(0, run1.currentGolds);
-        Assert.Contains(SaveManager.Notices, n => n.Message.Contains(store.PathOf(SaveManager.RescueFileName)));
-        run1.currentGolds = 40;
+    private static GameSaveData Restart(MemoryStore store, ManualClock clock)
+    {
+        SaveManager.Attach(store, new RecordingDebugLog(), clock);
+        SaveManager.LoadGame();
+        return SaveManager.currentSave;
+    }
+
+    public static TheoryData<string, bool, int, float, int> RescueOrders() => new()
+    {
+        // name, the backup reads, balls and depth the rescue run ends with, balls loaded once the save reads again
+        { "rescue played on briefly from the older backup", true, 2, -12f, 10 },
+        { "rescue bought more and dug deeper than the save", true, 12, -90f, 12 },
+        { "rescue is a new game: nothing read at all", false, 1, -30f, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RescueOrders))]
+    public void Once_the_save_reads_again_the_newer_progress_is_loaded_and_the_other_file_is_kept(
+        string name, bool backupReads, int rescueBalls, float rescueDepth, int loadedBalls)
+    {
+        _ = name;
+        var (store, clock) = ReadFailsAfterProgress(backupReads);
+        SaveManager.currentSave.ballCount = rescueBalls;
+        SaveManager.currentSave.currentDepth = rescueDepth;
         SaveManager.SaveGame();
         Assert.Equal(SaveManager.RescueFileName, SaveManager.SaveFileName);
-
-        // Still unreadable: the progress saved beside it is picked up and saving goes on beside it.
-        var run2 = Start(store);
-        Assert.Equal(40, run2.currentGolds);
-        run2.currentGolds = 45;
-        SaveManager.SaveGame();
+        Assert.Contains("\"ballCount\": 10", store.GetFileText(SaveFile));
 
         store.Faults.ReadFails = _ => false;
-        Assert.Contains("500", store.GetFileText(SaveFile));
-
-        // Readable again: the newest progress is loaded and goes back into the save file; both old files are kept.
-        var run3 = Start(store);
-        Assert.Equal(45, run3.currentGolds);
+        clock.Advance(TimeSpan.FromMinutes(5));
+        var loaded = Restart(store, clock);
         SaveManager.SaveGame();
-        Assert.Equal(45, store.Load<GameSaveData>(Key, SaveFile).currentGolds);
+
+        Assert.Equal(loadedBalls, loaded.ballCount);
+        Assert.Equal(SaveFile, SaveManager.SaveFileName);
+        Assert.Equal(loadedBalls, store.Load<GameSaveData>(Key, SaveFile).ballCount);
         Assert.Null(store.GetFileText(SaveManager.RescueFileName));
+        // Whichever lost is kept, and the window says which was loaded and where the other one is.
         var kept = store.SetAsideTexts();
-        Assert.Contains(kept, t => t.Contains("500"));
-        Assert.Contains(kept, t => t.Contains("45"));
-        Assert.Equal(45, Start(store).currentGolds);
+        Assert.Contains(kept, t => t.Contains($"\"ballCount\": {(loadedBalls == 10 ? rescueBalls : 10)}", StringComparison.Ordinal));
+        var notice = Assert.Single(SaveManager.Notices);
+        Assert.Contains(store.PathOf(loadedBalls == 10 ? SaveFile : SaveManager.RescueFileName), notice.Message);
+        Assert.Contains(Path.Combine(MemoryStore.Folder, "set-aside"), notice.Message);
+        Assert.Equal(loadedBalls, Restart(store, clock).ballCount);
+    }
+
+    [Fact]
+    public void While_the_save_stays_unreadable_the_rescue_is_played_on_and_the_save_is_never_written()
+    {
+        var (store, clock) = ReadFailsAfterProgress();
+        SaveManager.currentSave.currentGolds = 40;
+        SaveManager.SaveGame();
+        var before = store.GetFileText(SaveFile);
+
+        var run2 = Restart(store, clock);
+        Assert.Equal(40, run2.currentGolds);
+        SaveManager.SaveGame();
+
+        Assert.Equal(SaveManager.RescueFileName, SaveManager.SaveFileName);
+        Assert.Equal(before, store.GetFileText(SaveFile));
+    }
+
+    [Fact]
+    public void A_save_the_system_cannot_even_look_at_is_not_a_new_game_and_is_never_written_over()
+    {
+        var (store, clock) = ReadFailsAfterProgress();
+        store.Faults.ReadFails = _ => false;
+        store.Faults.LookFails = path => path.StartsWith(MemoryStore.Folder + "/GameSaveDatas", StringComparison.Ordinal) || path.Contains("backups", StringComparison.Ordinal);
+        var before = store.Files.ReadAllBytes(store.PathOf(SaveFile), long.MaxValue);
+
+        Restart(store, clock);
+        Assert.Equal(["Your save could not be read", "Starting a new game"], SaveManager.Notices.Select(n => n.Title));
+        for (var start = 0; start < 4; start++)
+        {
+            SaveManager.SaveGame();
+            Restart(store, clock);
+            clock.Advance(TimeSpan.FromHours(1));
+        }
+
+        store.Faults.LookFails = _ => false;
+        Assert.Equal(before, store.Files.ReadAllBytes(store.PathOf(SaveFile), long.MaxValue));
+        Assert.Equal(10, Restart(store, clock).ballCount);
+        Assert.Equal(2, store.Read<GameSaveData>(Key, SaveFile, backup: 1).Value!.ballCount);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"GameSaveDatas\": {}}")]
+    [InlineData("{\"Foo\": 1}")]
+    [InlineData("{\"GameSaveDatas\": {\"currentGolds\": 5}, \"GameSaveDatas\": {\"currentGolds\": 900}}")]
+    [InlineData("folder")]
+    public void A_save_without_its_record_or_a_folder_in_its_place_is_not_a_new_game_the_backups_are_tried(string content)
+    {
+        var clock = new ManualClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
+        var store = new MemoryStore(clock);
+        Start(store).currentGolds = 30;
+        SaveManager.SaveGame();
+        clock.Advance(TimeSpan.FromHours(1));
+        Start(store);
+        SaveManager.SaveGame();
+        store.SetFileText(SaveFile, null);
+        if (content == "folder") store.Files.CreateDirectory(store.PathOf(SaveFile));
+        else store.SetFileText(SaveFile, content);
+
+        Assert.Equal(30, Start(store).currentGolds);
+
+        Assert.Contains(SaveManager.Notices, n => n.Title == "A backup was loaded");
+        Assert.Contains(SaveManager.Notices, n => n.Message.Contains(store.PathOf(SaveFile), StringComparison.Ordinal));
     }
 
     [Theory]
@@ -102,6 +200,7 @@ public sealed class SaveRecoveryTests
         { "lowest depth", "\"currentDepth\": -2147483648", s => s.currentDepth, -SaveLimits.MaxDepth },
         { "not a depth", "\"currentDepth\": \"NaN\"", s => s.currentDepth, 0f },
         { "time before 1970, negative rate", "\"lastSaveTime\": -5, \"goldPerSecond\": -2.5", s => (s.lastSaveTime, s.goldPerSecond), (0L, 0f) },
+        { "a value given twice", "\"currentGolds\": 40, \"currentGems\": 1, \"currentGems\": 9", s => (s.currentGolds, s.currentGems), (40, 0) },
         { "endless rate", "\"goldPerSecond\": \"Infinity\"", s => s.goldPerSecond, 0f },
         { "too many balls, tiers off the table", "\"balls\": [1, 9, 0, -4, 2, 2, 2, 2, 2, 2, 2, 2, 2]",
             s => string.Join(",", s.balls!), "1,8,1,1,2,2,2,2,2,2" },
@@ -126,6 +225,56 @@ public sealed class SaveRecoveryTests
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_set_aside_says_why_and_is_not_written_over()
+    {
+        using var folder = new TempFolder();
+        // A file where the set-aside folder should be: no copy can be made there.
+        File.WriteAllText(folder.Sub("set-aside"), "");
+        File.WriteAllText(folder.Sub(SaveFile), "{ not json");
+        using var store = new Platform.Storage.JsonFileStore(folder.Root);
+        var log = new RecordingDebugLog();
+        SaveManager.Attach(store, log);
+
+        SaveManager.LoadGame();
+        SaveManager.SaveGame();
+
+        var damaged = SaveManager.Notices[0].Message;
+        Assert.Contains("could not be copied aside (", damaged);
+        Assert.Contains(store.PathOf(SaveManager.RescueFileName), damaged);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("kept as .", StringComparison.Ordinal));
+        Assert.Equal("{ not json", File.ReadAllText(folder.Sub(SaveFile)));
+        Assert.Equal(SaveManager.RescueFileName, SaveManager.SaveFileName);
+    }
+
+    [Fact]
+    public void A_long_list_of_bad_values_names_the_first_few_and_counts_the_rest()
+    {
+        var store = new MemoryStore();
+        store.SetFileText(SaveFile, Record("\"balls\": [" + string.Join(",", Enumerable.Repeat(99, 1600)) + "]"));
+
+        Start(store, new SaveLimits { MaxBalls = 2000, TopTier = 8 });
+
+        var message = Assert.Single(SaveManager.Notices).Message;
+        Assert.Contains($"and {1600 - SaveManager.ListedValues} more", message);
+        Assert.True(message.Split('\n').Length < 20, message);
+    }
+
+    [Fact]
+    public void A_lock_file_that_cannot_be_opened_is_told_and_saving_is_refused_without_another_lock()
+    {
+        var files = new FaultInjectingFileSystem(new MemoryFileSystem()) { LockFileFails = true, FolderLockFails = true };
+        using var store = new Platform.Storage.JsonFileStore("/data", new Platform.Storage.JsonFileStoreOptions { FileSystem = files });
+        var log = new RecordingDebugLog();
+        SaveManager.Attach(store, log);
+        SaveManager.LoadGame();
+        SaveManager.SaveGame();
+
+        Assert.Equal(["The lock file cannot be used", "Progress could not be saved"], SaveManager.Notices.Select(n => n.Title));
+        Assert.Contains(log.Entries, e => e.Message.Contains(".lock", StringComparison.Ordinal));
+        Assert.False(files.FileExists(store.PathOf(SaveFile)));
+    }
+
+    [Fact]
     public void A_save_loaded_as_it_stands_tells_nothing_and_copies_nothing()
     {
         var store = new MemoryStore();
@@ -140,7 +289,7 @@ public sealed class SaveRecoveryTests
     [Fact]
     public void Failing_saves_are_told_once_until_saving_works_again()
     {
-        var store = new MemoryStore();
+        var store = new FaultyMemoryStore();
         Start(store);
         var told = new List<string>();
         void Listen(SaveNotice n) => told.Add(n.Title);

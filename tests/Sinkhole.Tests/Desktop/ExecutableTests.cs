@@ -15,6 +15,8 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--headless", "--frames", "ten" }, 2, "\"ten\"")]
     [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
     [InlineData(new[] { "economy" }, 0, "")]
+    [InlineData(new[] { "-V" }, 0, "Sinkhole 1.")]
+    [InlineData(new[] { "--headless", "--frames", "10", "--data-dir", "/" }, 1, "root of a disk or a folder of the system")]
     public void Exit_code_and_message(string[] args, int expectedExitCode, string expectedText)
     {
         var (exitCode, game) = DesktopProcess.Run(args, NoDisplay);
@@ -59,6 +61,40 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void A_headless_run_whose_progress_could_not_be_saved_exits_with_its_own_code()
+    {
+        using var folder = new TempFolder();
+        var blocked = folder.Sub("not-a-folder");
+        File.WriteAllText(blocked, "");
+
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", blocked], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 5, $"exit code {exitCode}\n{game.Describe()}");
+            Assert.Contains("could not be saved", game.Stderr);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_on_a_save_and_settings_that_are_pipes_neither_hangs_nor_touches_them()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        string[] pipes = [folder.Sub("GameSaveDatas.es3"), folder.Sub("Settings.json")];
+        foreach (var pipe in pipes)
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+                mkfifo.WaitForExit();
+
+        var (exitCode, game) = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", folder.Root], NoDisplay);
+        using (game)
+        {
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{game.Describe()}");
+            foreach (var pipe in pipes) Assert.Contains(pipe, game.Stderr);
+            Assert.True(File.Exists(folder.Sub("GameSaveDatas.rescued.es3")), game.Describe());
+        }
+    }
+
+    [Fact]
     public void A_headless_seed_replays_its_world_and_another_seed_digs_another()
     {
         string Summary(int seed)
@@ -94,6 +130,8 @@ public sealed class ExecutableTests
                 Assert.True(exitCode == 4, $"exit code {exitCode}\n{game.Describe()}");
                 Assert.Contains($"the save in {folder.Root} is in use by another copy of the game", game.Stderr);
             }
+            // Said in the log as well, for a player who started the second copy from its icon.
+            Assert.Contains("is in use by another copy", File.ReadAllText(Path.Combine(folder.Root, "sinkhole.log")), StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(first.PathOf("GameSaveDatas.es3")));
         }
 

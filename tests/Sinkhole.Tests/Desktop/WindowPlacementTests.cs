@@ -1,4 +1,5 @@
 using Sinkhole.Desktop.Hosting;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 

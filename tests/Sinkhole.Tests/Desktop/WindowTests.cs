@@ -41,6 +41,8 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
             Assert.True(File.Exists(Path.Combine(data, SaveFile)), $"No save file in {data}.\n{game.Describe()}");
             // The picture goes where it was asked for, not into the working directory, and leaves no partial file.
             Assert.Equal(["readme.png"], Directory.GetFiles(Path.GetDirectoryName(shot)!).Select(Path.GetFileName));
+            // The data folder given holds the log too.
+            Assert.Contains(" started: save in ", File.ReadAllText(Path.Combine(data, "sinkhole.log")), StringComparison.Ordinal);
         }
     }
 
@@ -134,18 +136,102 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         using var game = DesktopProcess.Start(["--data-dir", data, "--quit-after-frames", "720"], OnDisplay());
 
         // Once the window shows, a second for the start screen; START sits at 270, 740 of the 540 × 960 window.
-        using (var click = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdotool",
-            ["search", "--sync", "--name", "^Sinkhole$", "sleep", "1", "mousemove", "--window", "%1", "270", "740", "click", "1"])
-        {
-            Environment = { ["DISPLAY"] = x.Require() },
-        })!)
-        {
-            click.WaitForExit();
-            Assert.Equal(0, click.ExitCode);
-        }
+        var click = WindowManager.XDoTool(x.Require(),
+            "search", "--sync", "--name", "^Sinkhole$", "sleep", "1", "mousemove", "--window", "%1", "270", "740", "click", "1");
+        Assert.True(click.ExitCode == 0, click.Output);
 
         Assert.True(game.WaitForExit() == 0, game.Describe());
         Assert.Contains("gameplay_started", File.ReadAllText(Path.Combine(data, "analytics.jsonl")), StringComparison.Ordinal);
+    }
+
+    // An idle game keeps digging out of sight: minimised, it still saves on its half-minute timer, deeper than at
+    // minimising, and still ends on a signal with its quit save.
+    [WindowFact(NeedsWindowManager = true)]
+    public void Minimised_the_game_plays_on_saves_deeper_and_quits_cleanly()
+    {
+        var display = x.Require();
+        using var manager = WindowManager.Start(display);
+        using var folder = new TempFolder();
+        var data = folder.Sub("data");
+        var save = Path.Combine(data, SaveFile);
+        using var game = DesktopProcess.Start(["--data-dir", data, "--play", "--screenshot", folder.Sub("shot.png")], OnDisplay());
+        game.WaitForLine("Screenshot saved");
+        var window = WindowManager.XDoTool(display, "search", "--name", "^Sinkhole$").Output.Split('\n')[0];
+        using var writes = new SaveWrites(data);
+        WindowManager.XDoTool(display, "windowminimize", "--sync", window);
+        Assert.True(WindowManager.XDoTool(display, "search", "--onlyvisible", "--name", "^Sinkhole$").ExitCode != 0,
+            "The window is still shown after minimising it.");
+
+        // Minimising saves (a fresh game has no save before it); the half-minute timer's save follows within 45 s.
+        if (!File.Exists(save)) Assert.True(writes.WaitForNext(TimeSpan.FromSeconds(20)), $"No save at minimising.\n{game.Describe()}");
+        var atMinimising = SavedDepth(save);
+        var minimised = atMinimising;
+        while (minimised <= atMinimising && writes.WaitForNext(TimeSpan.FromSeconds(45))) minimised = SavedDepth(save);
+        Assert.True(minimised > atMinimising, $"Minimised, the saves stayed at {atMinimising} m.\n{game.Describe()}");
+
+        game.Signal(DesktopProcess.SigTerm);
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.True(SavedDepth(save) >= minimised);
+    }
+
+    // Metres dug, as the HUD shows them (the record counts downwards from 0).
+    private static float SavedDepth(string save)
+    {
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(save));
+        return -json.RootElement.GetProperty("GameSaveDatas").GetProperty("currentDepth").GetSingle();
+    }
+
+    // The save is written beside and renamed over the old one: each rename is a write.
+    private sealed class SaveWrites : IDisposable
+    {
+        private readonly FileSystemWatcher _watcher;
+        private readonly SemaphoreSlim _written = new(0);
+
+        public SaveWrites(string folder)
+        {
+            _watcher = new FileSystemWatcher(folder, SaveFile) { NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+            _watcher.Renamed += (_, _) => _written.Release();
+            _watcher.Created += (_, _) => _written.Release();
+            _watcher.EnableRaisingEvents = true;
+        }
+
+        public bool WaitForNext(TimeSpan timeout) => _written.Wait(timeout);
+
+        public void Dispose()
+        {
+            _watcher.Dispose();
+            _written.Dispose();
+        }
+    }
+
+    // Without --data-dir each file goes to its system folder: the save stays, the settings move once, the log is new.
+    [WindowFact]
+    public void Settings_move_to_the_config_folder_once_and_the_log_goes_to_the_state_folder()
+    {
+        using var folder = new TempFolder();
+        var (data, config, state) = (folder.Sub("data"), folder.Sub("config"), folder.Sub("state"));
+        Directory.CreateDirectory(Path.Combine(data, "Sinkhole"));
+        File.WriteAllText(Path.Combine(data, "Sinkhole", "Settings.json"),
+            """{ "Window": { "x": 20, "y": 30, "width": 500, "height": 700, "fullscreen": false } }""");
+        var shot = folder.Sub("moved.png");
+        var environment = OnDisplay();
+        environment["HOME"] = folder.Sub("home");
+        environment["XDG_DATA_HOME"] = data;
+        environment["XDG_CONFIG_HOME"] = config;
+        environment["XDG_STATE_HOME"] = state;
+
+        var (exitCode, game) = DesktopProcess.Run(["--quit-after-frames", "40", "--screenshot", shot], environment);
+        using (game) Assert.True(exitCode == 0, game.Describe());
+
+        Assert.Equal((500, 700), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        Assert.False(File.Exists(Path.Combine(data, "Sinkhole", "Settings.json")));
+        Assert.Contains("\"width\": 500", File.ReadAllText(Path.Combine(config, "Sinkhole", "Settings.json")), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "Sinkhole", SaveFile)));
+        var log = File.ReadAllText(Path.Combine(state, "Sinkhole", "sinkhole.log"));
+        Assert.Contains($"Sinkhole {Sinkhole.Desktop.GameVersion.Text} started: save in {Path.Combine(data, "Sinkhole")}", log, StringComparison.Ordinal);
+        // Under Xvfb there is no sound card: a player without sound finds out why in the log.
+        if (game.Stderr.Contains(Sinkhole.Desktop.Audio.RaylibSoundManager.NoDeviceNotice, StringComparison.Ordinal))
+            Assert.Contains(Sinkhole.Desktop.Audio.RaylibSoundManager.NoDeviceNotice, log, StringComparison.Ordinal);
     }
 
     // The first stage's walls are green; its sky is blue and bright.

@@ -1,5 +1,5 @@
 using Sinkhole.Core;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Game;

@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Game;
@@ -100,5 +101,45 @@ public class AwayGameTests
 
         SaveManager.SaveGame();
         Assert.Equal(Now.ToUnixTimeSeconds(), game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").lastSaveTime);
+    }
+
+    [Fact]
+    public void A_clock_moved_ahead_and_back_again_pays_the_time_away_once_not_at_every_cycle()
+    {
+        var store = new MemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { goldPerSecond = 10f, lastSaveTime = Now.ToUnixTimeSeconds() }, "GameSaveDatas.es3");
+        var paid = new List<int>();
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            foreach (var clock in new[] { Now.AddHours(9), Now.AddMinutes(cycle) })
+            {
+                var before = store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds;
+                using var game = new GameFixture(store, clock: new ManualClock(clock));
+                game.Step(30);
+                if (UIQuery.Find(game.Host.Scene, "Collect Button") is not null) UITestPointer.Click(game.Host, "Collect Button");
+                game.Step(30);
+                Assert.Empty(SaveManager.Notices);
+                game.Host.Loop.Quit();
+                paid.Add(store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds - before);
+            }
+        }
+        // Eight hours (the cap) at half of 10 gold a second, once; the clock set back pays and resets nothing.
+        Assert.Equal([144_000, 0, 0, 0, 0, 0], paid);
+    }
+
+    [Fact]
+    public void A_clock_before_1970_saves_no_negative_time_and_tells_nothing_at_the_next_start()
+    {
+        var store = new MemoryStore();
+        using (var game = new GameFixture(store, clock: new ManualClock(new DateTimeOffset(1969, 7, 20, 20, 17, 0, TimeSpan.Zero))))
+        {
+            game.Step(30);
+            game.Host.Loop.Quit();
+        }
+        Assert.True(store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").lastSaveTime >= 0);
+
+        using var next = new GameFixture(store, clock: new ManualClock(Now));
+        next.Step(30);
+        Assert.Empty(SaveManager.Notices);
     }
 }

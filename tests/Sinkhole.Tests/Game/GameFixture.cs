@@ -1,5 +1,6 @@
 using Sinkhole.Content;
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Services;
 using Sinkhole.Platform.Testing;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sinkhole.Core;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Play;
 using Sinkhole.UI;

@@ -1,6 +1,6 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.UI;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 
@@ -120,7 +120,7 @@ public class MilestoneGameTests
         scene.Screen.Width = width;
         scene.Screen.Height = height;
         game.Step();
-        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Start Button");
+        UITestPointer.Click(game.Host, "Start Button");
         game.Step(30);
         GameManager.PauseGame(true, 0f, null);
         var camera = game.Rig.MainCamera;
@@ -181,8 +181,8 @@ public class MilestoneGameTests
         Assert.Equal(0f, game.Rig.MainCamera.Entity.Transform.Position.Y);
 
         // The accelerator is part of the HUD, shown once play starts.
-        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Start Button");
-        Sinkhole.Platform.Testing.UITestPointer.Click(game.Host, "Accelerator");
+        Sinkhole.Platform.Hosting.Headless.UITestPointer.Click(game.Host, "Start Button");
+        Sinkhole.Platform.Hosting.Headless.UITestPointer.Click(game.Host, "Accelerator");
         game.Step(30);
         Assert.Equal(2f, scene.Time.TimeScale);
     }

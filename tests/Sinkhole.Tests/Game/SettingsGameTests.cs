@@ -1,6 +1,7 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Hosting;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Game;
@@ -36,6 +37,21 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     private static bool Shown(GameFixture game, string name) => UIQuery.Find(game.Host.Scene, name) is not null;
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("no sound device", "Silent: no sound device")]
+    public void The_settings_say_when_the_game_is_silent_whatever_the_switch_says_and_why(string? why, string shown)
+    {
+        using var game = new GameFixture();
+        game.Sounds.SilentBecause = why;
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+
+        Assert.Equal(shown, UIQuery.GetText(game.Host.Scene, "Sound Note"));
+        Assert.Equal("ON", UIQuery.GetText(game.Host.Scene, "Sound Switch Label"));
+    }
 
     [Fact]
     public void The_gear_and_escape_open_the_settings_which_keep_presses_from_the_game_behind()
@@ -235,6 +251,7 @@ public sealed class SettingsGameTests : IDisposable
 
     [Theory]
     [InlineData("""{ "Preferences": { "volume": -3, "notation": 7 } }""")]
+    [InlineData("""{ "Preferences": { "frameRate": 9 } }""")]
     [InlineData("""{ "Preferences": "loud" }""")]
     public void Unreadable_or_absurd_preferences_are_ignored_with_one_log_line(string text)
     {
@@ -244,7 +261,40 @@ public sealed class SettingsGameTests : IDisposable
         game.Step(2);
         Assert.Equal(1f, game.Services.Sound.Volume);
         Assert.Equal(NumberNotation.Precise, UIHelper.Notation);
+        Assert.Equal(ForegroundFrameRate.Fps120, game.Services.Window.FrameRate);
         Assert.Single(game.Log.Entries, e => e.Message.Contains("Settings", StringComparison.Ordinal));
+    }
+
+    // Each press picks the next rate for the window and writes it; the next start tells the window again.
+    [Fact]
+    public void The_frame_rates_step_through_their_choices_and_are_kept_in_the_settings_file()
+    {
+        var store = new MemoryStore();
+        using (var game = new GameFixture(store))
+        {
+            game.Step();
+            var window = game.Services.Window;
+            Assert.Equal((ForegroundFrameRate.Fps120, false), (window.FrameRate, window.FullRateUnfocused));
+            UITestPointer.Click(game.Host, "Start Settings Button");
+            game.Step(30);
+            Assert.Equal(("120 Hz", "30 Hz"), (UIQuery.GetText(game.Host.Scene, "Frame Rate Button Label"),
+                UIQuery.GetText(game.Host.Scene, "Unfocused Rate Switch Label")));
+            foreach (var (rate, label) in new[]
+                     {
+                         (ForegroundFrameRate.Display, "Display"), (ForegroundFrameRate.Unlimited, "Unlimited"),
+                         (ForegroundFrameRate.Fps60, "60 Hz"),
+                     })
+            {
+                UITestPointer.Click(game.Host, "Frame Rate Button");
+                Assert.Equal((rate, label), (window.FrameRate, UIQuery.GetText(game.Host.Scene, "Frame Rate Button Label")));
+            }
+            UITestPointer.Click(game.Host, "Unfocused Rate Switch");
+            Assert.True(window.FullRateUnfocused);
+            Assert.Equal("Full", UIQuery.GetText(game.Host.Scene, "Unfocused Rate Switch Label"));
+        }
+        using var again = new GameFixture(store);
+        again.Step();
+        Assert.Equal((ForegroundFrameRate.Fps60, true), (again.Services.Window.FrameRate, again.Services.Window.FullRateUnfocused));
     }
 
     [Fact]

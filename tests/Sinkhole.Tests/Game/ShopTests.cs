@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI.Events;
 using Sinkhole.Play;
 using Sinkhole.UI;

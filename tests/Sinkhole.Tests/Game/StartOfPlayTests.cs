@@ -1,7 +1,7 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.UI;
 

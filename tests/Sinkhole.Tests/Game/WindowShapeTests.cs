@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sinkhole.Content;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 

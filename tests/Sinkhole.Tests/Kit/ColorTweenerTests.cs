@@ -1,9 +1,9 @@
 using Sinkhole.Kit.Tweeners;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI;
 

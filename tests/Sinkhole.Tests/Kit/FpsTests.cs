@@ -1,7 +1,7 @@
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI;
 
 namespace Sinkhole.Tests.Kit;

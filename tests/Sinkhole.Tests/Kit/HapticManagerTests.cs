@@ -1,9 +1,9 @@
 using Sinkhole.Core;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Kit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 
 namespace Sinkhole.Tests.Kit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Tests.Game;
 
 namespace Sinkhole.Tests.Kit;

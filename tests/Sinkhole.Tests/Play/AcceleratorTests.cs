@@ -3,7 +3,7 @@ using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Haptics;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 using Sinkhole.Tests.Core;

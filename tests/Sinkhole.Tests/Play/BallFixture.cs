@@ -3,9 +3,9 @@ using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Physics2D;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Play;

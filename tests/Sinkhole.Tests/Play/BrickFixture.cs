@@ -2,11 +2,11 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Kit;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
 

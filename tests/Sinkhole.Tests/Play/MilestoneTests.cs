@@ -2,9 +2,9 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Storage;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.Tests.Core;
 

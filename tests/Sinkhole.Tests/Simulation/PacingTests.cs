@@ -1,5 +1,5 @@
-using Sinkhole.Desktop.Simulation;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Lab.Simulation;
+using Sinkhole.Platform.Hosting.Headless;
 
 namespace Sinkhole.Tests.Simulation;
 

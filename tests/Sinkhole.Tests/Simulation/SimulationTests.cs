@@ -2,9 +2,10 @@ using System.Numerics;
 using System.Text.Json;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Desktop.Plots;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Plots;
+using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
@@ -83,7 +84,7 @@ public class SimulationTests
         [
             "seed", "minutes", "policy", "accelerate", "outcome", "failure", "gameSeconds", "firstPurchase", "purchases",
             "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "aimsMissed", "checkpoints", "stages",
-            "ballsByTier", "goldEarned", "goldSpent", "finalGold", "finalDepth", "finalStage", "loggedErrors", "purchaseLog", "samples",
+            "ballsByTier", "goldEarned", "goldSpent", "finalGold", "finalDepth", "finalStage", "loggedErrors", "notices", "purchaseLog", "samples",
         ], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("cheapest", root.GetProperty("policy").GetString());
         Assert.Equal(15, root.GetProperty("samples").GetArrayLength());
@@ -107,6 +108,39 @@ public class SimulationTests
         using var window = new JsonFileStore(temp.Root);
         Assert.Throws<DataFolderInUseException>(() =>
             SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = temp.Root }, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_system_folder_is_refused_as_the_data_folder() =>
+        Assert.Contains("root of a disk or a folder of the system", Assert.Throws<InvalidOperationException>(() =>
+            SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = "/etc" }, TextWriter.Null)).Message);
+
+    [Fact]
+    public void A_save_that_raises_a_notice_is_played_on_after_OK_and_the_notice_is_in_the_report()
+    {
+        var store = new MemoryStore();
+        store.SetFileText("GameSaveDatas.es3", """{"GameSaveDatas": {"currentGolds": -5, "ballCount": 3}}""");
+
+        var report = Simulator.Run(new SimulationOptions { Minutes = 0.1 }, store, () => false);
+
+        Assert.Null(report.Failure);
+        Assert.Equal("completed", report.Outcome);
+        Assert.Equal(["Part of your save was reset"], report.Notices);
+        Assert.Contains("\"notices\": [", ReportWriter.ToJson(report));
+        Assert.Equal(3, store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").ballCount);
+    }
+
+    [Fact]
+    public void A_report_folder_that_cannot_be_written_stops_the_run_before_it_plays()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.Sub("taken"), "");
+        var output = new StringWriter();
+
+        var code = SimulateCommand.Run(new SimulationOptions { Minutes = 480, ReportDir = temp.Sub("taken") }, output);
+
+        Assert.Equal(1, code);
+        Assert.Contains("The report cannot be written", output.ToString());
     }
 
     [Fact]

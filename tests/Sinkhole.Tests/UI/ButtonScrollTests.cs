@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Haptics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Text;

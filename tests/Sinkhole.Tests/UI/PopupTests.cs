@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
@@ -46,8 +46,8 @@ public class PopupTests
 
     internal sealed class TestPopup : Popup
     {
-        public int Displays;
-        public int Hides;
+        public int Displays { get; private set; }
+        public int Hides { get; private set; }
 
         public TestPopup()
         {

@@ -1,3 +1,4 @@
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
 using Sinkhole.Tests.Game;
 using Sinkhole.UI;
@@ -33,11 +34,12 @@ public class SaveNoticeTests
     [Fact]
     public void A_failing_save_during_play_is_told_once_and_a_good_start_tells_nothing()
     {
-        using var game = new GameFixture();
+        var store = new FaultyMemoryStore();
+        using var game = new GameFixture(store);
         game.Step(2);
         Assert.False(Shown(game));
 
-        game.Store.FailWrites = true;
+        store.FailWrites = true;
         game.Host.Loop.PostApplicationPause(true);
         game.Host.Loop.PostApplicationPause(false);
         game.Step();

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI;
 using Sinkhole.UI;
 

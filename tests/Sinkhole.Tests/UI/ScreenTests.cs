@@ -1,7 +1,7 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Analytics;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Mathematics;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Platform.UI.Events;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Platform.UI;

@@ -1,4 +1,4 @@
-using Sinkhole.Platform.Testing;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Tests.Game;
 using Sinkhole.UI;
 

@@ -39,7 +39,7 @@ public class BrickGridTests
         world.Step();
         var grid = BrickGrid.CreateGrid(world.Host.Scene, width, height, 1, 1, Vector3.Zero, 1, WorldFixture.Economy,
             WorldFixture.Loop.colors[0]);
-        grid.PopulateGrid();
+        world.Populate(grid);
         Assert.Equal(0, grid.Transform.ChildCount);
         Assert.Empty(grid.Bricks);
     }
@@ -55,7 +55,7 @@ public class BrickGridTests
         var map = new int[3, 4];
         if (ground == 1) for (var i = 0; i < 3; i++) for (var j = 0; j < 4; j++) map[i, j] = 1;
 
-        grid.Fill(map);
+        grid.Fill(map, world.Manager.GetRockSettings);
 
         foreach (var brick in grid.Bricks)
         {
@@ -76,7 +76,7 @@ public class BrickGridTests
         using var world = new WorldFixture(tune: m => m.rockSettings = new() { oreLifeFactor = lifeFactor, oreRewardFactor = rewardFactor });
         world.Step();
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 1, 1, 1, 1, Vector3.Zero, 1, WorldFixture.Economy, WorldFixture.Loop.colors[0]);
-        grid.Fill(new[,] { { 1 } });
+        grid.Fill(new[,] { { 1 } }, world.Manager.GetRockSettings);
         Assert.Equal(life, grid.Bricks[0, 0].maxLife);
         Assert.Equal(reward, grid.Bricks[0, 0].reward);
     }
@@ -91,7 +91,7 @@ public class BrickGridTests
         colors.usePattern = true;
         colors.pattern = new ChainPattern { patterns = [a, b, c] };
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 2, 7, 1, 1, Vector3.Zero, 1, WorldFixture.Economy, colors);
-        grid.Fill(new int[7, 2]);
+        grid.Fill(new int[7, 2], world.Manager.GetRockSettings);
 
         Color[] expected = [a, b, c, a, b, c, a];
         for (var i = 0; i < 7; i++)
@@ -106,7 +106,7 @@ public class BrickGridTests
         world.Step();
         var colors = WorldFixture.Loop.colors[2];
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 3, 3, 1, 1, Vector3.Zero, 1, WorldFixture.Economy, colors);
-        grid.PopulateGrid();
+        world.Populate(grid);
         foreach (var brick in grid.Bricks) Assert.Equal(colors.brickColor, brick.UIColor);
     }
 
@@ -116,7 +116,7 @@ public class BrickGridTests
         using var world = new WorldFixture();
         world.Step();
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 2, 2, 1, 1, Vector3.Zero, 2, WorldFixture.Economy, WorldFixture.Loop.colors[0]);
-        grid.StartRoutine(grid.AsyncPopulate(WorldFixture.Rock));
+        grid.StartRoutine(grid.AsyncPopulate(WorldFixture.Rock, world.Manager.GenerateOreInGrid));
         Assert.NotNull(grid.Bricks[0, 0]);
         Assert.Null(grid.Bricks[0, 1]);
 

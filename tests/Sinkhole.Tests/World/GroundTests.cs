@@ -13,7 +13,7 @@ public class GroundTests
     {
         using var world = new WorldFixture();
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 9, 30, 1, 1, Vector3.Zero, 1, WorldFixture.Economy, WorldFixture.Loop.colors[0]);
-        grid.Fill(new int[30, 9]);
+        grid.Fill(new int[30, 9], world.Manager.GetRockSettings);
 
         var random = GameRandom.Shared;
         random.InitState(1234);
@@ -65,7 +65,7 @@ public class GroundTests
         // Right of the fixture's stages (columns -4 to 4), so no gem they were dealt can sit on the checked cell.
         var cell = new Vector3(20f, -3f, 0f);
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 1, 1, 1, 1, cell, 1, economy, WorldFixture.Loop.colors[0]);
-        grid.Fill(new int[1, 1]);
+        grid.Fill(new int[1, 1], world.Manager.GetRockSettings);
 
         GameRandom.Shared.InitState(FirstSeedBelow(ProceduralManager.GEM_CHANCE));
         world.Manager.GenerateOreInGrid(grid);
@@ -90,7 +90,7 @@ public class GroundTests
         var before = Gems(world).Count;
         var grid = BrickGrid.CreateGrid(world.Host.Scene, 9, 500, 1, 1, Vector3.Zero, 1, WorldFixture.Economy, WorldFixture.Loop.colors[0]);
         GameRandom.Shared.InitState(7);
-        grid.Fill(new int[500, 9]);
+        grid.Fill(new int[500, 9], world.Manager.GetRockSettings);
         world.Manager.GenerateOreInGrid(grid);
         var made = Gems(world).Count - before;
         Assert.InRange(made, 10, 35); // 22.5 expected

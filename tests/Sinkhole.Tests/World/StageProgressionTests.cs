@@ -117,9 +117,9 @@ public class StageProgressionTests
         var spares = new List<BrickGrid>();
         world.Host.Scene.FindComponents(spares, includeInactive: true);
         spares.RemoveAll(g => g.Enabled);
-        Assert.Equal(ProceduralManager.MAX_SPARE_GRIDS, spares.Count);
+        Assert.Equal(StageWarmup.MAX_SPARE_GRIDS, spares.Count);
         Assert.Contains(spares[^1].Bricks.Cast<Brick?>(), b => b is null);
-        world.Step(3 * 50 / ProceduralManager.SPARE_ROWS_PER_FRAME);
+        world.Step(3 * 50 / StageWarmup.SPARE_ROWS_PER_FRAME);
         Assert.All(spares, g => Assert.All(g.Bricks.Cast<Brick>(), b => Assert.False(b.Body.Entity.ActiveInHierarchy)));
         Assert.Equal(2, Grids(world));
         var gem = world.Host.Scene.Instantiate(WorldFixture.GemTemplate, Vector3.Zero);

@@ -24,7 +24,7 @@ public class StageRecyclingTests
         world.Step();
         var scene = world.Host.Scene;
         var old = BrickGrid.CreateGrid(scene, 9, 12, 1, 1, new Vector3(-4f, -100f, 0f), 3, WorldFixture.Economy, GameSet(new Color(0.5f, 0.4f, 0.3f)));
-        old.PopulateGrid();
+        world.Populate(old);
         world.Manager.AddGrass(old);
         world.Step();
         // A past of every kind: broken and hidden, hit (cracked, flashing), broken with debris in flight, turned to ore.
@@ -43,11 +43,11 @@ public class StageRecyclingTests
         var colors = GameSet(new Color(0.2f, 0.6f, 0.4f));
         GameRandom.Shared.InitState(11);
         old.Recycle(new Vector3(-4f, -200f, 0f), 5, colors);
-        old.PopulateGrid();
+        world.Populate(old);
         world.Step();
         GameRandom.Shared.InitState(11);
         var fresh = BrickGrid.CreateGrid(scene, 9, 12, 1, 1, new Vector3(-4f, -500f, 0f), 5, WorldFixture.Economy, colors);
-        fresh.PopulateGrid();
+        world.Populate(fresh);
         world.Step(300); // past the hides the broken bricks had pending, and the recycled body back in the physics
 
         var described = Describe(world, fresh);

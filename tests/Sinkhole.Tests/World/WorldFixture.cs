@@ -2,12 +2,12 @@ using System.Numerics;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
+using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.Physics2D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Platform.Services;
-using Sinkhole.Platform.Testing;
 using Sinkhole.Play;
 using Sinkhole.World;
 
@@ -37,7 +37,8 @@ internal sealed class WorldFixture : IDisposable
             start.Transform.Position = new Vector3(-4f, 0f, 0f);
             var managers = scene.CreateEntity("Managers");
             managers.AddComponent<Loader>();
-            managers.AddComponent(new GameManager { economySO = Economy, mainCam = Camera });
+            var game = managers.AddComponent(new GameManager { economySO = Economy, mainCam = Camera });
+            var run = managers.AddComponent(new RunStart { game = game });
             Manager = managers.AddComponent(new ProceduralManager
             {
                 width = 9,
@@ -56,6 +57,7 @@ internal sealed class WorldFixture : IDisposable
                 gems = [GemTemplate],
                 grassCut = new Template("Grass", _ => { }),
             });
+            run.stages = Manager;
             tune?.Invoke(Manager);
         });
     }
@@ -92,6 +94,9 @@ internal sealed class WorldFixture : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Puts the view at a height; the game manager reads it as the depth in the next frame.</summary>
+    /// <summary>Deals <paramref name="grid"/> as the stage manager deals a stage: its rock settings, then its gem pass.</summary>
+    public void Populate(BrickGrid grid) => grid.PopulateGrid(Manager.GetRockSettings, Manager.GenerateOreInGrid);
+
     public void MoveViewTo(float y) => Camera.Transform.Position = new Vector3(0f, y, 0f);
 
     public void Dispose()

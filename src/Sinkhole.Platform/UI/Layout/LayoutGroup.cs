@@ -22,7 +22,7 @@ public abstract class LayoutGroup : Component
     private RectTransform? _rectTransform;
 
     /// <summary>The children laid out in the current pass, in sibling order (active ones with a rectangle).</summary>
-    protected readonly List<RectTransform> LaidOut = [];
+    protected List<RectTransform> LaidOut { get; } = [];
 
     public LayoutPadding Padding
     {

@@ -81,7 +81,6 @@ public abstract class Tweener<T> : Component
     /// <summary>Shows the first segment's start, ends the play without its end action and turns the direction forward.</summary>
     public void Stop()
     {
-        KillSegment();
         ResetTween(true);
         IsPlaying = false;
         reversed = false;
