@@ -7,6 +7,8 @@ public static class CommandLine
 {
     public const string EconomyCommand = "economy";
 
+    public const string SaveCommand = "save";
+
     public const string HelpHint = "Use --help to see the options.";
 
     /// <summary>The smallest window the game lays out for.</summary>
@@ -25,6 +27,12 @@ public static class CommandLine
           sinkhole --headless --frames N [--seed S] [--data-dir DIR]
                                                 run N frames with no window, then quit
           sinkhole economy                      print the economy preview tables
+          sinkhole save export FILE [--data-dir DIR]
+                                                write the save to FILE, to keep or to play elsewhere
+          sinkhole save import FILE [--data-dir DIR] [--yes]
+                                                show what FILE holds and, once you agree (or with
+                                                --yes), make it the progress; the old save goes to
+                                                backups/ first
         (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
 
         Options:
@@ -45,6 +53,8 @@ public static class CommandLine
         Developer options (window only):
           --screenshot FILE.png   write a picture of the window at frame 120, or at the last
                                   frame when --quit-after-frames is given
+          --label-map FILE.json   with --screenshot: also write where each text of the picture lies
+                                  (its rectangle in window pixels), for measuring contrast
           --quit-after-frames N   close the window after N frames, saving as the close button does
           --window-size WxH       open the window at W × H pixels (at least 180 × 320)
           --play                  start playing at once, as if START had been pressed
@@ -70,11 +80,14 @@ public static class CommandLine
             return args.Count == 1
                 ? new LaunchOptions { Mode = LaunchMode.Economy }
                 : throw new CommandLineException($"\"{EconomyCommand}\" takes no options, but \"{args[1]}\" was given.");
+        if (args.Count > 0 && args[0] == SaveCommand)
+            return ParseSave(args);
 
         var seen = new HashSet<string>();
         var headless = false;
         string? dataDir = null;
         string? screenshot = null;
+        string? labelMap = null;
         int? frames = null;
         int? quitAfter = null;
         var verbose = false;
@@ -110,6 +123,9 @@ public static class CommandLine
                 case "--screenshot":
                     screenshot = PngPath(name, Value(name, inlineValue, args, ref i));
                     break;
+                case "--label-map":
+                    labelMap = Value(name, inlineValue, args, ref i);
+                    break;
                 case "--quit-after-frames":
                     quitAfter = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
                     break;
@@ -130,6 +146,8 @@ public static class CommandLine
             }
         }
 
+        if (labelMap is not null && screenshot is null)
+            throw new CommandLineException("--label-map describes the --screenshot picture; give --screenshot FILE.png too.");
         if (headless)
         {
             if (frames is null)
@@ -151,9 +169,26 @@ public static class CommandLine
 
         return new LaunchOptions
         {
-            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, QuitAfterFrames = quitAfter,
+            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, LabelMapPath = labelMap, QuitAfterFrames = quitAfter,
             Verbose = verbose, Play = play, WindowSize = windowSize,
         };
+    }
+
+    private static LaunchOptions ParseSave(IReadOnlyList<string> args)
+    {
+        if (args.Count < 3 || args[1] is not ("export" or "import"))
+            throw new CommandLineException($"\"{SaveCommand}\" needs \"export FILE\" or \"import FILE\".");
+        var import = args[1] == "import";
+        string? dataDir = null;
+        var yes = false;
+        for (var i = 3; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (name == "--data-dir" && dataDir is null) dataDir = Value(name, inlineValue, args, ref i);
+            else if (name == "--yes" && import && !yes) yes = true;
+            else throw new CommandLineException($"\"{SaveCommand} {args[1]}\" does not take \"{args[i]}\".");
+        }
+        return new LaunchOptions { Mode = LaunchMode.Save, SaveImport = import, SaveTransferFile = args[2], DataDir = dataDir, AssumeYes = yes };
     }
 
     public static string PngPath(string name, string value) =>
@@ -162,7 +197,7 @@ public static class CommandLine
             : throw new CommandLineException($"{name} needs a file name ending in .png, not \"{value}\".");
 
     private static bool IsKnown(string name) =>
-        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames" or "--verbose"
+        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--label-map" or "--quit-after-frames" or "--verbose"
             or "--play" or "--window-size" or "--seed";
 
     private static bool Flag(string name, string? inlineValue) =>

@@ -12,6 +12,9 @@ public enum LaunchMode
     /// <summary>Print the economy preview tables.</summary>
     Economy,
 
+    /// <summary>Write the save to a file, or replace it with one (<c>save export FILE</c>, <c>save import FILE</c>).</summary>
+    Save,
+
     /// <summary>Print the options.</summary>
     Help,
 

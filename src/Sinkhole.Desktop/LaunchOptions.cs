@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>The window closes, as if by its close button, after this many frames (window only).</summary>
     public int? QuitAfterFrames { get; init; }
 
+    /// <summary>Where to write the rectangles of the texts shown in the screenshot, or null.</summary>
+    public string? LabelMapPath { get; init; }
+
     /// <summary>Information lines of the log are printed too (errors always are).</summary>
     public bool Verbose { get; init; }
 
@@ -28,6 +31,14 @@ public sealed record LaunchOptions
 
     /// <summary>The window's size in pixels at start; the default portrait window when null (window only).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Save transfer: true to import <see cref="SaveTransferFile"/>, false to export to it.</summary>
+    public bool SaveImport { get; init; }
+
+    public string? SaveTransferFile { get; init; }
+
+    /// <summary>Import without asking first.</summary>
+    public bool AssumeYes { get; init; }
 
     /// <summary>The frame the screenshot shows: the last one when the window quits by itself, else this default.</summary>
     public const int DefaultScreenshotFrame = 120;

@@ -31,6 +31,8 @@ public static class Program
                     return ExitCodes.Ok;
                 case LaunchMode.Economy:
                     return Content.EconomyCommand.Run(Console.Out);
+                case LaunchMode.Save:
+                    return SaveCommand.Run(options, Console.In, Console.Out, Console.Error);
                 case LaunchMode.Headless:
                     return HeadlessRun.Run(options, Console.Out, Console.Error);
                 default:

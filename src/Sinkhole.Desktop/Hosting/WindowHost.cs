@@ -115,10 +115,12 @@ public sealed class WindowHost
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
         var window = new WindowState();
+        using var input = new RaylibPointerInput();
         var services = new GameServices(
-            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
+            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, input)
         {
             Window = window,
+            Clipboard = new RaylibClipboard(),
             SettingsStore = settingsStore,
         };
         // An explicit size on the command line wins over the remembered one.
@@ -135,7 +137,9 @@ public sealed class WindowHost
         // The interface's glyphs, packing and mipmaps need no window: made while it opens, which takes the longest.
         var atlases = Task.Run(() => SceneRenderer.PrepareAtlases(FontPath));
         Raylib.SetConfigFlags(WindowFlags);
+        using var stray = RaylibCaptureFolder.Open();
         Raylib.InitWindow(width, height, Title);
+        stray.Restore();
         try
         {
             if (!Raylib.IsWindowReady())
@@ -193,6 +197,8 @@ public sealed class WindowHost
             FrameCount++;
             if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
+            if (Scene.Services.Input.KeyPressed(Platform.Input.Key.F12))
+                SavePicture();
             // The game may change its frame rate in any frame; the wait in the swap should use it already.
             ApplyPace();
             _observer?.Drawn();
@@ -344,11 +350,31 @@ public sealed class WindowHost
         try
         {
             Screenshot.Save(path);
+            if (_options.LabelMapPath is { } map) LabelMap.Write(Scene, map);
             _output.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.LogError($"Screenshot: {e.Message}");
+        }
+    }
+
+    // F12: the window as it shows now, into the pictures folder, and a notice that says where.
+    private void SavePicture()
+    {
+        var folder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = PicturesFolder.NewPicturePath(folder, Scene.Services.Clock.GetLocalNow().DateTime);
+            Screenshot.Save(path);
+            UI.Toast.Instance?.Show("Screenshot saved to\n" + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError($"Screenshot: {e.Message}");
+            UI.Toast.Instance?.Show("The screenshot could not be saved: " + e.Message);
         }
     }
 

@@ -55,6 +55,8 @@ public sealed class GameServices
     /// <summary>The window the game is shown in; a <see cref="WindowState"/> that nobody carries out when there is none.</summary>
     public IGameWindow Window { get; init; } = new WindowState();
 
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+
     /// <summary>
     /// Services for tests and the headless host: a <see cref="MemoryStore"/>, <see cref="RecordingSoundManager"/>,
     /// <see cref="RecordingHaptics"/>, <see cref="RecordingAnalytics"/>, <see cref="RecordingDebugLog"/> and

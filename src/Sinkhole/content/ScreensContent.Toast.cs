@@ -18,10 +18,12 @@ public static partial class ScreensContent
         var card = canvas.RectTransform.CreateChild("Toast");
         card.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         card.Pivot = new Vector2(0.5f, 1f);
-        card.SizeDelta = new Vector2(1000f, 120f);
+        card.SizeDelta = new Vector2(1000f, 170f);
         card.AnchoredPosition = new Vector2(0f, -400f);
-        card.Entity.AddComponent(new Image { Color = PanelColor.WithAlpha(0.95f), CornerRadius = 60f, RaycastTarget = false });
-        var text = Label(card, "Toast Text", Vector2.Zero, new Vector2(960f, 100f), "", 40f, Color.White, bold: false);
+        card.Entity.AddComponent(new Image { Color = PanelColor.WithAlpha(0.95f), CornerRadius = 50f, RaycastTarget = false });
+        // Up to three lines: a notice with a path breaks it after a separator to fit.
+        var text = Label(card, "Toast Text", Vector2.Zero, new Vector2(940f, 150f), "", 36f, Color.White, bold: false);
+        text.WordWrap = true;
         var group = card.Entity.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false });
         return canvas.Entity.AddComponent(new Toast { text = text, group = group });
     }

@@ -22,6 +22,9 @@ public static class SceneNames
     public const string Managers = "Managers";
     public const string MainCamera = "Main Camera";
     public const string GameCanvas = "Canvas";
+
+    /// <summary>The canvas of the screens (HUD and panel), whose scale the interface size sets.</summary>
+    public const string ScreensCanvas = "Screens";
     public const string Overlay = "Overlay";
 
     /// <summary>The brick shader's white hit flash, 0..1.</summary>

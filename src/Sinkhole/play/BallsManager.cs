@@ -133,6 +133,13 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
         return FindMergeRun(_sortedScratch, out _, out _);
     }
 
+    /// <summary>The tier the next merge would take its balls from, or 0 when no merge is possible.</summary>
+    public int MergeTier()
+    {
+        SortBallByLevel(_sortedScratch);
+        return FindMergeRun(_sortedScratch, out _, out var tier) ? tier : 0;
+    }
+
     /// <summary>
     /// Whether a merge is possible; if so, the balls it takes (the first <see cref="needBallToMerge"/> of the lowest
     /// mergeable tier, in sorted order) and their tier. The top tier has no next tier and is never merged.

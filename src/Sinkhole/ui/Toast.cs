@@ -41,7 +41,7 @@ public sealed class Toast : Singleton<Toast>
             return;
         }
         Current = message;
-        text.Text = message;
+        text.Text = SaveNoticePopup.BreakLongWords(message);
         Scene.Tweens.Kill(group);
         group.Entity.SetActive(true);
         group.Alpha = 0f;

@@ -37,6 +37,11 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "Unknown option \"--bogus\"")]
+    [InlineData("--label-map m.json", "--label-map describes the --screenshot picture")]
+    [InlineData("save", "\"save\" needs \"export FILE\" or \"import FILE\"")]
+    [InlineData("save copy f.json", "\"save\" needs \"export FILE\" or \"import FILE\"")]
+    [InlineData("save export f.json --yes", "\"save export\" does not take \"--yes\"")]
+    [InlineData("save import f.json --frames 3", "\"save import\" does not take \"--frames\"")]
     [InlineData("-x", "Unknown option \"-x\"")]
     [InlineData("play", "Unexpected argument \"play\"")]
     [InlineData("--data-dir", "--data-dir needs a value")]

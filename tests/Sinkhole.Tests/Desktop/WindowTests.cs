@@ -126,6 +126,24 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
     }
 
+    // Mend: a press and a release within one frame (the X test extension sends them back to back) used to reach the
+    // game as nothing at all; now they press START.
+    [WindowFact]
+    public void A_click_whose_press_and_release_come_within_one_frame_presses_start()
+    {
+        using var folder = new TempFolder();
+        var data = folder.Sub("data");
+        using var game = DesktopProcess.Start(["--data-dir", data, "--quit-after-frames", "720"], OnDisplay());
+
+        // Once the window shows, a second for the start screen; START sits at 270, 740 of the 540 × 960 window.
+        var click = WindowManager.XDoTool(x.Require(),
+            "search", "--sync", "--name", "^Sinkhole$", "sleep", "1", "mousemove", "--window", "%1", "270", "740", "click", "1");
+        Assert.True(click.ExitCode == 0, click.Output);
+
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.Contains("gameplay_started", File.ReadAllText(Path.Combine(data, "analytics.jsonl")), StringComparison.Ordinal);
+    }
+
     // An idle game keeps digging out of sight: minimised, it still saves on its half-minute timer, deeper than at
     // minimising, and still ends on a signal with its quit save.
     [WindowFact(NeedsWindowManager = true)]
