@@ -24,6 +24,13 @@ public static partial class ScreensContent
     /// <summary>Most hours away that are paid.</summary>
     public const float AWAY_CAP_HOURS = 8f;
 
+    /// <summary>
+    /// The most gold an absence brings the balance to, about 1.4 % of the wallet: late in a run strengthened by permanent
+    /// upgrades the rate is so high that eight hours would pay near half of the 32-bit limit. An hour into a first run
+    /// (about 2,000 gold a second) eight hours pay 28.8 M, just under it.
+    /// </summary>
+    public const int AWAY_MOST_GOLD = 30_000_000;
+
     /// <summary>Seconds of play the earnings measure averages over.</summary>
     public const float EARNINGS_WINDOW = 180f;
 
@@ -59,7 +66,7 @@ public static partial class ScreensContent
         canvas.MinVisibleSize = PopupsMinVisible;
         Canvas[] scaled = [screens, canvas, toast];
         managers.AddComponent(new GameSettings { frameCounter = frameCounter, scaledCanvases = scaled });
-        managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
+        managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, mostGold = AWAY_MOST_GOLD, popup = popups.away });
         ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW, restSpeed = restSpeed });
 
         Gear(ui.GameScreens.screenStart.Entity.GetComponent<RectTransform>()!, "Start Settings Button", popups.settings);

@@ -22,7 +22,9 @@ public static class AwayEarnings
     /// <param name="share">Share of that rate paid while away, 0 to 1.</param>
     /// <param name="cap">Most time away that is paid.</param>
     /// <param name="balance">The gold the player holds, which the payment must not push past the limit.</param>
-    public static (TimeSpan Away, int Gold) Compute(long lastSaveTime, long now, float goldPerSecond, float share, TimeSpan cap, int balance)
+    /// <param name="most">The most gold the payment may bring the balance to; nothing is paid to a balance above it.</param>
+    public static (TimeSpan Away, int Gold) Compute(long lastSaveTime, long now, float goldPerSecond, float share, TimeSpan cap, int balance,
+        int most = int.MaxValue)
     {
         if (lastSaveTime <= 0 || now <= lastSaveTime) return (TimeSpan.Zero, 0);
         // An absurd save time (centuries ago) reads as a century, which the cap cuts down anyway.
@@ -32,7 +34,7 @@ public static class AwayEarnings
 
         var paidSeconds = Math.Min(away.TotalSeconds, Math.Max(0d, cap.TotalSeconds));
         var gold = Math.Floor((double)goldPerSecond * Math.Min(share, 1f) * paidSeconds);
-        var room = (double)int.MaxValue - Math.Max(0, balance);
+        var room = Math.Max(0d, (double)Math.Max(most, 0) - Math.Max(0, balance));
         return (away, (int)Math.Min(gold, room));
     }
 

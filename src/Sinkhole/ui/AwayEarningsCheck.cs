@@ -4,7 +4,7 @@ namespace Sinkhole.UI;
 
 /// <summary>
 /// When the game comes up, works out what it earned while the player was away (from the save time the record was
-/// loaded with and its rate of gold per second) and shows the popup that pays it. The share and the cap are content.
+/// loaded with and its rate of gold per second) and shows the popup that pays it. The share, the cap and the most gold are content.
 /// </summary>
 public sealed class AwayEarningsCheck : Platform.Entities.Component
 {
@@ -14,6 +14,9 @@ public sealed class AwayEarningsCheck : Platform.Entities.Component
     /// <summary>Most hours away that are paid.</summary>
     public float capHours = 8f;
 
+    /// <summary>The most gold the payment brings the balance to.</summary>
+    public int mostGold = int.MaxValue;
+
     public AwayPopup popup = null!;
 
     protected override void OnFirstFrame()
@@ -21,7 +24,7 @@ public sealed class AwayEarningsCheck : Platform.Entities.Component
         var save = SaveManager.currentSave;
         var now = Scene.Services.Clock.GetUtcNow().ToUnixTimeSeconds();
         var (away, gold) = AwayEarnings.Compute(SaveManager.LoadedSaveTime, now, save.goldPerSecond, share,
-            TimeSpan.FromHours(capHours), save.currentGolds);
+            TimeSpan.FromHours(capHours), save.currentGolds, mostGold);
         if (gold > 0) popup.Display(away, gold);
     }
 }

@@ -30,6 +30,15 @@ public class AwayEarningsTests
     }
 
     [Theory]
+    // seconds away, rate, balance, expected gold, with the balance held to 1,000,000
+    [InlineData(7200, 10f, 0, 36000)]                // far under it: as without
+    [InlineData(8 * 3600, 1e5f, 0, 1_000_000)]       // a strong run's rate fills it and no more
+    [InlineData(8 * 3600, 1e5f, 400_000, 600_000)]
+    [InlineData(7200, 10f, 2_000_000, 0)]            // a balance already above it gets nothing, and keeps what it has
+    public void The_payment_brings_the_balance_at_most_to_the_ceiling(long secondsAway, float rate, int balance, int expected) =>
+        Assert.Equal(expected, AwayEarnings.Compute(Now - secondsAway, Now, rate, 0.5f, Cap, balance, most: 1_000_000).Gold);
+
+    [Theory]
     [InlineData(0L)]                 // a record written before the save time was kept
     [InlineData(Now + 3600)]         // a save from the future: the clock went backwards
     [InlineData(Now)]

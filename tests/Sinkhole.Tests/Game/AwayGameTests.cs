@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Content;
 using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
 using Sinkhole.UI;
@@ -44,6 +45,18 @@ public class AwayGameTests
         UITestPointer.Click(game.Host, "Start Button");
         Assert.NotNull(UIQuery.Find(scene, "HUD"));
         Assert.Equal(36500, SaveManager.currentSave.currentGolds);
+    }
+
+    [Fact]
+    public void A_strong_run_away_for_eight_hours_is_paid_up_to_the_ceiling_far_below_the_wallet_limit()
+    {
+        // 70,000 gold a second would pay a billion for eight hours.
+        using var game = StartedAfter(TimeSpan.FromHours(8), new GameSaveData { currentGolds = 1_000_000, goldPerSecond = 70_000f });
+
+        Assert.Equal("+29.0M", UIQuery.GetText(game.Host.Scene, "Away Gold Text"));
+        UITestPointer.Click(game.Host, "Collect Button");
+        game.Step(30);
+        Assert.Equal(ScreensContent.AWAY_MOST_GOLD, SaveManager.currentSave.currentGolds);
     }
 
     [Fact]
