@@ -92,13 +92,14 @@ public static partial class ScreensContent
         var gain = Label(card, "Resurface Gain Text", new Vector2(0f, 140f), new Vector2(860f, 140f), "", 110f, FossilColor);
         Label(card, "Resurface Resets", new Vector2(0f, -40f), new Vector2(860f, 200f),
             "A new run starts from stage 1:\ngold, balls, the four upgrade levels,\nstage and depth start again.", 44f, Color.White.WithAlpha(0.85f), bold: false);
-        Label(card, "Resurface Keeps", new Vector2(0f, -190f), new Vector2(860f, 80f),
+        Label(card, "Resurface Keeps", new Vector2(0f, -170f), new Vector2(860f, 60f),
             "Fossils, permanent upgrades and statistics stay.", 38f, FossilColor.WithAlpha(0.9f), bold: false);
+        var next = Label(card, "Resurface Next Text", new Vector2(0f, -230f), new Vector2(860f, 56f), "", 36f, Color.White.WithAlpha(0.7f), bold: false);
         var yes = ButtonFace(card, "Confirm Resurface Button", new Vector2(0f, -340f), new Vector2(600f, 150f), Gold, 75f);
         var confirm = LabelledButton(yes, "Confirm Resurface Label", "RESURFACE", 72f, Brown);
         var no = Face(card, "Cancel Resurface Button", new Vector2(0f, -510f), new Vector2(600f, 120f), DisabledFace, 60f);
         var cancel = LabelledButton(no, "Cancel Resurface Label", "Keep digging", 54f, Color.White);
-        var popup = root.Entity.AddComponent(new ResurfacePopup { closeButton = close, txtDepth = depth, txtGain = gain, btnConfirm = confirm, btnCancel = cancel });
+        var popup = root.Entity.AddComponent(new ResurfacePopup { closeButton = close, txtDepth = depth, txtGain = gain, txtNext = next, btnConfirm = confirm, btnCancel = cancel });
         root.Entity.SetActive(false);
         return popup;
     }

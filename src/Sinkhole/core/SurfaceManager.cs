@@ -17,8 +17,11 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
     /// <summary>Raised after the fossil balance changed, with the amount of the change.</summary>
     public static event Action<long>? OnFossilsChanged;
 
+    /// <summary>Metres this run must reach to resurface: deeper with every resurface done.</summary>
+    public float Threshold => surface.ThresholdFor(SaveManager.currentSave.resurfaces);
+
     /// <summary>Whether this run has gone deep enough to resurface.</summary>
-    public bool CanResurface => SaveManager.currentSave.RunDepth >= surface.resurfaceDepth;
+    public bool CanResurface => SaveManager.currentSave.RunDepth >= Threshold;
 
     /// <summary>Fossils resurfacing would pay now.</summary>
     public long FossilsNow => surface.FossilsFor(SaveManager.currentSave.RunDepth);

@@ -8,13 +8,22 @@ namespace Sinkhole.Core;
 /// </summary>
 public sealed class SurfaceSO : IValidatedAsset
 {
-    /// <summary>Metres below the start a run must reach before the player may resurface.</summary>
+    /// <summary>Metres below the start the first run must reach before the player may resurface.</summary>
     public float resurfaceDepth = 1500f;
 
-    /// <summary>Fossils paid for a run that reached exactly <see cref="resurfaceDepth"/>.</summary>
+    /// <summary>
+    /// Metres the threshold grows each time the resurfaces done double: permanent upgrades make every run faster, and a
+    /// fixed threshold would shrink later runs to minutes. Doubling, not counting, because strength grows ever slower.
+    /// </summary>
+    public float resurfaceDepthStep;
+
+    /// <summary>The deepest the threshold grows.</summary>
+    public float maxResurfaceDepth = 1500f;
+
+    /// <summary>Fossils paid for a run that reached exactly <see cref="resurfaceDepth"/>, the first threshold.</summary>
     public float fossilsAtThreshold = 10f;
 
-    /// <summary>Growth of the pay with depth, (depth / threshold) to this power: below 1, each metre pays less than the last.</summary>
+    /// <summary>Growth of the pay with depth, (depth / first threshold) to this power: below 1, each metre pays less than the last.</summary>
     public float fossilsExponent = 0.6f;
 
     public UpgradeCurve damage = new();
@@ -48,6 +57,10 @@ public sealed class SurfaceSO : IValidatedAsset
         _ => autoMerge,
     };
 
+    /// <summary>Metres a run must reach to resurface after <paramref name="resurfaces"/> resurfaces.</summary>
+    public float ThresholdFor(long resurfaces) =>
+        Math.Max(resurfaceDepth, (float)Math.Min(resurfaceDepth + resurfaceDepthStep * Math.Log2(1.0 + Math.Max(resurfaces, 0)), maxResurfaceDepth));
+
     /// <summary>Fossils for resurfacing from a run that reached <paramref name="depth"/> metres; 0 above the threshold.</summary>
     public long FossilsFor(float depth)
     {
@@ -68,6 +81,8 @@ public sealed class SurfaceSO : IValidatedAsset
     {
         var check = new FieldBounds(report);
         check.Number(nameof(resurfaceDepth), resurfaceDepth, 0f, 100_000f, aboveMin: true);
+        check.Number(nameof(resurfaceDepthStep), resurfaceDepthStep, 0f, 10_000f);
+        check.Number(nameof(maxResurfaceDepth), maxResurfaceDepth, resurfaceDepth, 100_000f);
         check.Number(nameof(fossilsAtThreshold), fossilsAtThreshold, 1f, 1_000_000f);
         check.Number(nameof(fossilsExponent), fossilsExponent, 0f, 1f, aboveMin: true);
         foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())

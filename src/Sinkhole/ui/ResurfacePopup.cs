@@ -12,6 +12,7 @@ public sealed class ResurfacePopup : Popup
 {
     public TextLabelBase txtDepth = null!;
     public TextLabelBase txtGain = null!;
+    public TextLabelBase txtNext = null!;
     public UIButton btnConfirm = null!;
     public UIButton btnCancel = null!;
 
@@ -23,7 +24,11 @@ public sealed class ResurfacePopup : Popup
     {
         var save = SaveManager.currentSave;
         txtDepth.Text = string.Create(CultureInfo.InvariantCulture, $"This run reached {ProgressReadout.Metres(save.currentDepth)} m");
-        txtGain.Text = "+" + FossilText.Format(SurfaceManager.Instance!.FossilsNow);
+        var surface = SurfaceManager.Instance!;
+        txtGain.Text = "+" + FossilText.Format(surface.FossilsNow);
+        // Each resurface moves the threshold deeper: the player learns how deep the next run must go before choosing.
+        var next = surface.surface.ThresholdFor(save.resurfaces + 1L);
+        txtNext.Text = string.Create(CultureInfo.InvariantCulture, $"The next run may resurface from {ProgressReadout.Metres(next)} m.");
         PopupManager.Instance!.DisplayPopup(this);
     }
 

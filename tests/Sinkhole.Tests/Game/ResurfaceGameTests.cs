@@ -40,6 +40,9 @@ public class ResurfaceGameTests
         var earned = SurfaceManager.Instance!.FossilsNow;
         Assert.True(earned > SurfaceManager.Instance.surface.fossilsAtThreshold, "deeper than the threshold pays more");
         Assert.Equal($"+✦ {earned}", UIQuery.GetText(game.Host.Scene, "Resurface Gain Text"));
+        var next = SurfaceManager.Instance.surface.ThresholdFor(1);
+        Assert.True(next > SurfaceManager.Instance.Threshold, "each resurface moves the threshold deeper");
+        Assert.Equal($"The next run may resurface from {next:0} m.", UIQuery.GetText(game.Host.Scene, "Resurface Next Text"));
         UITestPointer.Click(game.Host, "Cancel Resurface Button");
         game.Step(30);
         Assert.True(SaveManager.currentSave.currentGolds >= 90_000, "kept digging: the gold stays");
@@ -127,4 +130,25 @@ public class ResurfaceGameTests
     [InlineData(1e6f, 494)]
     public void Fossils_grow_with_depth_each_metre_paying_less(float depth, long fossils) =>
         Assert.Equal(fossils, new SurfaceSO { resurfaceDepth = 1500f, fossilsAtThreshold = 10f, fossilsExponent = 0.6f }.FossilsFor(depth));
+
+    [Theory]
+    [InlineData(0, 1500f)]
+    [InlineData(1, 1800f)]
+    [InlineData(3, 2100f)]       // each doubling of the resurfaces adds a step
+    [InlineData(7, 2400f)]
+    [InlineData(1000, 3000f)]    // up to the deepest
+    [InlineData(-4, 1500f)]
+    public void The_threshold_grows_with_each_doubling_of_the_resurfaces_done(int resurfaces, float metres) =>
+        Assert.Equal(metres, new SurfaceSO { resurfaceDepth = 1500f, resurfaceDepthStep = 300f, maxResurfaceDepth = 3000f }.ThresholdFor(resurfaces), 0.01f);
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]        // 1,900 m
+    [InlineData(3, false)]       // 2,200 m: this run has to dig on
+    public void The_resurface_button_shows_once_the_run_passes_the_threshold_of_its_resurfaces(int resurfaces, bool shown)
+    {
+        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, resurfaces = resurfaces });
+        Assert.Equal(shown, Shown(game, "Resurface Button"));
+        Assert.Equal(shown, SurfaceManager.Instance!.Resurface() > 0);
+    }
 }
