@@ -143,11 +143,11 @@ public class ResurfaceGameTests
 
     [Theory]
     [InlineData(0, true)]
-    [InlineData(1, true)]        // 1,900 m
-    [InlineData(3, false)]       // 2,200 m: this run has to dig on
+    [InlineData(1, true)]        // 2,000 m
+    [InlineData(3, false)]       // 2,400 m: this run has to dig on
     public void The_resurface_button_shows_once_the_run_passes_the_threshold_of_its_resurfaces(int resurfaces, bool shown)
     {
-        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, resurfaces = resurfaces });
+        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2100f, resurfaces = resurfaces });
         Assert.Equal(shown, Shown(game, "Resurface Button"));
         Assert.Equal(shown, SurfaceManager.Instance!.Resurface() > 0);
     }
