@@ -219,9 +219,18 @@ public sealed class SettingsPopup : Popup
         filePrompt.Text = importing ? "Read the save from this file, or from the clipboard:" : "Write the save to this file:";
         fileGoLabel.Text = importing ? "Read file" : "Export";
         fileClipboard.Entity.SetActive(importing);
+        // Two buttons sit apart from the middle, three fill the row.
+        Place(fileGo, importing ? -300f : -150f);
+        Place(fileCancel, importing ? 300f : 150f);
         fileField.Text = Settings.TransferFile;
         fileNote.Text = "";
         filePanel.SetActive(true);
+    }
+
+    private static void Place(UIButton button, float x)
+    {
+        var rect = button.Entity.GetComponent<Platform.UI.RectTransform>()!;
+        rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
     }
 
     // Enter in the field or the panel's first button: the export writes, the import reads and then asks.
