@@ -37,8 +37,8 @@ public static class SaveTransfer
     public const long MAX_FILE_BYTES = 1 << 20;
 
     /// <summary>
-    /// The full path of a file the player typed: "~/" (or "~\\") stands for the home folder, a relative path is taken
-    /// from there, surrounding spaces are dropped.
+    /// The full path of a file the player typed: "~/" stands for the home folder, a relative path is taken from there,
+    /// surrounding spaces are dropped.
     /// </summary>
     /// <exception cref="IOException">The text names no file (nothing typed, a folder, characters no path may hold).</exception>
     public static string ResolvePath(string typed, string home)
@@ -46,8 +46,8 @@ public static class SaveTransfer
         var text = typed.Trim();
         if (text.Length == 0) throw new IOException("Type the path of a file.");
         if (text == "~") throw new IOException("\"~\" is the home folder; add a file name.");
-        if (text.Length >= 2 && text[0] == '~' && text[1] is '/' or '\\') text = Path.Combine(home, text[2..]);
-        if (text[^1] is '/' or '\\') throw new IOException($"\"{typed.Trim()}\" is a folder; add a file name.");
+        if (text.Length >= 2 && text[0] == '~' && IsSeparator(text[1])) text = Path.Combine(home, text[2..]);
+        if (IsSeparator(text[^1])) throw new IOException($"\"{typed.Trim()}\" is a folder; add a file name.");
         try
         {
             return Path.GetFullPath(text, home);
@@ -84,6 +84,8 @@ public static class SaveTransfer
             throw new FileNotFoundException($"There is no file \"{path}\".", path);
         }
     }
+
+    private static bool IsSeparator(char c) => c == Path.DirectorySeparatorChar || c == Path.AltDirectorySeparatorChar;
 
     private static bool HoldsSave(string path)
     {

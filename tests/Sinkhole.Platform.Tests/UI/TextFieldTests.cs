@@ -55,6 +55,7 @@ public class TextFieldTests
     [InlineData("ab", "c\nd\te", 1024, "abcde")] // control characters have no place in one line
     [InlineData("ab", "cdef", 4, "abcd")] // no further than the longest text
     [InlineData("", "x😀", 1024, "x😀")]
+    [InlineData("ab", "😀c", 3, "abc")] // a character of two halves that does not fit is not cut in half
     public void Only_printable_characters_up_to_the_length_are_taken(string start, string typed, int maxLength, string expected)
     {
         var (host, field, _, _) = Field(start, maxLength);

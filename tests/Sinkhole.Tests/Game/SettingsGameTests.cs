@@ -244,6 +244,28 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     [Fact]
+    public void An_import_whose_backup_cannot_be_written_changes_nothing_and_says_so()
+    {
+        var store = new Platform.Testing.FaultyMemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 7 }, "GameSaveDatas.es3");
+        using var game = new GameFixture(store);
+        game.Step();
+        game.Services.Clipboard.Text = SaveTransfer.TextOf(new GameSaveData { currentGolds = 1234 });
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Import Save Button");
+        UITestPointer.Click(game.Host, "File Clipboard Button");
+        store.FailWrites = true;
+        UITestPointer.Click(game.Host, "Confirm Import Button");
+        game.Step(30);
+
+        Assert.StartsWith("Nothing was imported", Toast.Instance!.text.Text, StringComparison.Ordinal);
+        Assert.Equal(7, SaveManager.currentSave.currentGolds);
+        Assert.Equal(7, store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+        Assert.Equal("7", UIQuery.GetText(game.Host.Scene, "Start Gold Text"));
+    }
+
+    [Fact]
     public void The_export_writes_the_file_the_player_types_and_a_path_for_no_plain_file_is_refused_in_words()
     {
         var folder = Directory.CreateTempSubdirectory("sinkhole-export-").FullName;

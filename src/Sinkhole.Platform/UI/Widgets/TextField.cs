@@ -56,8 +56,13 @@ public sealed class TextField : Component
     // Control characters (a newline, a tab) have no place in one line.
     private void Append(ReadOnlySpan<char> typed)
     {
-        foreach (var c in typed)
-            if (!char.IsControl(c) && _text.Length < MaxLength) _text.Append(c);
+        for (var i = 0; i < typed.Length; i++)
+        {
+            // The two halves of a character outside the basic plane go in together or not at all.
+            var width = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
+            if (!char.IsControl(typed[i]) && _text.Length + width <= MaxLength) _text.Append(typed.Slice(i, width));
+            i += width - 1;
+        }
     }
 
     private void Show()
