@@ -27,8 +27,13 @@ public static class LabCommandLine
                                   options play the same run, to the byte of report.json
           --policy P              what the player buys each game second: greedy (whatever it can,
                                   in the panel's order), cheapest (the cheapest it can), balls
-                                  (only balls and merges) or idle (nothing); default greedy
+                                  (only balls and merges), idle (nothing) or smart (by the gain
+                                  per gold; it also buys permanent upgrades and resurfaces);
+                                  default greedy
           --accelerate            press x2 whenever the game runs at rest speed
+          --check-every S         the player looks in only every S game seconds (default 1)
+          --away H                after every hour of play the player leaves for H hours and
+                                  collects the earnings while away on return
           --data-dir DIR          play on from the save in DIR and save back into it; by default a
                                   fresh temporary folder, so no player's save is touched
           --report DIR            write report.json, report.md and PNG plots into DIR

@@ -25,7 +25,7 @@ public sealed class UIRenderer : IDisposable
     public const int FontBaseSize = 96;
 
     /// <summary>The characters made beyond printable ASCII: the game's texts use a few signs and accents.</summary>
-    public const string ExtraCharacters = "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
+    public const string ExtraCharacters = "⚙✦≡✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
 
     private const int RoundedSegments = 8;
     private const int MaxClipDepth = 16;

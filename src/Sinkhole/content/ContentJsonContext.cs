@@ -13,6 +13,7 @@ namespace Sinkhole.Content;
 [JsonSerializable(typeof(BallTuning))]
 [JsonSerializable(typeof(GameTuning))]
 [JsonSerializable(typeof(SaveTuning))]
+[JsonSerializable(typeof(SurfaceSO))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
     // Added as the assembly loads, before any of its records can be read or written.

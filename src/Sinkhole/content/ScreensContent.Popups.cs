@@ -42,7 +42,7 @@ public static partial class ScreensContent
     private static readonly Color ResetRed = new(0.72f, 0.22f, 0.19f);
 
     /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
-    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter)
+    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter, float restSpeed)
     {
         var canvas = scene.CreateEntity("Popups").AddComponent(new Canvas { SortOrder = POPUPS_CANVAS_ORDER });
         var popups = new GamePopups
@@ -51,6 +51,7 @@ public static partial class ScreensContent
             away = BuildAwayPopup(canvas.RectTransform),
         };
         managers.GetComponent<PopupManager>()!.gamePopups = popups;
+        BuildSurface(canvas.RectTransform, managers, ui, popups);
         // The interface scale sizes the screens, these popups and the notices, each only as far as its layout still fits.
         var screens = ui.GameScreens.screenHUD.Entity.GetComponentInParent<Canvas>()!;
         var toast = scene.Find("Toast Canvas")!.GetComponent<Canvas>()!;
@@ -59,7 +60,7 @@ public static partial class ScreensContent
         Canvas[] scaled = [screens, canvas, toast];
         managers.AddComponent(new GameSettings { frameCounter = frameCounter, scaledCanvases = scaled });
         managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
-        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW });
+        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW, restSpeed = restSpeed });
 
         Gear(ui.GameScreens.screenStart.Entity.GetComponent<RectTransform>()!, "Start Settings Button", popups.settings);
         Gear(ui.GameScreens.screenHUD.Entity.GetComponent<RectTransform>()!, "HUD Settings Button", popups.settings);
@@ -150,12 +151,14 @@ public static partial class ScreensContent
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
         var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
-        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 200f), new Vector2(860f, 260f),
-            "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
-        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -80f), new Vector2(560f, 130f), ResetRed, 65f);
-        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, reset", 60f, Color.White);
-        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), DisabledFace, 65f);
-        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
+        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 300f), new Vector2(860f, 330f),
+            "Erase all progress?\nGold, balls, levels, depth, fossils\nand upgrades start again from nothing.\nClear the statistics too?", 52f, Color.White);
+        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -20f), new Vector2(700f, 130f), ResetRed, 65f);
+        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Yes, reset everything", 56f, Color.White);
+        var keepFace = Face(confirm, "Reset Keep Stats Button", new Vector2(0f, -190f), new Vector2(700f, 130f), ResetRed, 65f);
+        Label(keepFace.RectTransform!, "Reset Keep Stats Label", Vector2.Zero, new Vector2(680f, 110f), "Reset, keep statistics", 56f, Color.White);
+        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -360f), new Vector2(700f, 130f), DisabledFace, 65f);
+        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Cancel", 60f, Color.White);
         confirm.Entity.SetActive(false);
 
         var file = BuildFilePanel(card);
@@ -191,6 +194,7 @@ public static partial class ScreensContent
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
             confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
+            confirmKeepStats = keepFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
             exportButton = exportButton,
             importButton = importButton,
             filePanel = file.Panel.Entity,

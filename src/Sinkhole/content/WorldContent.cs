@@ -59,6 +59,9 @@ public static class WorldContent
         manager.rockSettings = CreateOre("Rock", data.rock);
         manager.goldSettings = CreateOre("Gold", data.gold);
         manager.diamondSettings = CreateOre("Diamond", data.diamond);
+        manager.goldDepth = data.gold.depth;
+        manager.diamondDepth = data.diamond.depth;
+        manager.veinSize = data.veinSize;
         manager.offsetTrigger = data.offsetTrigger;
         manager.gems = CreateGems(data);
         manager.grassCut = CreateGrass(data.grass);
@@ -112,15 +115,20 @@ public static class WorldContent
         return loop;
     }
 
-    public static Brick.OreSettings CreateOre(string name, WorldData.OreData ore) => new()
+    public static Brick.OreSettings CreateOre(string name, WorldData.OreData ore)
     {
-        rarity = ore.rarity,
-        oreLifeFactor = ore.lifeFactor,
-        oreRewardFactor = ore.rewardFactor,
-        targetMat = new Material($"{name} Ore", ShaderKind.Brick) { Color = WorldData.ParseColor(ore.bodyColor) },
-        targetColor = WorldData.ParseColor(ore.bodyColor),
-        targetUIColor = WorldData.ParseColor(ore.textColor),
-    };
+        var material = new Material($"{name} Ore", ShaderKind.Brick) { Color = WorldData.ParseColor(ore.bodyColor) };
+        if (ore.shine > 0f) material.SetFloat(SceneNames.Shine, ore.shine);
+        return new()
+        {
+            rarity = ore.rarity,
+            oreLifeFactor = ore.lifeFactor,
+            oreRewardFactor = ore.rewardFactor,
+            targetMat = material,
+            targetColor = WorldData.ParseColor(ore.bodyColor),
+            targetUIColor = WorldData.ParseColor(ore.textColor),
+        };
+    }
 
     /// <summary>
     /// Walls on both sides of the stage, kept centred on the view so they show at any depth. Their colliders are on

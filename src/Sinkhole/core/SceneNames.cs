@@ -32,4 +32,7 @@ public static class SceneNames
 
     /// <summary>The brick shader's drawn cracks: 0 none, 1 light, 2 heavy.</summary>
     public static readonly int CrackIndex = Material.PropertyToID("_CrackIndex");
+
+    /// <summary>Brick material number: how strongly ore glints (0 none, 1 full).</summary>
+    public static readonly int Shine = Material.PropertyToID("_Shine");
 }

@@ -60,6 +60,9 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
         _activeBalls = [];
     }
 
+    /// <summary>Raised when a merge makes a ball of a tier never reached before, with that tier.</summary>
+    public event Action<int>? OnNewTopTier;
+
     public void RegisterBall(Ball ball)
     {
         if (_activeBalls.Contains(ball)) return;
@@ -220,6 +223,12 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
         yield return Wait.Seconds(MergeDuration);
 
         var newBall = CreateBall(targetLevel, mergePos);
+        var save = SaveManager.currentSave;
+        if (newBall.GetTier > save.topTierReached)
+        {
+            save.topTierReached = newBall.GetTier;
+            OnNewTopTier?.Invoke(newBall.GetTier);
+        }
         onMerge?.Invoke(newBall);
         HapticManager.Instance?.PlaySuccessHaptic();
         foreach (var ball in mergedBalls) ball.Notify_Merged();

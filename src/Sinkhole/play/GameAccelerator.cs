@@ -89,7 +89,7 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
 
         var sequence = Scene.Tweens.Sequence();
         sequence.Append(TimeScaleTween(maxSpeed))
-            .AppendInterval(Math.Max(0f, duration))
+            .AppendInterval(Math.Max(0f, duration + SurfaceManager.AcceleratorBonus))
             .Append(TimeScaleTween(defaultSpeed))
             .SetUpdate(true);
         speedUpSequence = sequence;

@@ -182,9 +182,9 @@ public sealed class GameSettings : Singleton<GameSettings>
     }
 
     /// <summary>Erases the progress through the loader's reset and starts the run again from the new record.</summary>
-    public void ResetProgress()
+    public void ResetProgress(bool keepStatistics = false)
     {
-        Loader.ResetSave();
+        Loader.ResetSave(keepStatistics);
         Scene.RequestReload();
     }
 

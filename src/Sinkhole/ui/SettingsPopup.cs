@@ -43,6 +43,9 @@ public sealed class SettingsPopup : Popup
     public UIButton confirmYes = null!;
     public UIButton confirmNo = null!;
 
+    /// <summary>Resets like <see cref="confirmYes"/> but keeps the statistics and the goals reached.</summary>
+    public UIButton confirmKeepStats = null!;
+
     public UIButton exportButton = null!;
     public UIButton importButton = null!;
 
@@ -73,7 +76,7 @@ public sealed class SettingsPopup : Popup
     private Action? _refresh;
     private Action<float>? _setVolume;
     private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _nextFrameRate, _toggleUnfocusedRate,
-        _askReset, _reset, _cancelReset;
+        _askReset, _reset, _resetKeepStats, _cancelReset;
     private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport, _fileGo, _fileClipboard, _fileCancel;
     private Action<string>? _fileSubmit;
 
@@ -118,6 +121,7 @@ public sealed class SettingsPopup : Popup
         interfaceLarger.OnClick += _larger;
         resetButton.OnClick += _askReset;
         confirmYes.OnClick += _reset;
+        confirmKeepStats.OnClick += _resetKeepStats;
         confirmNo.OnClick += _cancelReset;
         exportButton.OnClick += _export;
         importButton.OnClick += _askImport;
@@ -146,6 +150,7 @@ public sealed class SettingsPopup : Popup
         interfaceLarger.OnClick -= _larger;
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
+        confirmKeepStats.OnClick -= _resetKeepStats;
         confirmNo.OnClick -= _cancelReset;
         exportButton.OnClick -= _export;
         importButton.OnClick -= _askImport;
@@ -204,12 +209,15 @@ public sealed class SettingsPopup : Popup
         };
         _askReset = () => confirmPanel.SetActive(true);
         _cancelReset = () => confirmPanel.SetActive(false);
-        _reset = () =>
-        {
-            PopupManager.Instance?.HideCurrentPopup();
-            HidePopup();
-            Settings.ResetProgress();
-        };
+        _reset = () => Reset(keepStatistics: false);
+        _resetKeepStats = () => Reset(keepStatistics: true);
+    }
+
+    private void Reset(bool keepStatistics)
+    {
+        PopupManager.Instance?.HideCurrentPopup();
+        HidePopup();
+        Settings.ResetProgress(keepStatistics);
     }
 
     private void OpenFile(bool importing)

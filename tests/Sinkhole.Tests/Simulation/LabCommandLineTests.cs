@@ -21,6 +21,10 @@ public sealed class LabCommandLineTests
             }
         },
         { "simulate --policy idle", new LabOptions { Command = LabCommand.Simulate, Simulation = new SimulationOptions { Policy = PurchasePolicy.Idle } } },
+        {
+            "simulate --policy smart --check-every 30 --away 8",
+            new LabOptions { Command = LabCommand.Simulate, Simulation = new SimulationOptions { Policy = PurchasePolicy.Smart, CheckEvery = 30, AwayHours = 8 } }
+        },
         { "economy --plot out/e.png", new LabOptions { Command = LabCommand.EconomyPlot, PlotPath = "out/e.png" } },
         { "simulate --help", new LabOptions() },
         { "--help", new LabOptions() },
@@ -43,8 +47,10 @@ public sealed class LabCommandLineTests
     [InlineData("simulate --minutes ten", "not \"ten\"")]
     [InlineData("simulate --minutes 1e9", "not \"1e9\"")]
     [InlineData("simulate --seed 1.5", "--seed needs a whole number from")]
-    [InlineData("simulate --policy random", "--policy needs greedy, cheapest, balls or idle, not \"random\"")]
+    [InlineData("simulate --policy random", "--policy needs greedy, cheapest, balls, idle or smart, not \"random\"")]
     [InlineData("simulate --accelerate=yes", "--accelerate takes no value")]
+    [InlineData("simulate --check-every 0.5", "--check-every needs a number from 1 to 86400, not \"0.5\"")]
+    [InlineData("simulate --away -1", "--away needs a number from 0 to 720")]
     [InlineData("simulate --seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("simulate --frames 10", "Unknown option \"--frames\" for \"simulate\"")]
     [InlineData("simulate 30", "Unexpected argument \"30\"")]

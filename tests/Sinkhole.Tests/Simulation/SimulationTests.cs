@@ -82,13 +82,14 @@ public class SimulationTests
         var root = json.RootElement;
         Assert.Equal(
         [
-            "seed", "minutes", "policy", "accelerate", "outcome", "failure", "gameSeconds", "firstPurchase", "purchases",
-            "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "aimsMissed", "checkpoints", "stages",
+            "seed", "minutes", "policy", "accelerate", "checkEvery", "awayHours", "outcome", "failure", "gameSeconds", "realSeconds",
+            "firstPurchase", "purchases", "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "aimsMissed",
+            "hours", "resurfaces", "unlocks", "goalsReached", "returns", "highestPrice", "mostGold", "checkpoints", "stages",
             "ballsByTier", "goldEarned", "goldSpent", "finalGold", "finalDepth", "finalStage", "loggedErrors", "notices", "purchaseLog", "samples",
         ], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("cheapest", root.GetProperty("policy").GetString());
         Assert.Equal(15, root.GetProperty("samples").GetArrayLength());
-        Assert.Equal(["t", "gold", "depth", "stage", "balls", "purchases", "ballDepth"],
+        Assert.Equal(["t", "gold", "depth", "stage", "balls", "purchases", "ballDepth", "real", "topTier"],
             root.GetProperty("samples")[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal(["ball", "merge", "strength", "reward", "total"], root.GetProperty("purchases").EnumerateObject().Select(p => p.Name));
 

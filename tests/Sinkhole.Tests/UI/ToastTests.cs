@@ -13,7 +13,11 @@ public sealed class ToastTests
     [Fact]
     public void A_notice_shows_without_blocking_then_the_next_waiting_one_and_then_none()
     {
-        using var game = new GameFixture();
+        // Every goal already reached, so none of them sends a notice of its own while the balls dig.
+        var store = new MemoryStore();
+        var goals = Sinkhole.Content.GameContent.Load().Surface.goals.Length;
+        store.Save("GameSaveDatas", new Sinkhole.Core.GameSaveData { goalsReached = [.. Enumerable.Range(0, goals)] }, "GameSaveDatas.es3");
+        using var game = new GameFixture(store);
         game.Step();
         Toast.Instance!.Show("first");
         Toast.Instance.Show("second");

@@ -1,28 +1,46 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting.Headless;
+using Sinkhole.Play;
 using Sinkhole.UI;
 
 namespace Sinkhole.Lab.Simulation;
 
 /// <summary>
 /// A player that only ever presses the real buttons by name, one press a frame, as a person would: START once, then
-/// every game second a round of purchases by its policy, and the accelerator whenever the game runs at rest speed.
-/// It reads what the screen shows (which buttons are enabled, the prices the shop puts on them, the speed) and buys
-/// only through the buttons, never by calling the game.
+/// at every look (each game second, or as often as told) a round of purchases by its policy, and the accelerator
+/// whenever the game runs at rest speed while it looks. It reads what the screen shows (which buttons are enabled,
+/// the prices the shop puts on them, the speed, the depth) and buys only through the buttons, never by calling the
+/// game. The smart player also spends its fossils on the start screen and resurfaces once the fossils per hour of its
+/// run start to fall.
 /// </summary>
 public sealed class AutoPlayer
 {
     private const string StartButton = "Start Button";
     private const string CollectButton = "Collect Button";
     private const string AcceleratorButton = "Accelerator";
+    private const string ResurfaceButton = "Resurface Button";
+    private const string ConfirmResurfaceButton = "Confirm Resurface Button";
+    private const string OpenUpgradesButton = "Start Upgrades Button";
+    private const string CloseUpgradesButton = "Upgrades Close Button";
     private const string NoticeButton = "Save Notice OK Button";
+
+    /// <summary>Game seconds the fossils per hour must stay below their best before the smart player resurfaces.</summary>
+    public const double FallingSeconds = 60;
 
     private static readonly PurchaseKind[] BallsOnly = [PurchaseKind.Ball, PurchaseKind.Merge];
 
-    private readonly Scene _scene;
+    private Scene _scene;
     private readonly PurchasePolicy _policy;
     private readonly bool _accelerate;
+    private readonly SurfaceSO _surface;
+    private readonly SmartChoice _smart;
+    private readonly EconomySO _economy;
+    private readonly double _lookEvery;
+    private bool _upgradesDone;
+    private bool _confirming;
+    private double _bestRate;
+    private double _fallingFor;
     private readonly UIButton?[] _buttons = new UIButton?[PurchaseKinds.All.Length];
     private bool _started;
     private bool _startPressed;
@@ -32,11 +50,48 @@ public sealed class AutoPlayer
     private int _pressedPrice;
     private int _countBefore;
 
-    public AutoPlayer(Scene scene, PurchasePolicy policy, bool accelerate)
+    public AutoPlayer(Scene scene, SimulationOptions options, EconomySO economy, SurfaceSO surface, int maxBalls)
     {
         _scene = scene;
-        _policy = policy;
-        _accelerate = accelerate;
+        _policy = options.Policy;
+        _accelerate = options.Accelerate;
+        _lookEvery = options.CheckEvery;
+        _surface = surface;
+        _smart = new SmartChoice(economy, maxBalls);
+        _economy = economy;
+    }
+
+    /// <summary>Plays on in the scene built after a reload (a resurface, a return): START again, upgrades first.</summary>
+    public void Rebind(Scene scene)
+    {
+        _scene = scene;
+        _started = false;
+        _startPressed = false;
+        _lookForNotice = true;
+        _upgradesDone = false;
+        _confirming = false;
+        _shopping = false;
+        _pressed = null;
+        _bestRate = 0;
+        _fallingFor = 0;
+        Array.Clear(_buttons);
+    }
+
+    /// <summary>
+    /// Once a game second with the run's play time: the smart player follows its fossils per hour and, past the
+    /// threshold, decides to resurface once the rate has stayed below its best for <see cref="FallingSeconds"/>.
+    /// </summary>
+    public void EverySecond(double runSeconds)
+    {
+        if (_policy != PurchasePolicy.Smart || !Started || runSeconds <= 0) return;
+        var rate = _surface.FossilsFor(SaveManager.currentSave.RunDepth) / runSeconds;
+        if (rate <= 0) return;
+        if (rate >= _bestRate)
+        {
+            _bestRate = rate;
+            _fallingFor = 0;
+        }
+        else _fallingFor++;
     }
 
     /// <summary>True once the HUD shows, that is once START has been pressed and taken.</summary>
@@ -64,8 +119,19 @@ public sealed class AutoPlayer
             PressStart();
             return;
         }
+        if (_confirming)
+        {
+            if (TryPress(ConfirmResurfaceButton)) _confirming = false;
+            return;
+        }
+        if (_shopping && _fallingFor >= FallingSeconds && IsShown(ResurfaceButton) && TryPress(ResurfaceButton))
+        {
+            _confirming = true;
+            return;
+        }
         if (_shopping && PressPurchase()) return;
-        if (_accelerate && _scene.Time.TimeScale <= 1f) TryPress(AcceleratorButton);
+        // Away from the screen between looks, the player presses nothing.
+        if (_accelerate && (_lookEvery <= 1 || _shopping) && _scene.Time.TimeScale <= 1f) TryPress(AcceleratorButton);
     }
 
     /// <summary>The purchase this frame's press made, read after the frame: its kind and the price it cost.</summary>
@@ -91,8 +157,37 @@ public sealed class AutoPlayer
         }
         // Back on an old save, the earnings while away come first, and a player collects them.
         if (UIQuery.Find(_scene, CollectButton) is not null) TryPress(CollectButton);
+        else if (_policy == PurchasePolicy.Smart && !_upgradesDone) BuyUpgrades();
         else if (UIQuery.Find(_scene, StartButton) is not null && TryPress(StartButton)) _startPressed = true;
     }
+
+    // On the start screen: open the upgrades, buy the cheapest one it can again and again, close.
+    private void BuyUpgrades()
+    {
+        if (!IsShown(CloseUpgradesButton))
+        {
+            // Nothing to spend: straight to START. A press the screen is not ready for is tried again.
+            if (SaveManager.currentSave.fossils <= 0) _upgradesDone = true;
+            else TryPress(OpenUpgradesButton);
+            return;
+        }
+        string? cheapest = null;
+        long cheapestPrice = long.MaxValue;
+        foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())
+        {
+            var name = $"Upgrade {upgrade} Button";
+            if (UIQuery.Find(_scene, name) is not { } face || face.GetComponent<UIButton>() is not { IsEnabled: true }) continue;
+            if (_surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade)) is { } price && price < cheapestPrice)
+            {
+                cheapest = name;
+                cheapestPrice = price;
+            }
+        }
+        if (cheapest is not null) TryPress(cheapest);
+        else if (TryPress(CloseUpgradesButton)) _upgradesDone = true;
+    }
+
+    private bool IsShown(string name) => UIQuery.Find(_scene, name) is { ActiveInHierarchy: true };
 
     private bool PressPurchase()
     {
@@ -121,6 +216,8 @@ public sealed class AutoPlayer
                 return FirstEnabled(PurchaseKinds.All);
             case PurchasePolicy.Balls:
                 return FirstEnabled(BallsOnly);
+            case PurchasePolicy.Smart:
+                return _smart.Choose(IsOffered, Price, SaveManager.currentSave.currentGolds, SaveManager.currentSave.goldPerSecond, _lookEvery);
             case PurchasePolicy.Cheapest:
                 PurchaseKind? cheapest = null;
                 foreach (var kind in PurchaseKinds.All)
@@ -136,6 +233,20 @@ public sealed class AutoPlayer
         foreach (var kind in order)
             if (IsEnabled(kind)) return kind;
         return null;
+    }
+
+    // Shown and possible but for the gold: a merge needs the balls, a ball room for it, a level its cap not reached.
+    private bool IsOffered(PurchaseKind kind)
+    {
+        if (_buttons[(int)kind] is not { } button || !button.Entity.ActiveInHierarchy) return false;
+        var balls = BallsManager.Instance!;
+        return kind switch
+        {
+            PurchaseKind.Ball => !balls.HaveReachMaxBallAmount,
+            PurchaseKind.Merge => !balls.IsMerging && balls.CanMerge(),
+            PurchaseKind.Reward => SaveManager.currentSave.currentRewardLevel < _economy.maxRewardTier,
+            _ => true,
+        };
     }
 
     private bool IsEnabled(PurchaseKind kind) => _buttons[(int)kind] is { IsEnabled: true } button && button.Entity.ActiveInHierarchy;

@@ -14,4 +14,10 @@ public enum PurchasePolicy
 
     /// <summary>Buys nothing.</summary>
     Idle,
+
+    /// <summary>
+    /// Buys by the gain in income per gold, merges counted with the room they free; waits for a better purchase that
+    /// comes soon; buys permanent upgrades and resurfaces when the fossils per hour of the run start to fall.
+    /// </summary>
+    Smart,
 }

@@ -6,8 +6,8 @@ namespace Sinkhole.Lab.Simulation;
 /// <summary>The options of the simulate command, which come after its name.</summary>
 public static class SimulateCommandLine
 {
-    /// <summary>Longest run accepted: a week of game time, far past any soak.</summary>
-    public const double MaxMinutes = 7 * 24 * 60;
+    /// <summary>Longest run accepted: a month of game time, past the 500 hours the headroom of the counts is judged on.</summary>
+    public const double MaxMinutes = 31 * 24 * 60;
 
     /// <exception cref="CommandLineException">An unknown or repeated option, or a missing or invalid value.</exception>
     public static SimulationOptions Parse(IReadOnlyList<string> args)
@@ -34,6 +34,12 @@ public static class SimulateCommandLine
                     if (inlineValue is not null) throw new CommandLineException("--accelerate takes no value.");
                     options = options with { Accelerate = true };
                     break;
+                case "--check-every":
+                    options = options with { CheckEvery = Positive(name, CommandLine.Value(name, inlineValue, args, ref i), 1, 24 * 3600) };
+                    break;
+                case "--away":
+                    options = options with { AwayHours = Positive(name, CommandLine.Value(name, inlineValue, args, ref i), 0, 24 * 30) };
+                    break;
                 case "--data-dir":
                     options = options with { DataDir = CommandLine.Value(name, inlineValue, args, ref i) };
                     break;
@@ -55,12 +61,20 @@ public static class SimulateCommandLine
         return minutes;
     }
 
+    private static double Positive(string name, string value, double min, double max)
+    {
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var number) || !(number >= min) || number > max)
+            throw new CommandLineException($"{name} needs a number from {min} to {max}, not \"{value}\".");
+        return number;
+    }
+
     private static PurchasePolicy Policy(string value) => value switch
     {
         "greedy" => PurchasePolicy.Greedy,
         "cheapest" => PurchasePolicy.Cheapest,
         "balls" => PurchasePolicy.Balls,
         "idle" => PurchasePolicy.Idle,
-        _ => throw new CommandLineException($"--policy needs greedy, cheapest, balls or idle, not \"{value}\"."),
+        "smart" => PurchasePolicy.Smart,
+        _ => throw new CommandLineException($"--policy needs greedy, cheapest, balls, idle or smart, not \"{value}\"."),
     };
 }

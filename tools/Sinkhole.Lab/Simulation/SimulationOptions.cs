@@ -16,6 +16,12 @@ public sealed record SimulationOptions
     /// <summary>Press the accelerator whenever the game runs at rest speed.</summary>
     public bool Accelerate { get; init; }
 
+    /// <summary>The player looks in every this many game seconds: buys all it decided on, then waits (1: every second).</summary>
+    public double CheckEvery { get; init; } = 1;
+
+    /// <summary>After every hour of play the player leaves for this many hours and collects the earnings on return (0: never).</summary>
+    public double AwayHours { get; init; }
+
     /// <summary>Folder whose save the run plays on and saves back into; a fresh temporary folder when null.</summary>
     public string? DataDir { get; init; }
 
