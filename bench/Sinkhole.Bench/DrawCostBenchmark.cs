@@ -18,7 +18,8 @@ internal static class DrawCostBenchmark
     /// <summary>A frame slower than this misses the 120 Hz the game aims at.</summary>
     private const double FrameBudgetMs = 1000.0 / 120.0;
 
-    private static readonly Func<long>? DrawCalls = FindDrawCounter();
+    private static readonly Func<long>? DrawCalls = FindCounter("glcount_draws");
+    private static readonly Func<long>? Vertices = FindCounter("glcount_vertices");
 
     /// <param name="frames">Frames to time.</param>
     /// <param name="shot">A PNG file to keep the last frame of play in, or null.</param>
@@ -51,7 +52,7 @@ internal static class DrawCostBenchmark
             var uiIssue = new double[frames];
             var bareIssue = new double[frames];
             var whole = new double[frames];
-            long gameCalls = 0, worldCalls = 0, bareCalls = 0, bareInterfaceCalls = 0, allocated = 0;
+            long gameCalls = 0, worldCalls = 0, bareCalls = 0, bareInterfaceCalls = 0, worldVertices = 0, bareVertices = 0, allocated = 0;
             var over = 0;
             for (var k = 0; k < frames; k++)
             {
@@ -61,12 +62,14 @@ internal static class DrawCostBenchmark
 
                 // The world alone, then the whole frame's drawing (world and interface), each to the swap.
                 var calls = DrawCalls?.Invoke() ?? 0;
+                var vertices = Vertices?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 world.Draw(game.Host.Scene);
                 Raylib.EndDrawing();
                 worldDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 worldCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                worldVertices += (Vertices?.Invoke() ?? 0) - vertices;
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 calls = DrawCalls?.Invoke() ?? 0;
@@ -88,10 +91,12 @@ internal static class DrawCostBenchmark
 
                 bare.Collect(game.Host.Scene);
                 calls = DrawCalls?.Invoke() ?? 0;
+                vertices = Vertices?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
                 bareIssue[k] = bare.Draw(null);
                 bareDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bareCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                bareVertices += (Vertices?.Invoke() ?? 0) - vertices;
 
                 bareInterface.Collect(game.Host.Scene);
                 calls = DrawCalls?.Invoke() ?? 0;
@@ -118,7 +123,9 @@ internal static class DrawCostBenchmark
             Console.WriteLine(DrawCalls is null
                 ? "  draw calls: not counted (run through bench/draw.sh to preload the GL counter)"
                 : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1} (world {worldCalls / (double)frames:F1}), bare {bareCalls / (double)frames:F1}, " +
-                  $"bare + interface {bareInterfaceCalls / (double)frames:F1}");
+                  $"bare + interface {bareInterfaceCalls / (double)frames:F1}; vertices a frame (indices of an indexed draw): world " +
+                  $"{worldVertices / (double)frames:F0}, bare {bareVertices / (double)frames:F0}");
+            Console.WriteLine($"  faces of boxes hidden by a box in front in the last frame: {world.LastStats.FacesHidden}");
             Console.WriteLine($"  drawing allocated {allocated / (double)frames:F0} bytes per frame");
         }
         finally
@@ -137,9 +144,9 @@ internal static class DrawCostBenchmark
         throw new ArgumentException($"--size wants WIDTHxHEIGHT, not \"{text}\".");
     }
 
-    private static Func<long>? FindDrawCounter()
+    private static Func<long>? FindCounter(string name)
     {
-        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "glcount_draws", out var address)) return null;
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address)) return null;
         var read = Marshal.GetDelegateForFunctionPointer<ReadCount>(address);
         return () => read();
     }
