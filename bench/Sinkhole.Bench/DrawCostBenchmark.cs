@@ -125,7 +125,6 @@ internal static class DrawCostBenchmark
                 : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1} (world {worldCalls / (double)frames:F1}), bare {bareCalls / (double)frames:F1}, " +
                   $"bare + interface {bareInterfaceCalls / (double)frames:F1}; vertices a frame (indices of an indexed draw): world " +
                   $"{worldVertices / (double)frames:F0}, bare {bareVertices / (double)frames:F0}");
-            Console.WriteLine($"  faces of boxes hidden by a box in front in the last frame: {world.LastStats.FacesHidden}");
             Console.WriteLine($"  drawing allocated {allocated / (double)frames:F0} bytes per frame");
         }
         finally

@@ -10,17 +10,16 @@ namespace Sinkhole.Desktop.Rendering;
 /// </summary>
 internal static class ShapeBatch
 {
-    /// <summary>A unit cube placed by a world matrix, without the faces marked in <paramref name="hidden"/> (bit 0 the face
-    /// along its x axis, bit 1 along y, bit 2 along z).</summary>
-    public static void Box(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash = 0f, int hidden = 0)
+    /// <summary>A unit cube placed by a world matrix.</summary>
+    public static void Box(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash = 0f)
     {
         var centre = m.Translation;
         var (ax, ay, az) = HalfAxes(m);
         Rlgl.CheckRenderBatchLimit(12);
         Rlgl.Begin(DrawMode.Quads);
-        if ((hidden & 1) == 0) Face(centre, ax, ay, az, color, shaded, flash);
-        if ((hidden & 2) == 0) Face(centre, ay, az, ax, color, shaded, flash);
-        if ((hidden & 4) == 0) Face(centre, az, ax, ay, color, shaded, flash);
+        Face(centre, ax, ay, az, color, shaded, flash);
+        Face(centre, ay, az, ax, color, shaded, flash);
+        Face(centre, az, ax, ay, color, shaded, flash);
         Rlgl.End();
     }
 

@@ -9,9 +9,6 @@ public struct WorldDrawStats
     /// <summary>Mesh renderers inside the view and drawn.</summary>
     public int MeshesDrawn { get; set; }
 
-    /// <summary>Faces of boxes left out because another box hides them entirely.</summary>
-    public int FacesHidden { get; set; }
-
     public int Sprites { get; set; }
     public int Particles { get; set; }
 }

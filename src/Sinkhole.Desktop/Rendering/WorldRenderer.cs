@@ -28,9 +28,6 @@ public sealed class WorldRenderer
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<SpriteRenderer> _spritesInOrder = [];
-    private readonly BoxCover _cover = new();
-    private VisibleSolid[] _visible = new VisibleSolid[256];
-    private int _visibleCount;
     private Platform.Entities.Scene? _collectedScene;
     private long _collectedVersion;
 
@@ -135,11 +132,6 @@ public sealed class WorldRenderer
     private void DrawSolids(Camera camera, float aspect, ref WorldDrawStats stats)
     {
         stats.Meshes = _renderers.Count;
-        // First what the view shows, with its opaque boxes sorted out; then each solid in scene order, a box without the
-        // faces those boxes hide.
-        var centre = camera.Transform.Position;
-        _cover.Clear(new Vector2(centre.X, centre.Y), camera.OrthographicSize, aspect);
-        _visibleCount = 0;
         foreach (var r in _renderers)
         {
             var material = r.DrawnMaterial;
@@ -149,28 +141,18 @@ public sealed class WorldRenderer
             {
                 // Most parted renderers stand out of view: one test for all their parts.
                 if (!camera.CanSee(Bounds.OfUnitCube(parts.Enclosure * world), aspect)) continue;
-                foreach (ref readonly var placement in parts.Placements) AddVisible(r, material, placement * world, camera, aspect);
+                foreach (ref readonly var placement in parts.Placements) DrawSolid(r, material, placement * world, camera, aspect, ref stats);
                 continue;
             }
-            AddVisible(r, material, world, camera, aspect);
+            DrawSolid(r, material, world, camera, aspect, ref stats);
         }
-        for (var i = 0; i < _visibleCount; i++) DrawSolid(_visible[i], ref stats);
     }
 
-    private void AddVisible(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect)
+    private static void DrawSolid(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect, ref WorldDrawStats stats)
     {
         if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
-        // Only an opaque box hides what lies behind it.
-        var cover = r.Mesh == MeshShape.Cube && material.Color.A >= 1f ? _cover.Add(world) : -1;
-        if (_visibleCount == _visible.Length) Array.Resize(ref _visible, _visibleCount * 2);
-        _visible[_visibleCount++] = new VisibleSolid(r, material, world, cover);
-    }
-
-    private void DrawSolid(in VisibleSolid solid, ref WorldDrawStats stats)
-    {
         stats.MeshesDrawn++;
-        var (r, material) = (solid.Renderer, solid.Material);
-        ref readonly var world = ref solid.World;
+
         var shaded = material.Shader != ShaderKind.Unlit;
         if (r.Mesh == MeshShape.Quad)
         {
@@ -188,22 +170,11 @@ public sealed class WorldRenderer
                 fill = r.GetFloat(SceneNames.HitReactionFill);
                 crack = (int)MathF.Round(r.GetFloat(SceneNames.CrackIndex));
             }
-            var hidden = _cover.HiddenFaces(world, solid.Cover);
-            stats.FacesHidden += BitOperations.PopCount((uint)hidden);
-            if (hidden != 7) ShapeBatch.Box(world, material.Color, shaded, fill, hidden);
+            ShapeBatch.Box(world, material.Color, shaded, fill);
             if (crack > 0) ShapeBatch.Cracks(world, material.Color, shaded, fill, crack);
             return;
         }
         ShapeBatch.Sphere(world, material.Color, shaded);
-    }
-
-    // A solid the view shows, placed, and its index among the boxes that hide others (−1 when it hides nothing).
-    private readonly struct VisibleSolid(MeshRenderer renderer, Material material, in Matrix4x4 world, int cover)
-    {
-        public readonly MeshRenderer Renderer = renderer;
-        public readonly Material Material = material;
-        public readonly Matrix4x4 World = world;
-        public readonly int Cover = cover;
     }
 
     private void DrawSprites(Camera camera, float aspect, ref WorldDrawStats stats)
