@@ -38,7 +38,7 @@ internal static class DrawCostBenchmark
             game.Host.Scene.Screen.Width = Raylib.GetScreenWidth();
             game.Host.Scene.Screen.Height = Raylib.GetScreenHeight();
             game.ToSteadyPlay();
-            var world = new WorldRenderer();
+            using var world = new WorldRenderer();
             using var ui = new UIRenderer(WindowHost.FontPath);
             using var overlay = new OverlayRenderer(WindowHost.FontPath);
             var bare = new BareScene();
