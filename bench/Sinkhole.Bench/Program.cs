@@ -7,7 +7,7 @@ using Sinkhole.Bench;
 //   dotnet run -c Release --project bench/Sinkhole.Bench -- profile [s] [--window-work]  where a frame's time goes
 //   bench/draw.sh [n] [--shot FILE.png] [--size WxH]                         drawing in a window against a bare loop
 //   bench/window.sh [n]                                                      the real window host's frame against a bare loop
-//   dotnet run -c Release --project bench/Sinkhole.Bench -- micro [filter]   BenchmarkDotNet micro-benchmarks
+//   dotnet run -c Release --project bench/Sinkhole.Bench.Micro -- --filter *  BenchmarkDotNet micro-benchmarks
 var command = args.Length > 0 ? args[0].TrimStart('-') : "";
 var count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : (int?)null;
 switch (command)
@@ -30,11 +30,8 @@ switch (command)
     case "window":
         WindowFrameBenchmark.Run(count ?? 1200);
         break;
-    case "micro":
-        BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(StageBuildBenchmarks).Assembly).Run(args[1..]);
-        break;
     default:
-        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | profile [game seconds] [--window-work] | draw [n] | window [n] | micro [BenchmarkDotNet options]");
+        Console.Error.WriteLine("usage: Sinkhole.Bench frames [n] | stages [n] | headless [game seconds] | profile [game seconds] [--window-work] | draw [n] | window [n]");
         Environment.ExitCode = 2;
         break;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sinkhole.Desktop.Simulation;
 
 namespace Sinkhole.Desktop;
 
@@ -8,7 +7,7 @@ public static class CommandLine
 {
     public const string EconomyCommand = "economy";
 
-    public const string SimulateCommand = "simulate";
+    public const string SaveCommand = "save";
 
     public const string HelpHint = "Use --help to see the options.";
 
@@ -24,20 +23,23 @@ public static class CommandLine
         Sinkhole: balls dig down through an endless column of bricks.
 
         Usage:
-          Sinkhole.Desktop [options]                    open the game window
-          Sinkhole.Desktop --headless --frames N [--seed S] [--data-dir DIR]
-                                                        run N frames with no window, then quit
-          Sinkhole.Desktop economy [--plot FILE.png]    print the economy preview tables; with --plot also
-                                                        draw the price, reward and life curves into FILE.png
-          Sinkhole.Desktop simulate [simulate options]  play the game headless with an autoplay player and
-                                                        report how the run went
+          sinkhole [options]                    open the game window
+          sinkhole --headless --frames N [--seed S] [--data-dir DIR]
+                                                run N frames with no window, then quit
+          sinkhole economy                      print the economy preview tables
+          sinkhole save export FILE [--data-dir DIR]
+                                                write the save to FILE, to keep or to play elsewhere
+          sinkhole save import FILE [--data-dir DIR] [--yes]
+                                                show what FILE holds and, once you agree (or with
+                                                --yes), make it the progress; the old save goes to
+                                                backups/ first
         (from the repository: dotnet run --project src/Sinkhole.Desktop -- [options])
 
         Options:
-          --data-dir DIR          keep the save files and the analytics log in DIR instead of
-                                  the user's data folder ($XDG_DATA_HOME/Sinkhole or
-                                  ~/.local/share/Sinkhole; the application data folder on
-                                  Windows and macOS)
+          --data-dir DIR          keep the save files, the analytics log, the settings and the
+                                  log file in DIR instead of the user's folders (on Linux
+                                  $XDG_DATA_HOME/Sinkhole, $XDG_CONFIG_HOME/Sinkhole and
+                                  $XDG_STATE_HOME/Sinkhole; the README lists them all)
           --headless              run the game without window or sound, in frames of 1/120 s;
                                   needs --frames. Saves to the data folder like the window.
           --frames N              number of frames the headless run steps before it quits
@@ -45,25 +47,14 @@ public static class CommandLine
                                   errors are always printed
           --seed S                seed the game's random with the whole number S (headless
                                   only), so the same seed and the same steps replay the same run
+          -V, --version           print the game's version
           -h, --help              show this text
-
-        Simulate options:
-          --minutes M             game minutes to play after START (default 30)
-          --seed S                seed of the game's random numbers (default 1); the same seed and
-                                  options play the same run, to the byte of report.json
-          --policy P              what the player buys each game second: greedy (whatever it can,
-                                  in the panel's order), cheapest (the cheapest it can), balls
-                                  (only balls and merges) or idle (nothing); default greedy
-          --accelerate            press x2 whenever the game runs at rest speed
-          --data-dir DIR          play on from the save in DIR and save back into it; by default a
-                                  fresh temporary folder, so no player's save is touched
-          --report DIR            write report.json, report.md and PNG plots into DIR
-          Ctrl+C stops the run and still writes its (partial) report. Exit code 1 when a rule of
-          play broke (a ball out of the shaft, negative gold, too many stages or balls, an error).
 
         Developer options (window only):
           --screenshot FILE.png   write a picture of the window at frame 120, or at the last
                                   frame when --quit-after-frames is given
+          --label-map FILE.json   with --screenshot: also write where each text of the picture lies
+                                  (its rectangle in window pixels), for measuring contrast
           --quit-after-frames N   close the window after N frames, saving as the close button does
           --window-size WxH       open the window at W × H pixels (at least 180 × 320)
           --play                  start playing at once, as if START had been pressed
@@ -81,16 +72,22 @@ public static class CommandLine
         foreach (var arg in args)
             if (arg is "--help" or "-h")
                 return new LaunchOptions { Mode = LaunchMode.Help };
+        foreach (var arg in args)
+            if (arg is "--version" or "-V")
+                return new LaunchOptions { Mode = LaunchMode.Version };
 
         if (args.Count > 0 && args[0] == EconomyCommand)
-            return new LaunchOptions { Mode = LaunchMode.Economy, PlotPath = ParseEconomy(args) };
-        if (args.Count > 0 && args[0] == SimulateCommand)
-            return new LaunchOptions { Mode = LaunchMode.Simulate, Simulation = SimulateCommandLine.Parse(args) };
+            return args.Count == 1
+                ? new LaunchOptions { Mode = LaunchMode.Economy }
+                : throw new CommandLineException($"\"{EconomyCommand}\" takes no options, but \"{args[1]}\" was given.");
+        if (args.Count > 0 && args[0] == SaveCommand)
+            return ParseSave(args);
 
         var seen = new HashSet<string>();
         var headless = false;
         string? dataDir = null;
         string? screenshot = null;
+        string? labelMap = null;
         int? frames = null;
         int? quitAfter = null;
         var verbose = false;
@@ -102,9 +99,13 @@ public static class CommandLine
         {
             var (name, inlineValue) = Split(args[i]);
             if (!name.StartsWith('-'))
-                throw new CommandLineException(name is EconomyCommand or SimulateCommand
-                    ? $"\"{name}\" must be the first argument."
-                    : $"Unexpected argument \"{name}\".");
+                throw new CommandLineException(name switch
+                {
+                    EconomyCommand => $"\"{name}\" must be the first argument.",
+                    // Moved out of the player's binary; someone used to it is told where it went.
+                    "simulate" => "\"simulate\" is a developer tool: dotnet run --project tools/Sinkhole.Lab -- simulate …",
+                    _ => $"Unexpected argument \"{name}\".",
+                });
             if (!seen.Add(name) && IsKnown(name))
                 throw new CommandLineException($"{name} is given more than once.");
 
@@ -121,6 +122,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     screenshot = PngPath(name, Value(name, inlineValue, args, ref i));
+                    break;
+                case "--label-map":
+                    labelMap = Value(name, inlineValue, args, ref i);
                     break;
                 case "--quit-after-frames":
                     quitAfter = Count(name, Value(name, inlineValue, args, ref i), minimum: 1);
@@ -142,6 +146,8 @@ public static class CommandLine
             }
         }
 
+        if (labelMap is not null && screenshot is null)
+            throw new CommandLineException("--label-map describes the --screenshot picture; give --screenshot FILE.png too.");
         if (headless)
         {
             if (frames is null)
@@ -163,32 +169,35 @@ public static class CommandLine
 
         return new LaunchOptions
         {
-            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, QuitAfterFrames = quitAfter,
+            Mode = LaunchMode.Window, DataDir = dataDir, ScreenshotPath = screenshot, LabelMapPath = labelMap, QuitAfterFrames = quitAfter,
             Verbose = verbose, Play = play, WindowSize = windowSize,
         };
     }
 
-    private static string? ParseEconomy(IReadOnlyList<string> args)
+    private static LaunchOptions ParseSave(IReadOnlyList<string> args)
     {
-        string? plot = null;
-        for (var i = 1; i < args.Count; i++)
+        if (args.Count < 3 || args[1] is not ("export" or "import"))
+            throw new CommandLineException($"\"{SaveCommand}\" needs \"export FILE\" or \"import FILE\".");
+        var import = args[1] == "import";
+        string? dataDir = null;
+        var yes = false;
+        for (var i = 3; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            if (name != "--plot")
-                throw new CommandLineException($"\"{EconomyCommand}\" takes only --plot FILE.png, but \"{args[i]}\" was given.");
-            if (plot is not null) throw new CommandLineException("--plot is given more than once.");
-            plot = PngPath(name, Value(name, inlineValue, args, ref i));
+            if (name == "--data-dir" && dataDir is null) dataDir = Value(name, inlineValue, args, ref i);
+            else if (name == "--yes" && import && !yes) yes = true;
+            else throw new CommandLineException($"\"{SaveCommand} {args[1]}\" does not take \"{args[i]}\".");
         }
-        return plot;
+        return new LaunchOptions { Mode = LaunchMode.Save, SaveImport = import, SaveTransferFile = args[2], DataDir = dataDir, AssumeYes = yes };
     }
 
-    internal static string PngPath(string name, string value) =>
+    public static string PngPath(string name, string value) =>
         value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? value
             : throw new CommandLineException($"{name} needs a file name ending in .png, not \"{value}\".");
 
     private static bool IsKnown(string name) =>
-        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--quit-after-frames" or "--verbose"
+        name is "--headless" or "--data-dir" or "--frames" or "--screenshot" or "--label-map" or "--quit-after-frames" or "--verbose"
             or "--play" or "--window-size" or "--seed";
 
     private static bool Flag(string name, string? inlineValue) =>
@@ -208,13 +217,13 @@ public static class CommandLine
     }
 
     // "--frames=10" and "--frames 10" mean the same.
-    internal static (string Name, string? Value) Split(string arg)
+    public static (string Name, string? Value) Split(string arg)
     {
         var equals = arg.IndexOf('=');
         return arg.StartsWith("--") && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    internal static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
+    public static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
     {
         string? value = inlineValue;
         if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--"))
@@ -224,7 +233,7 @@ public static class CommandLine
         return value;
     }
 
-    internal static int Seed(string value)
+    public static int Seed(string value)
     {
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
             throw new CommandLineException($"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{value}\".");

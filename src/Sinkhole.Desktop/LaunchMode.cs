@@ -12,9 +12,12 @@ public enum LaunchMode
     /// <summary>Print the economy preview tables.</summary>
     Economy,
 
-    /// <summary>Play the game headless with an autoplay player and report on the run.</summary>
-    Simulate,
+    /// <summary>Write the save to a file, or replace it with one (<c>save export FILE</c>, <c>save import FILE</c>).</summary>
+    Save,
 
     /// <summary>Print the options.</summary>
     Help,
+
+    /// <summary>Print the game's version.</summary>
+    Version,
 }

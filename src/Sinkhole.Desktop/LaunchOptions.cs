@@ -1,5 +1,3 @@
-using Sinkhole.Desktop.Simulation;
-
 namespace Sinkhole.Desktop;
 
 /// <summary>The parsed command line.</summary>
@@ -22,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>The window closes, as if by its close button, after this many frames (window only).</summary>
     public int? QuitAfterFrames { get; init; }
 
+    /// <summary>Where to write the rectangles of the texts shown in the screenshot, or null.</summary>
+    public string? LabelMapPath { get; init; }
+
     /// <summary>Information lines of the log are printed too (errors always are).</summary>
     public bool Verbose { get; init; }
 
@@ -31,11 +32,13 @@ public sealed record LaunchOptions
     /// <summary>The window's size in pixels at start; the default portrait window when null (window only).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
-    /// <summary>PNG file the economy command draws its curves into (economy only).</summary>
-    public string? PlotPath { get; init; }
+    /// <summary>Save transfer: true to import <see cref="SaveTransferFile"/>, false to export to it.</summary>
+    public bool SaveImport { get; init; }
 
-    /// <summary>What the simulation plays (simulate only).</summary>
-    public SimulationOptions? Simulation { get; init; }
+    public string? SaveTransferFile { get; init; }
+
+    /// <summary>Import without asking first.</summary>
+    public bool AssumeYes { get; init; }
 
     /// <summary>The frame the screenshot shows: the last one when the window quits by itself, else this default.</summary>
     public const int DefaultScreenshotFrame = 120;

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         LaunchOptions options;
         try
         {
@@ -25,12 +26,13 @@ public static class Program
                 case LaunchMode.Help:
                     Console.Out.WriteLine(CommandLine.HelpText);
                     return ExitCodes.Ok;
+                case LaunchMode.Version:
+                    Console.Out.WriteLine(GameVersion.Line);
+                    return ExitCodes.Ok;
                 case LaunchMode.Economy:
-                    var code = Content.EconomyCommand.Run(Console.Out);
-                    if (options.PlotPath is { } plot) Plots.EconomyPlot.Write(plot, Console.Out);
-                    return code;
-                case LaunchMode.Simulate:
-                    return Simulation.SimulateCommand.Run(options.Simulation!, Console.Out);
+                    return Content.EconomyCommand.Run(Console.Out);
+                case LaunchMode.Save:
+                    return SaveCommand.Run(options, Console.In, Console.Out, Console.Error);
                 case LaunchMode.Headless:
                     return HeadlessRun.Run(options, Console.Out, Console.Error);
                 default:
@@ -39,13 +41,16 @@ public static class Program
         }
         catch (Platform.Storage.DataFolderInUseException e)
         {
-            Console.Error.WriteLine(
-                $"Sinkhole: the save in {e.Folder} is in use by another copy of the game. Close that copy first, or start this one with --data-dir DIR to play another save.");
+            var message =
+                $"Sinkhole: the save in {e.Folder} is in use by another copy of the game. Close that copy first, or start this one with --data-dir DIR to play another save.";
+            Console.Error.WriteLine(message);
+            GameLog.Fatal(options.DataDir, message);
             return ExitCodes.SaveInUse;
         }
         catch (Exception e)
         {
             ErrorReport.Write(e, Console.Error, ErrorReport.StackTracesWanted);
+            GameLog.Fatal(options.DataDir, $"Sinkhole stopped on an error: {e}");
             return ExitCodes.Failure;
         }
     }

@@ -97,21 +97,34 @@ public sealed class WindowHost
         // Opened first: it takes the data folder's lock, so a second copy on the same save stops before anything else.
         using var store = new JsonFileStore(dataFolder);
         using var signals = ShutdownSignals.Listen();
-        var log = new ConsoleDebugLog(error, options.Verbose);
+        var logFile = GameLog.Open(options.DataDir, options.Verbose);
+        var log = new TeeDebugLog(new ConsoleDebugLog(error, options.Verbose), logFile);
+        var configFolder = UserFolders.Config(options.DataDir);
+        logFile.Write($"{GameVersion.Line} started: save in {dataFolder}, settings in {configFolder}.");
+        SettingsMove.MoveOnce(dataFolder, configFolder, log);
+        // With --data-dir (and on Windows) both are one folder, and one store.
+        using var ownSettingsStore = configFolder == dataFolder
+            ? null
+            : new JsonFileStore(configFolder, new JsonFileStoreOptions { LockFolder = false });
+        var settingsStore = ownSettingsStore ?? store;
         // Raylib's warning about a missing audio device is said better by the sound manager's one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var sound = new RaylibSoundManager(log, error);
+        if (!sound.DeviceReady) logFile.Write(RaylibSoundManager.NoDeviceNotice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         foreach (var (name, wav) in GameSounds.All)
             sound.Register(name, wav);
         var window = new WindowState();
+        using var input = new RaylibPointerInput();
         var services = new GameServices(
-            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, new RaylibPointerInput())
+            store, sound, new NullHaptics(), new JsonLinesAnalytics(dataFolder, log), log, input)
         {
             Window = window,
+            Clipboard = new RaylibClipboard(),
+            SettingsStore = settingsStore,
         };
         // An explicit size on the command line wins over the remembered one.
-        var memory = new WindowMemory(store, log);
+        var memory = new WindowMemory(settingsStore, log);
         var remembered = options.WindowSize is null ? memory.Load() : null;
         var (width, height) = options.WindowSize
             ?? (remembered is { width: >= MinimumWidth and <= MaximumSize, height: >= MinimumHeight and <= MaximumSize }
@@ -121,12 +134,17 @@ public sealed class WindowHost
         // The scene is built before the window opens, so a broken content file stops the start without a window flashing up.
         var loop = new GameLoop(BuildScene(services, width, height));
 
+        // The interface's glyphs, packing and mipmaps need no window: made while it opens, which takes the longest.
+        var atlases = Task.Run(() => SceneRenderer.PrepareAtlases(FontPath));
         Raylib.SetConfigFlags(WindowFlags);
+        using var stray = RaylibCaptureFolder.Open();
         Raylib.InitWindow(width, height, Title);
+        stray.Restore();
         try
         {
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("The window could not be created (the graphics driver needs OpenGL 3.3).");
+            WindowIcon.Apply(log);
             // Escape belongs to the game (it closes panels), not to the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -144,7 +162,7 @@ public sealed class WindowHost
                 FitToMonitor();
             }
 
-            using var renderer = new SceneRenderer(FontPath);
+            using var renderer = new SceneRenderer(atlases.GetAwaiter().GetResult());
             new WindowHost(loop, window, memory, renderer, signals, options, log, output, observer).RunUntilClosed();
         }
         finally
@@ -179,10 +197,14 @@ public sealed class WindowHost
             FrameCount++;
             if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
                 SaveScreenshot(path);
+            if (Scene.Services.Input.KeyPressed(Platform.Input.Key.F12))
+                SavePicture();
             // The game may change its frame rate in any frame; the wait in the swap should use it already.
             ApplyPace();
             _observer?.Drawn();
             Raylib.EndDrawing();
+            // The start's end as a player sees it; a benchmark of the start waits for this line.
+            if (FrameCount == 1) _log.LogInfo("First frame shown.");
             SleepOutLowRateFrame();
 
             if (FrameCount >= _options.QuitAfterFrames || _observer?.Swapped(Scene) == false)
@@ -328,11 +350,31 @@ public sealed class WindowHost
         try
         {
             Screenshot.Save(path);
+            if (_options.LabelMapPath is { } map) LabelMap.Write(Scene, map);
             _output.WriteLine($"Screenshot saved to {Path.GetFullPath(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.LogError($"Screenshot: {e.Message}");
+        }
+    }
+
+    // F12: the window as it shows now, into the pictures folder, and a notice that says where.
+    private void SavePicture()
+    {
+        var folder = PicturesFolder.Resolve(Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = PicturesFolder.NewPicturePath(folder, Scene.Services.Clock.GetLocalNow().DateTime);
+            Screenshot.Save(path);
+            UI.Toast.Instance?.Show("Screenshot saved to\n" + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError($"Screenshot: {e.Message}");
+            UI.Toast.Instance?.Show("The screenshot could not be saved: " + e.Message);
         }
     }
 

@@ -22,6 +22,7 @@ public static class KeyMap
         Key.P => KeyboardKey.P,
         Key.R => KeyboardKey.R,
         Key.F11 => KeyboardKey.F11,
+        Key.F12 => KeyboardKey.F12,
         Key.B => KeyboardKey.B,
         Key.S => KeyboardKey.S,
         Key.D1 => KeyboardKey.One,

@@ -19,8 +19,15 @@ public sealed class OverlayRenderer : IDisposable
     private readonly OverlayText _overlay = new();
     private readonly UIAtlas _atlas;
 
-    public OverlayRenderer(string fontPath) =>
-        _atlas = UIAtlas.Load(fontPath, null, null, FontBaseSize, "", mipmapped: false);
+    public OverlayRenderer(string fontPath)
+        : this(PrepareAtlas(fontPath))
+    {
+    }
+
+    internal OverlayRenderer(UIAtlas.Pixels atlas) => _atlas = UIAtlas.Load(atlas);
+
+    /// <summary>The atlas's pixels; on any thread.</summary>
+    internal static UIAtlas.Pixels PrepareAtlas(string fontPath) => UIAtlas.Prepare(fontPath, null, null, FontBaseSize, "", mipmapped: false);
 
     public void Draw(Platform.Entities.Scene scene)
     {

@@ -13,10 +13,21 @@ public sealed class SceneRenderer : IDisposable
 
     /// <param name="fontPath">The TrueType font the interface draws its text with.</param>
     public SceneRenderer(string fontPath)
+        : this(PrepareAtlases(fontPath))
     {
-        _ui = new UIRenderer(fontPath);
-        _overlay = new OverlayRenderer(fontPath);
     }
+
+    internal SceneRenderer(Atlases atlases)
+    {
+        _ui = new UIRenderer(atlases.Interface);
+        _overlay = new OverlayRenderer(atlases.Overlay);
+    }
+
+    /// <summary>The interface's and the overlay's atlas pixels: CPU work that may run while the window opens.</summary>
+    internal static Atlases PrepareAtlases(string fontPath) =>
+        new(UIRenderer.PrepareAtlas(fontPath), OverlayRenderer.PrepareAtlas(fontPath));
+
+    internal sealed record Atlases(UIAtlas.Pixels Interface, UIAtlas.Pixels Overlay);
 
     /// <summary>Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(Platform.Entities.Scene scene)

@@ -29,15 +29,9 @@ internal static class ShapeBatch
     /// </summary>
     public static void Cracks(in Matrix4x4 m, Platform.Mathematics.Color color, bool shaded, float flash, int crack)
     {
-        var centre = m.Translation;
-        var (ax, ay, az) = HalfAxes(m);
-        // The face whose normal points most towards the viewer (−z), with its two in-plane half axes.
-        var (normal, u, v) = MathF.Abs(az.Z) >= MathF.Abs(ax.Z) && MathF.Abs(az.Z) >= MathF.Abs(ay.Z) ? (az, ax, ay)
-            : MathF.Abs(ax.Z) >= MathF.Abs(ay.Z) ? (ax, ay, az) : (ay, az, ax);
-        var outward = normal.Z < 0f ? normal : -normal;
+        var (face, outward, u, v) = FrontFace(m);
         var light = shaded ? WorldLight.Shade(Vector3.Normalize(outward)) : 1f;
         var dark = Flashed(WorldColors.Shaded(color, light * CrackDarkness), flash);
-        var face = centre + outward * 1.002f;
         var heavy = crack >= 2;
         var width = (heavy ? 0.06f : 0.036f) * 2f * MathF.Sqrt(u.Length() * v.Length());
         var segments = heavy ? CrackSegments.Length : LightCrackSegments;
@@ -46,6 +40,49 @@ internal static class ShapeBatch
             var (a, b) = CrackSegments[i];
             Segment(face + (2f * a.X - 1f) * u + (2f * a.Y - 1f) * v, face + (2f * b.X - 1f) * u + (2f * b.Y - 1f) * v, width, dark);
         }
+    }
+
+    /// <summary>
+    /// Two small star glints on the front face of a unit cube that flare and fade in turn, for ore: their timing comes
+    /// from the box's place, so neighbouring bricks of a vein sparkle out of step.
+    /// </summary>
+    public static void Glints(in Matrix4x4 m, float strength, float time)
+    {
+        var (face, _, u, v) = FrontFace(m);
+        var phase = m.M41 * 1.7f + m.M42 * 0.9f;
+        Glint(face + 0.45f * u + 0.4f * v, u, v, strength * Flare(time * 1.9f + phase));
+        Glint(face - 0.4f * u - 0.35f * v, u, v, 0.8f * strength * Flare(time * 1.9f + phase + MathF.PI));
+    }
+
+    // Sharp bright peaks once a turn, dark between them.
+    private static float Flare(float angle)
+    {
+        var s = MathF.Max(0f, MathF.Sin(angle));
+        s *= s;
+        return s * s;
+    }
+
+    private static void Glint(Vector3 at, Vector3 u, Vector3 v, float brightness)
+    {
+        if (brightness <= 0.02f) return;
+        var size = 0.55f * MathF.Sqrt(u.Length() * v.Length()) * (0.6f + 0.4f * brightness);
+        var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(235f * MathF.Min(brightness, 1f)));
+        var x = Vector3.Normalize(u) * size;
+        var y = Vector3.Normalize(v) * size;
+        Segment(at - x, at + x, size * 0.16f, white);
+        Segment(at - y, at + y, size * 0.16f, white);
+        Square(at, size * 0.28f, white);
+    }
+
+    // The face of a unit cube whose normal points most towards the viewer (−z): its centre just in front of the face,
+    // its outward half axis and its two in-plane half axes.
+    private static (Vector3 Face, Vector3 Outward, Vector3 U, Vector3 V) FrontFace(in Matrix4x4 m)
+    {
+        var (ax, ay, az) = HalfAxes(m);
+        var (normal, u, v) = MathF.Abs(az.Z) >= MathF.Abs(ax.Z) && MathF.Abs(az.Z) >= MathF.Abs(ay.Z) ? (az, ax, ay)
+            : MathF.Abs(ax.Z) >= MathF.Abs(ay.Z) ? (ax, ay, az) : (ay, az, ax);
+        var outward = normal.Z < 0f ? normal : -normal;
+        return (m.Translation + outward * 1.002f, outward, u, v);
     }
 
     /// <summary>A sphere of diameter 1 placed by a world matrix (uniformly scaled): the half facing the viewer, shaded per vertex.</summary>

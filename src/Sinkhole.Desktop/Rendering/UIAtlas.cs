@@ -8,7 +8,7 @@ namespace Sinkhole.Desktop.Rendering;
 /// Everything the interface draws from, on one texture: the glyphs of both font weights, the sprites, and a white
 /// block that flat shapes sample. With one texture the whole interface goes through raylib's batch in one draw call
 /// instead of one per switch between text, shapes and pictures. Mipmapped and filtered trilinearly when asked, so text
-/// stays smooth at any size; else filtered bilinearly. Create it after the window is open.
+/// stays smooth at any size; else filtered bilinearly. Prepare its pixels on any thread, load it once the window is open.
 /// </summary>
 internal sealed class UIAtlas : IDisposable
 {
@@ -43,6 +43,7 @@ internal sealed class UIAtlas : IDisposable
     /// <summary>One texel in the middle of the white block: the shapes' texture rectangle.</summary>
     public Rectangle White { get; }
 
+    /// <summary>Everything but the texture, on any thread (no window needed).</summary>
     /// <param name="fontPath">The regular weight.</param>
     /// <param name="boldPath">The bold weight, or null to draw bold text in the regular one.</param>
     /// <param name="spriteFolder">PNG files, each a sprite named by its path under the folder; it need not exist. Null for none.</param>
@@ -51,7 +52,7 @@ internal sealed class UIAtlas : IDisposable
     /// <param name="mipmapped">Mipmaps and trilinear filtering, for text drawn far below its base size.</param>
     /// <exception cref="FileNotFoundException">A font file is missing.</exception>
     /// <exception cref="InvalidOperationException">A font file could not be read as a font.</exception>
-    public static UIAtlas Load(string fontPath, string? boldPath, string? spriteFolder, int fontSize, string extraCharacters,
+    public static Pixels Prepare(string fontPath, string? boldPath, string? spriteFolder, int fontSize, string extraCharacters,
         bool mipmapped)
     {
         var codepoints = new int[Ascii + extraCharacters.Length];
@@ -74,7 +75,6 @@ internal sealed class UIAtlas : IDisposable
         var places = AtlasLayout.Pack(sizes, width, Padding, out var packedHeight);
         var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, packedHeight));
 
-        var texture = Upload(pictures, places, width, height, mipmapped);
         var (wx, wy) = places[0];
         var white = new Rectangle(wx + WhiteSize / 2, wy + WhiteSize / 2, 1, 1);
         var regularSet = regular.Place(places, pictures, fontSize);
@@ -82,30 +82,46 @@ internal sealed class UIAtlas : IDisposable
         var sprites = new Dictionary<string, Rectangle>();
         foreach (var (name, index) in spriteNames)
             sprites[name] = new Rectangle(places[index].X, places[index].Y, pictures[index].Width, pictures[index].Height);
-        return new UIAtlas(texture, regularSet, boldSet, white, sprites);
+        return new Pixels(Paint(pictures, places, width, height, mipmapped), width, height, mipmapped, regularSet, boldSet, white, sprites);
     }
+
+    /// <summary>Makes the texture of prepared pixels; on the window's thread, once the window is open.</summary>
+    public static unsafe UIAtlas Load(Pixels atlas)
+    {
+        fixed (uint* data = atlas.Texels)
+        {
+            var image = new Image
+            {
+                Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmapped ? MipChain.Levels(atlas.Width, atlas.Height) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = LoadTextureFromImage(image);
+            if (!IsTextureValid(texture)) throw new InvalidOperationException("The interface's texture could not be made.");
+            SetTextureFilter(texture, atlas.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            return new UIAtlas(texture, atlas.Regular, atlas.Bold, atlas.White, atlas.Sprites);
+        }
+    }
+
+    /// <summary>
+    /// An atlas made up to its texture: glyphs, sprites, packing and mipmaps are CPU work that needs no window, so it can
+    /// run on another thread while the window opens.
+    /// </summary>
+    public sealed record Pixels(uint[] Texels, int Width, int Height, bool Mipmapped, GlyphSet Regular, GlyphSet Bold,
+        Rectangle White, Dictionary<string, Rectangle> Sprites);
 
     /// <summary>The sprite's rectangle in the atlas; false when there is no such sprite file.</summary>
     public bool TryGetSprite(string name, out Rectangle source) => _sprites.TryGetValue(name, out source);
 
     public void Dispose() => UnloadTexture(Texture);
 
-    private static unsafe Texture2D Upload(List<Picture> pictures, (int X, int Y)[] places, int width, int height, bool mipmapped)
+    // Clear pixels are white with no cover, as in raylib's font atlases: filtering at a glyph's edge then fades its
+    // cover without darkening its colour.
+    private static uint[] Paint(List<Picture> pictures, (int X, int Y)[] places, int width, int height, bool mipmapped)
     {
-        // Clear pixels are white with no cover, as in raylib's font atlases: filtering at a glyph's edge then fades its
-        // cover without darkening its colour.
         var pixels = new uint[width * height];
         Array.Fill(pixels, 0x00FFFFFFu);
         for (var i = 0; i < pictures.Count; i++) pictures[i].CopyTo(pixels, width, places[i].X, places[i].Y);
-        fixed (uint* data = pixels)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = LoadTextureFromImage(image);
-            if (!IsTextureValid(texture)) throw new InvalidOperationException("The interface's texture could not be made.");
-            if (mipmapped) GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            return texture;
-        }
+        return mipmapped ? MipChain.Build(pixels, width, height) : pixels;
     }
 
     private static unsafe GlyphPictures LoadGlyphs(string path, int fontSize, int[] points, List<Picture> pictures)

@@ -25,7 +25,7 @@ public sealed class UIRenderer : IDisposable
     public const int FontBaseSize = 96;
 
     /// <summary>The characters made beyond printable ASCII: the game's texts use a few signs and accents.</summary>
-    public const string ExtraCharacters = "⚙✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
+    public const string ExtraCharacters = "⚙✦≡✕×÷±°…€£•·–—‘’“”←→↑↓♥★✓∞²³½éèêëàâçôöüûïîÉÀ";
 
     private const int RoundedSegments = 8;
     private const int MaxClipDepth = 16;
@@ -39,12 +39,23 @@ public sealed class UIRenderer : IDisposable
     private float _screenHeight;
 
     public UIRenderer(string fontPath)
+        : this(PrepareAtlas(fontPath))
+    {
+    }
+
+    internal UIRenderer(UIAtlas.Pixels atlas)
+    {
+        _atlas = UIAtlas.Load(atlas);
+        _measurer = new Measurer(_atlas.Regular, _atlas.Bold);
+    }
+
+    /// <summary>The atlas's pixels from the font beside its bold weight and the sprites; on any thread.</summary>
+    internal static UIAtlas.Pixels PrepareAtlas(string fontPath)
     {
         var boldPath = Path.Combine(Path.GetDirectoryName(fontPath) ?? ".",
             Path.GetFileNameWithoutExtension(fontPath) + "-Bold" + Path.GetExtension(fontPath));
         var spriteFolder = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fontPath))!)!, "sprites");
-        _atlas = UIAtlas.Load(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, ExtraCharacters, mipmapped: true);
-        _measurer = new Measurer(_atlas.Regular, _atlas.Bold);
+        return UIAtlas.Prepare(fontPath, File.Exists(boldPath) ? boldPath : null, spriteFolder, FontBaseSize, ExtraCharacters, mipmapped: true);
     }
 
     public void Draw(Platform.Entities.Scene scene)

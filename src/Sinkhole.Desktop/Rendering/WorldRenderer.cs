@@ -178,6 +178,8 @@ public sealed class WorldRenderer : IDisposable
             }
             ShapeBatch.Box(world, material.Color, shaded, fill);
             if (crack > 0) ShapeBatch.Cracks(world, material.Color, shaded, fill, crack);
+            if (material.Shader == ShaderKind.Brick && material.GetFloat(SceneNames.Shine) is > 0f and var shine)
+                ShapeBatch.Glints(world, shine, (float)Raylib.GetTime());
             return;
         }
         ShapeBatch.Sphere(world, material.Color, shaded);

@@ -8,13 +8,16 @@ namespace Sinkhole.Platform.Analytics;
 /// <summary>
 /// The desktop's analytics: each event is appended as one JSON object per line to "analytics.jsonl" in the data
 /// folder, e.g. {"event":"level_started","stage":3,"time":"2025-01-01T12:00:00.0000000+00:00"}. Nothing leaves the
-/// machine. A failed write is dropped and logged once, so a read-only disk never disturbs play.
+/// machine. The file is rotated by size. A failed write is dropped and logged once, so a read-only disk never disturbs play.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>The log is rotated by size: this file and one earlier, each at most a megabyte.</summary>
+    public const long MaxBytes = 1 << 20;
+
+    public const int Files = 2;
 
     private readonly string _dataFolder;
     private readonly IDebugLog _log;
@@ -45,11 +48,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
         string line = FormatLine(eventName, stage, _clock.GetUtcNow());
         try
         {
-            Directory.CreateDirectory(_dataFolder);
-            // A pipe or a device in the log's place would block the game at the first event; only a plain file (or
-            // none yet) is appended to.
-            _ = LocalFileSystem.Instance.FileExists(FilePath);
-            File.AppendAllText(FilePath, line, Utf8NoBom);
+            RotatingFile.Append(FilePath, line, MaxBytes, Files);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,7 @@ public static class DataAssetLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
 
     /// <summary>A content file longer than this is refused unread (the shipped ones are a few kilobytes).</summary>
@@ -49,7 +50,7 @@ public static class DataAssetLoader
             if (FirstNull(JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
                 { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })) is { } at)
                 throw new ContentException($"Content file {fileName} has bad values: field '{at}' must not be null.");
-            asset = JsonSerializer.Deserialize<T>(json, Options);
+            asset = JsonSerializer.Deserialize(json, JsonTypes.Of<T>(Options));
         }
         catch (JsonException e)
         {

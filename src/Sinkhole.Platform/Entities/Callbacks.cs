@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Sinkhole.Platform.Entities;
 
@@ -11,24 +10,19 @@ internal enum Callbacks
     PhysicsStep = 1,
     Frame = 2,
     LateFrame = 4,
+    All = PhysicsStep | Frame | LateFrame,
 }
 
-/// <summary>Which callbacks each component type overrides, found once per type.</summary>
+/// <summary>
+/// Which callbacks each component type lacks, learnt without reflection: a type is listed for every callback until the
+/// base class's empty body runs for it once, which tells that the type does not override it.
+/// </summary>
 internal static class CallbackOverrides
 {
-    private static readonly ConcurrentDictionary<Type, Callbacks> ByType = new();
+    private static readonly ConcurrentDictionary<Type, Callbacks> Missing = new();
 
-    public static Callbacks Of(Type type) => ByType.GetOrAdd(type, Find);
+    public static Callbacks Of(Type type) => Missing.TryGetValue(type, out var missing) ? Callbacks.All & ~missing : Callbacks.All;
 
-    private static Callbacks Find(Type type)
-    {
-        var found = Callbacks.None;
-        if (Overrides(type, "OnPhysicsStep")) found |= Callbacks.PhysicsStep;
-        if (Overrides(type, "OnFrame")) found |= Callbacks.Frame;
-        if (Overrides(type, "OnLateFrame")) found |= Callbacks.LateFrame;
-        return found;
-    }
-
-    private static bool Overrides(Type type, string callback) =>
-        type.GetMethod(callback, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    public static void Lacks(Type type, Callbacks callback) =>
+        Missing.AddOrUpdate(type, static (_, c) => c, static (_, known, c) => known | c, callback);
 }

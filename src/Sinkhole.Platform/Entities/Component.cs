@@ -42,12 +42,19 @@ public abstract class Component
 
     internal int OrderOnEntity { get; private set; }
 
+    /// <summary>The per-frame callbacks whose empty base body ran: this component's type does not override them.</summary>
+    internal Callbacks Lacking { get; private set; }
+
     protected virtual void OnCreate() { }
     protected virtual void OnActivate() { }
     protected virtual void OnFirstFrame() { }
-    protected virtual void OnFrame() { }
-    protected virtual void OnLateFrame() { }
-    protected virtual void OnPhysicsStep() { }
+
+    // The three per-frame bodies only note that they ran: a type that does not override one is then no longer called
+    // for it (an override never calls these).
+    protected virtual void OnFrame() => Lacking |= Callbacks.Frame;
+    protected virtual void OnLateFrame() => Lacking |= Callbacks.LateFrame;
+    protected virtual void OnPhysicsStep() => Lacking |= Callbacks.PhysicsStep;
+
     protected virtual void OnDeactivate() { }
     protected virtual void OnDestroyed() { }
     protected virtual void OnApplicationPause(bool paused) { }
@@ -55,9 +62,25 @@ public abstract class Component
 
     // The scene's way in: callbacks stay protected, so no component can call another's.
     internal void InvokeFirstFrame() => OnFirstFrame();
-    internal void InvokeFrame() => OnFrame();
-    internal void InvokeLateFrame() => OnLateFrame();
-    internal void InvokePhysicsStep() => OnPhysicsStep();
+    // False when the type turned out not to override the callback.
+    internal bool InvokeFrame()
+    {
+        OnFrame();
+        return (Lacking & Callbacks.Frame) == 0;
+    }
+
+    internal bool InvokeLateFrame()
+    {
+        OnLateFrame();
+        return (Lacking & Callbacks.LateFrame) == 0;
+    }
+
+    internal bool InvokePhysicsStep()
+    {
+        OnPhysicsStep();
+        return (Lacking & Callbacks.PhysicsStep) == 0;
+    }
+
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void InvokeApplicationQuit() => OnApplicationQuit();
 

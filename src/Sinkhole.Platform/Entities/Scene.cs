@@ -167,11 +167,14 @@ public sealed class Scene
     {
         MergeAdded();
         var count = _physicsSteps.Count;
+        var lacking = false;
         for (var i = 0; i < count; i++)
         {
             var c = _physicsSteps[i];
-            if (c.IsActive && c.HasStarted) c.InvokePhysicsStep();
+            if (c.IsActive && c.HasStarted && !c.InvokePhysicsStep()) lacking = true;
         }
+        // After the pass, never inside it: a callback may add components to the list being walked.
+        if (lacking) _physicsSteps.RemoveAll(LacksPhysicsStep);
         // A world created during the step (a first debris body) joins from the next step on.
         var systems = FixedStepSystems.Count;
         for (var i = 0; i < systems && i < FixedStepSystems.Count; i++) FixedStepSystems[i].FixedStep(deltaTime);
@@ -196,22 +199,28 @@ public sealed class Scene
     {
         MergeAdded();
         var count = _frames.Count;
+        var lacking = false;
         for (var i = 0; i < count; i++)
         {
             var c = _frames[i];
-            if (c.IsActive && c.HasStarted) c.InvokeFrame();
+            if (c.IsActive && c.HasStarted && !c.InvokeFrame()) lacking = true;
         }
+        // After the pass, never inside it: a callback may add components to the list being walked.
+        if (lacking) _frames.RemoveAll(LacksFrame);
     }
 
     internal void RunLateFrames()
     {
         MergeAdded();
         var count = _lateFrames.Count;
+        var lacking = false;
         for (var i = 0; i < count; i++)
         {
             var c = _lateFrames[i];
-            if (c.IsActive && c.HasStarted) c.InvokeLateFrame();
+            if (c.IsActive && c.HasStarted && !c.InvokeLateFrame()) lacking = true;
         }
+        // After the pass, never inside it: a callback may add components to the list being walked.
+        if (lacking) _lateFrames.RemoveAll(LacksLateFrame);
     }
 
     internal void BroadcastApplicationPause(bool paused)
@@ -408,6 +417,18 @@ public sealed class Scene
     }
 
     private static readonly Predicate<Component> IsDestroyed = c => c.IsDestroyed;
+    private static readonly Predicate<Component> LacksPhysicsStep = c => Lacks(c, Callbacks.PhysicsStep);
+    private static readonly Predicate<Component> LacksFrame = c => Lacks(c, Callbacks.Frame);
+    private static readonly Predicate<Component> LacksLateFrame = c => Lacks(c, Callbacks.LateFrame);
+
+    // The type is remembered, so its later components are never listed for the callback.
+    private static bool Lacks(Component c, Callbacks callback)
+    {
+        if ((c.Lacking & callback) == 0) return false;
+        CallbackOverrides.Lacks(c.GetType(), callback);
+        return true;
+    }
+
 
     private static int Compare(Component a, Component b)
     {

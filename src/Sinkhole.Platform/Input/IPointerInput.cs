@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sinkhole.Platform.Input;
 
 /// <summary>
-/// Pointer and keyboard state of the current frame. Values change only in <see cref="Poll"/>, which the loop calls at
+/// Pointer, keyboard and gamepad state of the current frame. Values change only in <see cref="Poll"/>, which the loop calls at
 /// the start of each frame, so every reader in a frame sees the same state.
 /// </summary>
 public interface IPointerInput
@@ -37,4 +37,13 @@ public interface IPointerInput
 
     /// <summary>The key is down now.</summary>
     bool KeyHeld(Key key);
+
+    /// <summary>The first gamepad's button went down since the previous frame (false without a gamepad).</summary>
+    bool PadPressed(PadButton button);
+
+    /// <summary>The first gamepad's button is down now.</summary>
+    bool PadHeld(PadButton button);
+
+    /// <summary>The first gamepad's left stick, each axis −1 to 1, y upwards; zero without a gamepad.</summary>
+    Vector2 PadStick { get; }
 }

@@ -14,6 +14,7 @@ public enum Key
     F2,
     F3,
     F11,
+    F12,
     M,
     P,
     R,

@@ -30,6 +30,15 @@ public sealed class GameServices
 
     public IKeyValueStore Store { get; }
 
+    /// <summary>Where the player's settings are kept: the configuration folder on a desktop, the save's store otherwise.</summary>
+    public IKeyValueStore SettingsStore
+    {
+        get => _settingsStore ?? Store;
+        init => _settingsStore = value;
+    }
+
+    private readonly IKeyValueStore? _settingsStore;
+
     public ISoundManager Sound { get; }
 
     public IHaptics Haptics { get; }
@@ -45,6 +54,8 @@ public sealed class GameServices
 
     /// <summary>The window the game is shown in; a <see cref="WindowState"/> that nobody carries out when there is none.</summary>
     public IGameWindow Window { get; init; } = new WindowState();
+
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 
     /// <summary>
     /// Services for tests and the headless host: a <see cref="MemoryStore"/>, <see cref="RecordingSoundManager"/>,

@@ -101,7 +101,7 @@ public sealed class LocalFileSystem : IFileSystem
         return info.LinkTarget is null ? path : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
     }
 
-    public IDisposable LockExclusive(string path)
+    public IDisposable LockExclusive(string path) => WhileBrieflyHeld(() =>
     {
         try
         {
@@ -113,10 +113,28 @@ public sealed class LocalFileSystem : IFileSystem
         {
             throw new DataFolderInUseException(Path.GetDirectoryName(path) ?? path, e);
         }
-    }
+    });
 
     // Windows opens no handle on a folder to lock; there the lock file is the only lock.
-    public IDisposable? LockFolder(string folder) => OperatingSystem.IsWindows() ? null : Posix.LockFolder(folder);
+    public IDisposable? LockFolder(string folder) =>
+        OperatingSystem.IsWindows() ? null : WhileBrieflyHeld(() => Posix.LockFolder(folder));
+
+    // A child process that another thread is starting holds a copy of every descriptor from its fork to its exec, so a
+    // lock this process has just let go of can look held for a moment: ask again a few times before calling it in use.
+    private static IDisposable WhileBrieflyHeld(Func<IDisposable> take)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return take();
+            }
+            catch (DataFolderInUseException) when (attempt < 5)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
 
     // EWOULDBLOCK from flock on Unix; a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) =>

@@ -19,6 +19,7 @@ internal static class StoreDocument
         IncludeFields = true,
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = JsonTypes.Resolver,
     };
 
     /// <summary>
@@ -43,7 +44,7 @@ internal static class StoreDocument
     {
         try
         {
-            return JsonSerializer.SerializeToNode(value, SerializerOptions);
+            return JsonSerializer.SerializeToNode(value, JsonTypes.Of<T>(SerializerOptions));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -62,10 +63,12 @@ internal static class StoreDocument
         if (!document.TryGetPropertyValue(key, out JsonNode? node))
             throw new StoreReadException($"Store file \"{fileName}\" has no key \"{key}\".");
 
+        // Outside the try: a type no context describes is the build's fault, not the file's.
+        var info = JsonTypes.Of<T>(SerializerOptions);
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+            value = node.Deserialize(info);
         }
         catch (Exception e)
         {
@@ -127,11 +130,13 @@ internal static class StoreDocument
 
     private static StoreRead<T> Deserialize<T>(JsonNode node, List<string> reset, string key, string path)
     {
+        // Outside the try: a type no context describes is the build's fault, never a reason to set a save aside.
+        var info = JsonTypes.Of<T>(SerializerOptions);
         while (true)
         {
             try
             {
-                T? value = JsonSerializer.Deserialize<T>(node, SerializerOptions);
+                T? value = node.Deserialize(info);
                 if (value is null && !typeof(T).IsValueType)
                     return Damaged<T>(path, $"the value of \"{key}\" is null");
                 return new StoreRead<T>

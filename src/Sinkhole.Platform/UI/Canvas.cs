@@ -63,6 +63,15 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
+    /// <summary>
+    /// The player's size for this canvas: a multiple of the scale that fits the window (1, the default, is that scale).
+    /// Above 1 it grows only as far as <see cref="MinVisibleSize"/> still fits the window.
+    /// </summary>
+    public float UserScale { get; set; } = 1f;
+
+    /// <summary>Canvas units that stay in view however large <see cref="UserScale"/> is; zero: the reference resolution.</summary>
+    public Vector2 MinVisibleSize { get; set; }
+
     /// <summary>The area the canvas covers, in screen pixels: the letterboxed area, or the whole window when expanded.</summary>
     public Rect PixelRect { get; private set; }
 
@@ -84,9 +93,12 @@ public sealed class Canvas : Component
         var screen = Scene.Screen;
         float width = Math.Max(0, screen.Width), height = Math.Max(0, screen.Height);
         var reference = _referenceResolution;
-        var scale = reference.X > 0f && reference.Y > 0f ? MathF.Min(width / reference.X, height / reference.Y) : 1f;
+        var fit = reference.X > 0f && reference.Y > 0f ? MathF.Min(width / reference.X, height / reference.Y) : 1f;
+        var visible = MinVisibleSize.X > 0f && MinVisibleSize.Y > 0f ? MinVisibleSize : reference;
+        var scale = fit * (float.IsFinite(UserScale) && UserScale > 0f ? UserScale : 1f);
+        if (scale > fit) scale = MathF.Max(fit, MathF.Min(scale, MathF.Min(width / visible.X, height / visible.Y)));
         var size = _expandToScreen && scale > 0f
-            ? new Vector2(MathF.Max(reference.X, width / scale), MathF.Max(reference.Y, height / scale))
+            ? new Vector2(MathF.Max(MathF.Min(visible.X, reference.X), width / scale), MathF.Max(MathF.Min(visible.Y, reference.Y), height / scale))
             : reference;
         if (RectTransform.SizeDelta != size) RectTransform.SizeDelta = size;
         var area = new Rect((width - size.X * scale) * 0.5f, (height - size.Y * scale) * 0.5f, size.X * scale, size.Y * scale);

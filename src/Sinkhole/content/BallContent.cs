@@ -8,6 +8,8 @@ using Sinkhole.Platform.Physics3D;
 using Sinkhole.Platform.Rendering;
 using Sinkhole.Play;
 
+using Sinkhole.UI;
+
 namespace Sinkhole.Content;
 
 /// <summary>
@@ -61,6 +63,13 @@ public static class BallContent
             downStep = tuning.downStep,
             downWidth = tuning.downWidth,
         });
+
+        // Each ball carries its tier number, so a player who cannot tell the colours apart can still merge.
+        var labels = rig.GameCanvas.RectTransform.CreateChild("Ball Tier Labels");
+        labels.Stretch();
+        var textColors = new Color[tuning.tiers.Length];
+        for (var t = 1; t <= textColors.Length; t++) textColors[t - 1] = BallTierLabels.TextColorOn(ColorOf(t));
+        labels.Entity.AddComponent(new BallTierLabels { camera = camera, textColors = textColors });
 
         return rig.Managers.AddComponent(new BallsManager
         {

@@ -19,9 +19,9 @@ public static class FloatingTextContent
 
     /// <summary>
     /// Adds the manager, projecting through <paramref name="camera"/>, with its spawn folder on <paramref name="canvas"/>,
-    /// and beside it what shows the rewards paid in play.
+    /// keeping texts inside the <paramref name="shaft"/> (world x), and beside it what shows the rewards paid in play.
     /// </summary>
-    public static FloatingTextManager Build(Scene scene, Camera camera, Canvas canvas)
+    public static FloatingTextManager Build(Scene scene, Camera camera, Canvas canvas, (float Left, float Right) shaft = default)
     {
         var safeArea = SafeArea(canvas);
         var folder = safeArea.CreateChild(SpawnFolderName);
@@ -36,6 +36,8 @@ public static class FloatingTextContent
             floatingTextPrefab = Template(),
             // About one short text ("+12$") across and a line high, so a burst of breaks fans out instead of piling up.
             spreadSpacing = new Vector2(140f, 60f),
+            shaftLeft = shaft.Left,
+            shaftRight = shaft.Right,
         });
     }
 

@@ -12,6 +12,9 @@ public sealed class GameContent
     public required EconomySO Economy { get; init; }
     public required WorldData World { get; init; }
     public required BallTuning Balls { get; init; }
+    public required SurfaceSO Surface { get; init; }
+
+    public const string SurfaceFile = "surface.json";
 
     public const string BallsFile = "balls.json";
     public const string GameFile = "game.json";
@@ -29,6 +32,7 @@ public sealed class GameContent
             Economy = DataAssetLoader.Load<EconomySO>(Path.Combine(root, EconomyFile)),
             World = DataAssetLoader.Load<WorldData>(Path.Combine(root, WorldFile)),
             Balls = DataAssetLoader.Load<BallTuning>(Path.Combine(root, BallsFile)),
+            Surface = DataAssetLoader.Load<SurfaceSO>(Path.Combine(root, SurfaceFile)),
             Game = DataAssetLoader.Load<GameTuning>(Path.Combine(root, GameFile)),
             Save = DataAssetLoader.Load<SaveTuning>(Path.Combine(root, SaveFile)),
         };

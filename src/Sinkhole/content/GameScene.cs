@@ -17,7 +17,10 @@ public static class GameScene
         {
             rig = SceneRig.Create(scene, orthographicSize: 12f);
             var managers = rig.Managers;
-            managers.AddComponent(new Loader { limits = SaveLimits.From(content.Economy, content.Balls.maxBallAmount, content.Balls.tiers.Length) });
+            managers.AddComponent(new Loader
+            {
+                limits = SaveLimits.From(content.Economy, content.Balls.maxBallAmount, content.Balls.tiers.Length) with { GoalCount = content.Surface.goals.Length },
+            });
             var game = managers.AddComponent(new GameManager
             {
                 economySO = content.Economy,
@@ -30,6 +33,8 @@ public static class GameScene
             var run = managers.AddComponent(new RunStart { game = game });
             managers.AddComponent(new AutoSave { interval = content.Save.interval, purchaseGap = content.Save.purchaseGap });
             var shop = managers.AddComponent(new Shop { economySO = content.Economy });
+            managers.AddComponent(new SurfaceManager { surface = content.Surface, maxBalls = content.Balls.maxBallAmount });
+            managers.AddComponent(new GoalTracker { surface = content.Surface });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
             managers.AddComponent<LevelManager>();
@@ -37,13 +42,15 @@ public static class GameScene
             run.stages = stages;
             managers.AddComponent<Kit.HapticManager>();
             WorldContent.Build(scene, content, rig, stages);
-            shop.balls = BallContent.Build(scene, content, rig);
+            var balls = BallContent.Build(scene, content, rig);
+            shop.balls = balls;
+            managers.AddComponent(new Play.AutoMerge { balls = balls });
 
-            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas);
+            FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas, WorldContent.ShaftSides(content.World));
             var accelerator = PlayContent.Build(scene, rig, game);
             var screens = ScreensContent.Build(scene, content, rig, accelerator);
             var frameCounter = OverlayContent.Build(scene, rig, screens.ShopPanel);
-            var popups = ScreensContent.BuildPopups(scene, managers, screens.Screens, frameCounter);
+            var popups = ScreensContent.BuildPopups(scene, managers, screens.Screens, frameCounter, accelerator.defaultSpeed);
             KeyboardContent.Build(managers, screens.Screens, popups, accelerator);
         });
         return rig;

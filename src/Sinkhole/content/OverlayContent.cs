@@ -34,7 +34,7 @@ public static class OverlayContent
         centre.SizeDelta = new Vector2(MARKER_SIZE * 0.62f);
         centre.Entity.AddComponent(new Image { Color = MarkerColor, CornerRadius = MARKER_SIZE * 0.31f, RaycastTarget = false });
 
-        rig.Overlay.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, root = toggled.Transform });
+        rig.Overlay.Entity.AddComponent(new TapInputDisplayer { displayGameObject = marker.Entity, disapear = true, root = toggled.Transform });
         return fps;
     }
 }

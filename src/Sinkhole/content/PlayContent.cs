@@ -40,6 +40,15 @@ public static class PlayContent
     /// <summary>Milestone labels lie under the interface's own canvases.</summary>
     public const int MILESTONE_CANVAS_ORDER = -10;
 
+    /// <summary>
+    /// Canvas units at the window's bottom edge that milestone labels keep clear of: the panel, and above it the x2
+    /// button (the tallest thing there, 40 over the panel and 190 high) with a little room.
+    /// </summary>
+    public const float LABEL_CLEAR_BELOW = 1920f * SHOP_PANEL_SHARE + 250f;
+
+    /// <summary>Canvas units at the window's top edge that milestone labels keep clear of: the gold, the progress and the row of gold texts under them.</summary>
+    public const float LABEL_CLEAR_ABOVE = 390f;
+
     private static readonly Color LineColor = new(1f, 1f, 1f, 0.5f);
     private static readonly Color DepthLabelColor = new(1f, 1f, 1f, 0.92f);
     private static readonly Color StageColor = new(1f, 0.84f, 0.3f, 0.9f);
@@ -106,6 +115,15 @@ public static class PlayContent
             Text = "x" + AcceleratorTopSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 72f, Bold = true, Color = AcceleratorRimColor, Alignment = TextAlignment.MiddleCenter,
         });
 
+        // The time left of a speed-up: a groove under the label whose gold fill drains from the right.
+        var timer = ScreensContent.Box(button, "Accelerator Timer", new Vector2(0f, -52f), new Vector2(120f, 16f), Color.White.WithAlpha(0.25f), 8f);
+        var fill = timer.CreateChild("Accelerator Timer Fill");
+        fill.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        fill.Pivot = new Vector2(0f, 0.5f);
+        fill.SizeDelta = new Vector2(120f, 16f);
+        fill.Entity.AddComponent(new Image { Color = AcceleratorRimColor, CornerRadius = 8f, RaycastTarget = false });
+        timer.Entity.SetActive(false);
+
         var arrows = button.CreateChild("Speed Arrows");
         arrows.SizeDelta = new Vector2(190f, 80f);
         arrows.AnchoredPosition = new Vector2(0f, 150f);
@@ -118,6 +136,8 @@ public static class PlayContent
             defaultSpeed = 1f,
             particle = burst,
             groupArrow = group,
+            timerBar = timer.Entity,
+            timerFill = fill,
             arrowSpeed0 = BuildArrow(arrows, "Speed Arrow 0", -50f),
             arrowSpeed1 = BuildArrow(arrows, "Speed Arrow 1", 0f),
             arrowSpeed2 = BuildArrow(arrows, "Speed Arrow 2", 50f),
@@ -251,7 +271,12 @@ public static class PlayContent
         {
             FontSize = fontSize, Bold = true, Color = color, Alignment = alignment, Text = "",
         });
-        rect.Entity.AddComponent(new WorldAnchoredLabel { anchor = root.Transform, worldOffset = worldOffset, followX = followX });
+        rect.Entity.AddComponent(new WorldAnchoredLabel
+        {
+            anchor = root.Transform, worldOffset = worldOffset, followX = followX,
+            group = rect.Entity.AddComponent(new CanvasGroup { BlocksRaycasts = false }),
+            clearBelow = LABEL_CLEAR_BELOW, clearAbove = LABEL_CLEAR_ABOVE, halfHeight = rect.SizeDelta.Y * 0.5f,
+        });
         return label;
     }
 }

@@ -21,10 +21,14 @@ public static partial class ScreensContent
     /// <summary>Width of the upgrade panel: the reference width, centred on the bottom edge of any window.</summary>
     public static float ShopPanelWidth => Canvas.DefaultReferenceResolution.X;
 
-    private static readonly Color BallColor = new(0.24f, 0.55f, 0.9f);
-    private static readonly Color MergeColor = new(0.56f, 0.36f, 0.84f);
-    private static readonly Color StrengthColor = new(0.88f, 0.33f, 0.25f);
-    private static readonly Color RewardColor = new(0.2f, 0.64f, 0.33f);
+    // Deep enough that the white names and glyphs on them read at 4.5:1 or more.
+    private static readonly Color BallColor = new(0.16f, 0.42f, 0.75f);
+    private static readonly Color MergeColor = new(0.5f, 0.3f, 0.78f);
+    private static readonly Color StrengthColor = new(0.75f, 0.24f, 0.18f);
+    private static readonly Color RewardColor = new(0.13f, 0.5f, 0.25f);
+
+    // A light edge around the dark pills, so they stand out on the darkest walls too.
+    private static readonly Color PillRim = new(1f, 1f, 1f, 0.3f);
     private static readonly Color ShadeColor = new(0.02f, 0.02f, 0.05f, 0f);
 
     private static Screen_HUD BuildHud(RectTransform canvas, EconomySO economy, int ballTiers, out RectTransform panel)
@@ -109,7 +113,7 @@ public static partial class ScreensContent
         pill.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         pill.SizeDelta = new Vector2(206f, 84f);
         pill.AnchoredPosition = new Vector2(0f, 62f);
-        pill.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.34f), CornerRadius = 42f, RaycastTarget = false });
+        pill.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.45f), CornerRadius = 42f, RaycastTarget = false });
         var price = Label(pill, name + " Price", Vector2.Zero, new Vector2(200f, 76f), "0 $", 50f, Gold);
 
         var shade = face.CreateChild(name + " Shade");
@@ -127,7 +131,7 @@ public static partial class ScreensContent
             note.Entity.AddComponent(new Image { Color = PanelColor, CornerRadius = 30f, RaycastTarget = false });
             hintLabel = note.Entity.AddComponent(new TextLabel
             {
-                Text = "", FontSize = 36f, Color = Color.White, Bold = true, Alignment = TextAlignment.MiddleCenter,
+                Text = "", FontSize = 32f, Color = Color.White, Bold = true, Alignment = TextAlignment.MiddleCenter,
             });
             note.Entity.SetActive(false);
         }
@@ -149,9 +153,11 @@ public static partial class ScreensContent
         return rect;
     }
 
-    // A dark pill hanging from the top edge, ends fully rounded; presses go through it.
+    // A dark pill hanging from the top edge, ends fully rounded, with a light rim; presses go through it.
     private static RectTransform TopPill(RectTransform screen, string name, Vector2 size, float below)
     {
+        var rim = HangFromTop(screen, name + " Rim", size + new Vector2(6f), below - 3f);
+        rim.Entity.AddComponent(new Image { Color = PillRim, CornerRadius = size.Y * 0.5f + 3f, RaycastTarget = false });
         var pill = HangFromTop(screen, name, size, below);
         pill.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = size.Y * 0.5f, RaycastTarget = false });
         return pill;
@@ -176,8 +182,11 @@ public static partial class ScreensContent
         {
             var slot = strip.CreateChild($"Ball Tier {t}");
             slot.SizeDelta = new Vector2(slotWidth, slotHeight);
-            slot.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = slotHeight * 0.5f, RaycastTarget = false });
-            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-29f, 0f), 44f, BallContent.ColorOf(t));
+            slot.Entity.AddComponent(new Image { Color = PillRim, CornerRadius = slotHeight * 0.5f, RaycastTarget = false });
+            Box(slot, $"Ball Tier {t} Pill", Vector2.Zero, new Vector2(slotWidth - 6f, slotHeight - 6f), PillColor.WithAlpha(0.9f), slotHeight * 0.5f - 3f);
+            Dot(slot, $"Ball Tier {t} Dot", new Vector2(-29f, 0f), 50f, BallContent.ColorOf(t));
+            Label(slot, $"Ball Tier {t} Number", new Vector2(-29f, 0f), new Vector2(50f, 50f), t.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                34f, BallTierLabels.TextColorOn(BallContent.ColorOf(t)));
             counts[t - 1] = Label(slot, $"Ball Tier {t} Count", new Vector2(21f, 0f), new Vector2(70f, 64f), "", 40f, Color.White);
             slot.Entity.SetActive(false);
             slots[t - 1] = slot.Entity;

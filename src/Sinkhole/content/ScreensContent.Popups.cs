@@ -30,12 +30,19 @@ public static partial class ScreensContent
     public const string KeysText =
         "Enter  start, continue     1-4 or B M S R  buy\n" +
         "Space  speed up     Esc  settings     F2  sound\n" +
-        "F11 or Alt+Enter  fullscreen     F1  frame counter";
+        "F11 or Alt+Enter  fullscreen     F1  frame counter\n" +
+        "F12  screenshot     gamepad  A press, B close";
 
-    private static readonly Color ResetRed = new(0.82f, 0.3f, 0.26f);
+    /// <summary>Canvas units the start screen's column needs (and the HUD with its panel, which need less): the screens grow no further.</summary>
+    public static readonly Vector2 ScreensMinVisible = new(1080f, 1500f);
+
+    /// <summary>Canvas units the tallest popup (the settings) needs.</summary>
+    public static readonly Vector2 PopupsMinVisible = new(1080f, 1880f);
+
+    private static readonly Color ResetRed = new(0.72f, 0.22f, 0.19f);
 
     /// <summary>Adds the popups, the gears that open the settings, the settings service and the earnings check.</summary>
-    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter)
+    public static GamePopups BuildPopups(Scene scene, Entity managers, UIManager ui, Fps frameCounter, float restSpeed)
     {
         var canvas = scene.CreateEntity("Popups").AddComponent(new Canvas { SortOrder = POPUPS_CANVAS_ORDER });
         var popups = new GamePopups
@@ -44,9 +51,16 @@ public static partial class ScreensContent
             away = BuildAwayPopup(canvas.RectTransform),
         };
         managers.GetComponent<PopupManager>()!.gamePopups = popups;
-        managers.AddComponent(new GameSettings { frameCounter = frameCounter });
+        BuildSurface(canvas.RectTransform, managers, ui, popups);
+        // The interface scale sizes the screens, these popups and the notices, each only as far as its layout still fits.
+        var screens = ui.GameScreens.screenHUD.Entity.GetComponentInParent<Canvas>()!;
+        var toast = scene.Find("Toast Canvas")!.GetComponent<Canvas>()!;
+        screens.MinVisibleSize = toast.MinVisibleSize = ScreensMinVisible;
+        canvas.MinVisibleSize = PopupsMinVisible;
+        Canvas[] scaled = [screens, canvas, toast];
+        managers.AddComponent(new GameSettings { frameCounter = frameCounter, scaledCanvases = scaled });
         managers.AddComponent(new AwayEarningsCheck { share = AWAY_SHARE, capHours = AWAY_CAP_HOURS, popup = popups.away });
-        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW });
+        ui.GameScreens.screenHUD.Entity.AddComponent(new EarningsMeter { window = EARNINGS_WINDOW, restSpeed = restSpeed });
 
         Gear(ui.GameScreens.screenStart.Entity.GetComponent<RectTransform>()!, "Start Settings Button", popups.settings);
         Gear(ui.GameScreens.screenHUD.Entity.GetComponent<RectTransform>()!, "HUD Settings Button", popups.settings);
@@ -56,13 +70,19 @@ public static partial class ScreensContent
     // A round gear in the top left corner that opens the settings.
     private static void Gear(RectTransform screen, string name, SettingsPopup settings)
     {
+        var rim = screen.CreateChild(name + " Rim");
+        rim.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
+        rim.Pivot = new Vector2(0f, 1f);
+        rim.SizeDelta = new Vector2(136f, 136f);
+        rim.AnchoredPosition = new Vector2(33f, -45f);
+        rim.Entity.AddComponent(new Image { Color = PillRim, CornerRadius = 68f, RaycastTarget = false });
         var face = screen.CreateChild(name);
         face.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
         face.Pivot = new Vector2(0f, 1f);
         face.SizeDelta = new Vector2(130f, 130f);
         face.AnchoredPosition = new Vector2(36f, -48f);
         face.Entity.AddComponent(new Image { Color = PillColor, CornerRadius = 65f, RaycastTarget = true });
-        Label(face, name + " Glyph", new Vector2(0f, 2f), new Vector2(120f, 120f), "⚙", 92f, Color.White);
+        Label(face, name + " Glyph", new Vector2(0f, 2f), new Vector2(90f, 90f), "⚙", 92f, Color.White);
         var button = face.Entity.AddComponent(new UIButton { enabledColor = PillColor, disabledColor = PillColor, pressedScale = 0.9f });
         button.OnClick += () => PopupManager.Instance?.DisplayPopup(settings);
     }
@@ -71,12 +91,13 @@ public static partial class ScreensContent
 
     private static SettingsPopup BuildSettingsPopup(RectTransform canvas)
     {
-        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1500f));
-        Label(card, "Settings Title", new Vector2(0f, 650f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
-        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 650f));
+        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1820f));
+        Label(card, "Settings Title", new Vector2(0f, 810f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
+        var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 810f));
 
         const float left = -400f;
-        float Row(int i) => 500f - i * 125f;
+        // The rows under the notation leave room for its two lines of explanation.
+        float Row(int i) => 660f - i * 125f - (i >= 3 ? 85f : 0f);
         void RowLabel(int i, string text) =>
             Label(card, "Settings " + text + " Label", new Vector2(left + 190f, Row(i)), new Vector2(380f, 100f), text, 56f,
                 Color.White, bold: false, alignment: TextAlignment.MiddleLeft);
@@ -93,6 +114,11 @@ public static partial class ScreensContent
         var notationShort = Switch(card, "Short Notation Button", new Vector2(140f, Row(2)), new Vector2(200f, 110f), "Short", "Short", 44f);
         var notationPrecise = Switch(card, "Precise Notation Button", new Vector2(355f, Row(2)), new Vector2(210f, 110f), "Precise", "Precise", 44f);
 
+        Label(card, "Short Notation Explanation", new Vector2(0f, Row(2) - 80f), new Vector2(860f, 44f),
+            "Short: whole thousands, millions, billions (16K)", 32f, Color.White.WithAlpha(0.85f), bold: false);
+        Label(card, "Precise Notation Explanation", new Vector2(0f, Row(2) - 122f), new Vector2(860f, 44f),
+            "Precise: three significant digits (16.9K)", 32f, Color.White.WithAlpha(0.85f), bold: false);
+
         RowLabel(3, "Fullscreen");
         var fullscreen = Switch(card, "Fullscreen Switch", new Vector2(260f, Row(3)), new Vector2(260f, 110f), "ON", "OFF");
 
@@ -105,23 +131,46 @@ public static partial class ScreensContent
         RowLabel(6, "Unfocused");
         var unfocusedRate = Switch(card, "Unfocused Rate Switch", new Vector2(260f, Row(6)), new Vector2(260f, 110f), "Full", "30 Hz", 44f);
 
-        var reset = Face(card, "Reset Progress Button", new Vector2(0f, Row(7) - 15f), new Vector2(620f, 110f), ResetRed, 55f);
+        RowLabel(7, "Interface size");
+        var smaller = SmallButton(card, "Interface Smaller Button", new Vector2(110f, Row(7)), "-");
+        var scaleText = Label(card, "Interface Size Text", new Vector2(250f, Row(7)), new Vector2(160f, 90f), "100 %", 44f, Color.White, bold: false);
+        var larger = SmallButton(card, "Interface Larger Button", new Vector2(390f, Row(7)), "+");
+
+        var export = Face(card, "Export Save Button", new Vector2(-200f, -420f), new Vector2(380f, 100f), DisabledFace, 50f);
+        var exportButton = LabelledButton(export, "Export Save Label", "Export save", 48f, Color.White);
+        var import = Face(card, "Import Save Button", new Vector2(200f, -420f), new Vector2(380f, 100f), DisabledFace, 50f);
+        var importButton = LabelledButton(import, "Import Save Label", "Import save", 48f, Color.White);
+
+        var reset = Face(card, "Reset Progress Button", new Vector2(0f, -540f), new Vector2(620f, 110f), ResetRed, 55f);
         var resetButton = LabelledButton(reset, "Reset Progress Label", "Reset progress", 56f, Color.White);
 
-        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -590f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
+        var keys = Box(card, "Settings Keys Box", new Vector2(0f, -740f), new Vector2(880f, 250f), new Color(1f, 1f, 1f, 0.06f), 30f);
         Label(keys, "Settings Keys Title", new Vector2(0f, 80f), new Vector2(860f, 60f), "Keys", 42f, Gold);
         Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
-        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1500f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
-        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 200f), new Vector2(860f, 260f),
-            "Erase all progress?\nGold, balls, levels and depth\nstart again from nothing.", 56f, Color.White);
-        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -80f), new Vector2(560f, 130f), ResetRed, 65f);
-        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, reset", 60f, Color.White);
-        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -250f), new Vector2(560f, 130f), DisabledFace, 65f);
-        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
+        Label(confirm, "Reset Confirmation Text", new Vector2(0f, 300f), new Vector2(860f, 330f),
+            "Erase all progress?\nGold, balls, levels, depth, fossils\nand upgrades start again from nothing.\nClear the statistics too?", 52f, Color.White);
+        var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -20f), new Vector2(700f, 130f), ResetRed, 65f);
+        Label(yesFace.RectTransform!, "Confirm Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Yes, reset everything", 56f, Color.White);
+        var keepFace = Face(confirm, "Reset Keep Stats Button", new Vector2(0f, -190f), new Vector2(700f, 130f), ResetRed, 65f);
+        Label(keepFace.RectTransform!, "Reset Keep Stats Label", Vector2.Zero, new Vector2(680f, 110f), "Reset, keep statistics", 56f, Color.White);
+        var noFace = Face(confirm, "Cancel Reset Button", new Vector2(0f, -360f), new Vector2(700f, 130f), DisabledFace, 65f);
+        Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Cancel", 60f, Color.White);
         confirm.Entity.SetActive(false);
+
+        // Asks before an imported save replaces the progress, saying what it holds.
+        var importConfirm = Box(card, "Import Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        importConfirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        var importText = Label(importConfirm, "Import Confirmation Text", new Vector2(0f, 220f), new Vector2(860f, 420f), "", 46f, Color.White);
+        importText.WordWrap = true;
+        var importYes = Face(importConfirm, "Confirm Import Button", new Vector2(0f, -120f), new Vector2(560f, 130f), Gold, 65f);
+        Label(importYes.RectTransform!, "Confirm Import Label", Vector2.Zero, new Vector2(540f, 110f), "Yes, replace", 60f, Brown);
+        var importNo = Face(importConfirm, "Cancel Import Button", new Vector2(0f, -290f), new Vector2(560f, 130f), DisabledFace, 65f);
+        Label(importNo.RectTransform!, "Cancel Import Label", Vector2.Zero, new Vector2(540f, 110f), "Cancel", 60f, Color.White);
+        importConfirm.Entity.SetActive(false);
 
         var popup = root.Entity.AddComponent(new SettingsPopup
         {
@@ -134,12 +183,22 @@ public static partial class ScreensContent
             notationPrecise = notationPrecise,
             fullscreen = fullscreen,
             frameCounter = frameCounter,
+            interfaceSmaller = smaller,
+            interfaceLarger = larger,
+            interfaceScaleText = scaleText,
             frameRate = frameRate,
             unfocusedRate = unfocusedRate,
             resetButton = resetButton,
             confirmPanel = confirm.Entity,
             confirmYes = yesFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
             confirmNo = noFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
+            confirmKeepStats = keepFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
+            exportButton = exportButton,
+            importButton = importButton,
+            importPanel = importConfirm.Entity,
+            importText = importText,
+            importYes = importYes.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold }),
+            importNo = importNo.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
         });
         root.Entity.SetActive(false);
         return popup;
@@ -177,6 +236,14 @@ public static partial class ScreensContent
         {
             button = button, label = label, onText = on, offText = off, onLabelColor = Brown, offLabelColor = Color.White.WithAlpha(0.85f),
         };
+    }
+
+    // A round gold button with a sign, for steps of a value.
+    private static UIButton SmallButton(RectTransform parent, string name, Vector2 position, string sign)
+    {
+        var face = Face(parent, name, position, new Vector2(100f, 100f), Gold, 50f);
+        Label(face.RectTransform!, name + " Sign", Vector2.Zero, new Vector2(90f, 90f), sign, 64f, Brown);
+        return face.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = DisabledFace, pressedScale = 0.9f });
     }
 
     // ---- away ----

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Core;
 using Sinkhole.Kit.Tweeners;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Mathematics;
@@ -18,7 +19,7 @@ namespace Sinkhole.Content;
 /// </summary>
 public static partial class ScreensContent
 {
-    public const string CanvasName = "Screens";
+    public const string CanvasName = SceneNames.ScreensCanvas;
 
     /// <summary>The screens lie above the game canvas (floating texts, accelerator) and below the transition.</summary>
     public const int SCREENS_CANVAS_ORDER = 10;
@@ -64,6 +65,7 @@ public static partial class ScreensContent
         accelerator.Transform.SetParent(hud.Transform, worldPositionStays: true);
         BuildQuickInfo(root);
         BuildSaveNotice(scene);
+        BuildToast(scene);
         BuildCutout(scene);
 
         rig.Managers.AddComponent(new PopupManager());
@@ -278,7 +280,8 @@ public static partial class ScreensContent
         var coin = Box(parent, name, position, new Vector2(size), GoldDeep, size * 0.5f);
         var inner = size * 0.8f;
         Box(coin, name + " Face", Vector2.Zero, new Vector2(inner), Gold, inner * 0.5f);
-        Label(coin, name + " Sign", new Vector2(0f, -size * 0.02f), new Vector2(size), "$", size * 0.62f, GoldDeep);
+        // Brown on the gold face reads clearly; the label fits inside the face, on which it is read.
+        Label(coin, name + " Sign", new Vector2(0f, -size * 0.02f), new Vector2(size * 0.56f), "$", size * 0.62f, Brown);
         return coin;
     }
 }

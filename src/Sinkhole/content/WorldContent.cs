@@ -19,6 +19,9 @@ public static class WorldContent
     /// <summary>Half the width of a cell, in world units: the stage's edge lies this far outside its outer cell centres.</summary>
     private const float HalfCell = 0.5f;
 
+    /// <summary>Depth of the wall faces, centred on the bricks' plane: more than debris travels towards the viewer in its two seconds.</summary>
+    public const float WALL_FACE_DEPTH = 60f;
+
     /// <summary>Defines the layers, tunes the stage manager and adds the walls and the sky around the rig's camera.</summary>
     public static void Build(Scene scene, GameContent content, SceneRig rig, ProceduralManager manager)
     {
@@ -56,6 +59,9 @@ public static class WorldContent
         manager.rockSettings = CreateOre("Rock", data.rock);
         manager.goldSettings = CreateOre("Gold", data.gold);
         manager.diamondSettings = CreateOre("Diamond", data.diamond);
+        manager.goldDepth = data.gold.depth;
+        manager.diamondDepth = data.diamond.depth;
+        manager.veinSize = data.veinSize;
         manager.offsetTrigger = data.offsetTrigger;
         manager.gems = CreateGems(data);
         manager.grassCut = CreateGrass(data.grass);
@@ -109,15 +115,20 @@ public static class WorldContent
         return loop;
     }
 
-    public static Brick.OreSettings CreateOre(string name, WorldData.OreData ore) => new()
+    public static Brick.OreSettings CreateOre(string name, WorldData.OreData ore)
     {
-        rarity = ore.rarity,
-        oreLifeFactor = ore.lifeFactor,
-        oreRewardFactor = ore.rewardFactor,
-        targetMat = new Material($"{name} Ore", ShaderKind.Brick) { Color = WorldData.ParseColor(ore.bodyColor) },
-        targetColor = WorldData.ParseColor(ore.bodyColor),
-        targetUIColor = WorldData.ParseColor(ore.textColor),
-    };
+        var material = new Material($"{name} Ore", ShaderKind.Brick) { Color = WorldData.ParseColor(ore.bodyColor) };
+        if (ore.shine > 0f) material.SetFloat(SceneNames.Shine, ore.shine);
+        return new()
+        {
+            rarity = ore.rarity,
+            oreLifeFactor = ore.lifeFactor,
+            oreRewardFactor = ore.rewardFactor,
+            targetMat = material,
+            targetColor = WorldData.ParseColor(ore.bodyColor),
+            targetUIColor = WorldData.ParseColor(ore.textColor),
+        };
+    }
 
     /// <summary>
     /// Walls on both sides of the stage, kept centred on the view so they show at any depth. Their colliders are on
@@ -126,8 +137,7 @@ public static class WorldContent
     private static void BuildWalls(Scene scene, WorldData data, Camera camera, Material wallMat)
     {
         var layer = Physics2DWorld.Of(scene).Layers.NameToLayer(SceneNames.WallLayer);
-        var left = data.startPosition[0] - HalfCell;
-        var right = data.startPosition[0] + (data.width - 1) * data.widthStep + HalfCell;
+        var (left, right) = ShaftSides(data);
         var thickness = data.walls.thickness;
 
         var walls = scene.CreateEntity("Walls");
@@ -155,11 +165,16 @@ public static class WorldContent
         Transform AddFace(string name)
         {
             var face = walls.CreateChild(name);
-            face.Transform.LocalScale = new Vector3(thickness, data.walls.height, 1f);
+            // Deep towards the viewer: debris jumps out at the player, and what flies sideways passes behind the wall.
+            face.Transform.LocalScale = new Vector3(thickness, data.walls.height, WALL_FACE_DEPTH);
             face.AddComponent(new MeshRenderer { Mesh = MeshShape.Cube, SharedMaterial = wallMat });
             return face.Transform;
         }
     }
+
+    /// <summary>World x of the shaft's inner edges: the outer sides of the grid's first and last columns.</summary>
+    public static (float Left, float Right) ShaftSides(WorldData data) =>
+        (data.startPosition[0] - HalfCell, data.startPosition[0] + (data.width - 1) * data.widthStep + HalfCell);
 
     /// <summary>One template per gem kind: a trigger on "Gem", a bright still visual and the gem itself.</summary>
     public static List<Template> CreateGems(WorldData data)

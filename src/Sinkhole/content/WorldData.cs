@@ -23,6 +23,9 @@ public sealed class WorldData : IValidatedAsset
     public bool haveRock = true;
     public bool haveGold;
 
+    /// <summary>Cells an ore vein reaches for at most, its seed included.</summary>
+    public int veinSize = 5;
+
     public OreData rock = new();
     public OreData gold = new();
     public OreData diamond = new();
@@ -38,6 +41,12 @@ public sealed class WorldData : IValidatedAsset
         public float rewardFactor = 1f;
         public string bodyColor = "#FFFFFF";
         public string textColor = "#FFFFFF";
+
+        /// <summary>Metres below the start from which the ore appears (gold and diamond; rock is everywhere).</summary>
+        public float depth;
+
+        /// <summary>How strongly its bricks glint, 0 to 1.</summary>
+        public float shine;
     }
 
     public sealed class WallData
@@ -104,6 +113,9 @@ public sealed class WorldData : IValidatedAsset
         CheckOre(nameof(rock), rock);
         CheckOre(nameof(gold), gold);
         CheckOre(nameof(diamond), diamond);
+        check.Whole(nameof(veinSize), veinSize, 1, 20);
+        check.Number("gold.depth", gold.depth, 0f, 1_000_000f);
+        check.Number("diamond.depth", diamond.depth, gold.depth, 1_000_000f);
         check.Number("walls.thickness", walls.thickness, 0f, 1000f, aboveMin: true);
         check.Number("walls.height", walls.height, 0f, 100_000f, aboveMin: true);
         CheckColor("grass.color", grass.color);
@@ -147,6 +159,7 @@ public sealed class WorldData : IValidatedAsset
             check.Number($"{field}.rewardFactor", ore.rewardFactor, 0f, 1000f);
             CheckColor($"{field}.bodyColor", ore.bodyColor);
             CheckColor($"{field}.textColor", ore.textColor);
+            check.Number($"{field}.shine", ore.shine, 0f, 1f);
         }
 
         void CheckColor(string field, string? text)

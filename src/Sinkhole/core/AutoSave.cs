@@ -31,10 +31,10 @@ public sealed class AutoSave : Singleton<AutoSave>
         Instance?.Restart();
     }
 
-    /// <summary>Erases the progress: a new record, written now.</summary>
-    public static void ResetNow()
+    /// <summary>Erases the progress: a new record, written now; asked to, it keeps the statistics and the goals reached.</summary>
+    public static void ResetNow(bool keepStatistics = false)
     {
-        SaveManager.ResetSave();
+        SaveManager.ResetSave(keepStatistics);
         Instance?.Restart();
     }
 

@@ -61,7 +61,11 @@ public sealed class GameManager : Singleton<GameManager>
     public static void AddGolds(int amount)
     {
         if (amount == 0) return;
-        if (amount > 0) GoldEarned += amount;
+        if (amount > 0)
+        {
+            GoldEarned += amount;
+            SaveManager.currentSave.lifetimeGold += amount;
+        }
         SaveManager.currentSave.currentGolds = SaturatingAdd(SaveManager.currentSave.currentGolds, amount);
         OnGoldValueChanged?.Invoke(amount);
     }

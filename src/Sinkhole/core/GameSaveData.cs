@@ -36,6 +36,88 @@ public sealed class GameSaveData
     /// <summary>Gold earned per second of play, a rolling measure over the last few minutes; pays the earnings while away.</summary>
     public float goldPerSecond;
 
+    // ---- kept across runs: resurfacing resets only the run above ----
+
+    /// <summary>Fossils to spend on permanent upgrades.</summary>
+    public long fossils;
+
+    public int damageUpgradeLevel;
+    public int rewardUpgradeLevel;
+    public int startBallsUpgradeLevel;
+    public int startGoldUpgradeLevel;
+    public int acceleratorUpgradeLevel;
+    public int autoMergeUpgradeLevel;
+
+    /// <summary>Times the player resurfaced.</summary>
+    public int resurfaces;
+
+    /// <summary>Deepest depth any run reached, in metres below its start.</summary>
+    public float bestRunDepth;
+
+    /// <summary>Seconds of play (time on the HUD) in this run and in all runs.</summary>
+    public double runSeconds;
+
+    public double lifetimeSeconds;
+    public long lifetimeBricks;
+    public long lifetimeGold;
+    public long lifetimeOres;
+    public long lifetimeGems;
+    public long lifetimeFossils;
+
+    /// <summary>Highest ball tier ever reached (1 in a new game).</summary>
+    public int topTierReached = 1;
+
+    public bool goldOreSeen;
+    public bool diamondOreSeen;
+
+    /// <summary>Indices of the goals reached and paid, in the order reached.</summary>
+    public int[]? goalsReached;
+
+    /// <summary>The level of a permanent upgrade.</summary>
+    public int UpgradeLevel(PermanentUpgrade upgrade) => upgrade switch
+    {
+        PermanentUpgrade.Damage => damageUpgradeLevel,
+        PermanentUpgrade.Reward => rewardUpgradeLevel,
+        PermanentUpgrade.StartBalls => startBallsUpgradeLevel,
+        PermanentUpgrade.StartGold => startGoldUpgradeLevel,
+        PermanentUpgrade.Accelerator => acceleratorUpgradeLevel,
+        _ => autoMergeUpgradeLevel,
+    };
+
+    public void SetUpgradeLevel(PermanentUpgrade upgrade, int level)
+    {
+        switch (upgrade)
+        {
+            case PermanentUpgrade.Damage: damageUpgradeLevel = level; break;
+            case PermanentUpgrade.Reward: rewardUpgradeLevel = level; break;
+            case PermanentUpgrade.StartBalls: startBallsUpgradeLevel = level; break;
+            case PermanentUpgrade.StartGold: startGoldUpgradeLevel = level; break;
+            case PermanentUpgrade.Accelerator: acceleratorUpgradeLevel = level; break;
+            default: autoMergeUpgradeLevel = level; break;
+        }
+    }
+
+    /// <summary>Takes the lifetime figures and the goals reached of another record (a reset that keeps the statistics).</summary>
+    public void KeepStatisticsOf(GameSaveData old)
+    {
+        resurfaces = old.resurfaces;
+        bestRunDepth = Math.Max(old.bestRunDepth, old.RunDepth);
+        lifetimeSeconds = old.lifetimeSeconds;
+        lifetimeBricks = old.lifetimeBricks;
+        lifetimeGold = old.lifetimeGold;
+        lifetimeOres = old.lifetimeOres;
+        lifetimeGems = old.lifetimeGems;
+        lifetimeFossils = old.lifetimeFossils;
+        topTierReached = old.topTierReached;
+        goldOreSeen = old.goldOreSeen;
+        diamondOreSeen = old.diamondOreSeen;
+        // Kept with the figures they were reached on, so they are not paid again.
+        goalsReached = old.goalsReached;
+    }
+
+    /// <summary>The depth this run has reached, in metres below its start (a run starts at depth 0).</summary>
+    public float RunDepth => Math.Max(0f, -currentDepth);
+
     public bool HaveEnoughGold(int needGold) => currentGolds >= needGold;
 
     /// <summary>
@@ -60,6 +142,31 @@ public sealed class GameSaveData
         currentDepth = Clamp(nameof(currentDepth), currentDepth, -SaveLimits.MaxDepth, SaveLimits.MaxDepth);
         lastSaveTime = Clamp(nameof(lastSaveTime), lastSaveTime, 0, long.MaxValue);
         goldPerSecond = Clamp(nameof(goldPerSecond), goldPerSecond, 0f, int.MaxValue);
+
+        fossils = Clamp(nameof(fossils), fossils, 0, SaveLimits.MaxLifetime);
+        damageUpgradeLevel = Clamp(nameof(damageUpgradeLevel), damageUpgradeLevel, 0, limits.MaxUpgradeLevel);
+        rewardUpgradeLevel = Clamp(nameof(rewardUpgradeLevel), rewardUpgradeLevel, 0, limits.MaxUpgradeLevel);
+        startBallsUpgradeLevel = Clamp(nameof(startBallsUpgradeLevel), startBallsUpgradeLevel, 0, limits.MaxUpgradeLevel);
+        startGoldUpgradeLevel = Clamp(nameof(startGoldUpgradeLevel), startGoldUpgradeLevel, 0, limits.MaxUpgradeLevel);
+        acceleratorUpgradeLevel = Clamp(nameof(acceleratorUpgradeLevel), acceleratorUpgradeLevel, 0, limits.MaxUpgradeLevel);
+        autoMergeUpgradeLevel = Clamp(nameof(autoMergeUpgradeLevel), autoMergeUpgradeLevel, 0, 1);
+        resurfaces = Clamp(nameof(resurfaces), resurfaces, 0, SaveLimits.MaxCounter);
+        bestRunDepth = Clamp(nameof(bestRunDepth), bestRunDepth, 0f, SaveLimits.MaxDepth);
+        runSeconds = Clamp(nameof(runSeconds), runSeconds, 0.0, 1e12);
+        lifetimeSeconds = Clamp(nameof(lifetimeSeconds), lifetimeSeconds, 0.0, 1e12);
+        lifetimeBricks = Clamp(nameof(lifetimeBricks), lifetimeBricks, 0, SaveLimits.MaxLifetime);
+        lifetimeGold = Clamp(nameof(lifetimeGold), lifetimeGold, 0, SaveLimits.MaxLifetime);
+        lifetimeOres = Clamp(nameof(lifetimeOres), lifetimeOres, 0, SaveLimits.MaxLifetime);
+        lifetimeGems = Clamp(nameof(lifetimeGems), lifetimeGems, 0, SaveLimits.MaxLifetime);
+        lifetimeFossils = Clamp(nameof(lifetimeFossils), lifetimeFossils, 0, SaveLimits.MaxLifetime);
+        topTierReached = Clamp(nameof(topTierReached), topTierReached, 1, limits.TopTier);
+        if (goalsReached is { } goals)
+        {
+            // Goals are counted once each: out-of-range and repeated entries go.
+            var kept = goals.Where(g => g >= 0 && g < limits.GoalCount).Distinct().ToArray();
+            if (kept.Length != goals.Length) mended.Add($"{nameof(goalsReached)}: {goals.Length} entries → {kept.Length}");
+            goalsReached = kept;
+        }
 
         if (balls is { } saved)
         {

@@ -14,5 +14,5 @@ public sealed class Loader : Singleton<Loader>
     }
 
     /// <summary>Developer control: erases the stored progress.</summary>
-    public static void ResetSave() => AutoSave.ResetNow();
+    public static void ResetSave(bool keepStatistics = false) => AutoSave.ResetNow(keepStatistics);
 }

@@ -15,6 +15,9 @@ public sealed record SaveLimits
     /// </summary>
     public const float MaxDepth = 1_000_000f;
 
+    /// <summary>Largest lifetime count kept (10^15): more than any play reaches, and a hundred times it still fits a long.</summary>
+    public const long MaxLifetime = 1_000_000_000_000_000;
+
     /// <summary>Most balls a record may hold (the ball limit of play).</summary>
     public int MaxBalls { get; init; } = 10;
 
@@ -25,6 +28,12 @@ public sealed record SaveLimits
     public int MaxMergeCount { get; init; } = MaxCounter;
     public int MaxStrengthLevel { get; init; } = MaxCounter;
     public int MaxRewardLevel { get; init; } = MaxCounter;
+
+    /// <summary>Highest level of a permanent upgrade that a record may hold.</summary>
+    public int MaxUpgradeLevel { get; init; } = 100;
+
+    /// <summary>How many goals there are; a reached goal outside them is dropped.</summary>
+    public int GoalCount { get; init; } = 1000;
 
     /// <summary>Limits for the given content: counters stop where the economy's price reaches the 32-bit limit.</summary>
     public static SaveLimits From(EconomySO economy, int maxBalls, int topTier) => new()

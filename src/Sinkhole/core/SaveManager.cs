@@ -119,10 +119,12 @@ public static class SaveManager
         LoadedSaveTime = currentSave.lastSaveTime;
     }
 
-    /// <summary>Erases the progress: a new record, written at once.</summary>
-    public static void ResetSave()
+    /// <summary>Erases the progress: a new record, written at once; asked to, it keeps the statistics and the goals reached.</summary>
+    public static void ResetSave(bool keepStatistics = false)
     {
+        var old = currentSave;
         currentSave = new GameSaveData();
+        if (keepStatistics) currentSave.KeepStatisticsOf(old);
         SaveGame();
     }
 

@@ -22,6 +22,9 @@ public static class SceneNames
     public const string Managers = "Managers";
     public const string MainCamera = "Main Camera";
     public const string GameCanvas = "Canvas";
+
+    /// <summary>The canvas of the screens (HUD and panel), whose scale the interface size sets.</summary>
+    public const string ScreensCanvas = "Screens";
     public const string Overlay = "Overlay";
 
     /// <summary>The brick shader's white hit flash, 0..1.</summary>
@@ -29,4 +32,7 @@ public static class SceneNames
 
     /// <summary>The brick shader's drawn cracks: 0 none, 1 light, 2 heavy.</summary>
     public static readonly int CrackIndex = Material.PropertyToID("_CrackIndex");
+
+    /// <summary>Brick material number: how strongly ore glints (0 none, 1 full).</summary>
+    public static readonly int Shine = Material.PropertyToID("_Shine");
 }

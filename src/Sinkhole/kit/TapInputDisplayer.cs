@@ -6,7 +6,7 @@ namespace Sinkhole.Kit;
 
 /// <summary>
 /// A marker that follows the pointer and pops on the primary button: it shrinks to 0.8 on a press and comes back to 1
-/// on the release (hidden at scale 0 until the first press). The secondary button shows and hides <see cref="root"/>.
+/// on the release, or vanishes then with <see cref="disapear"/> (hidden at scale 0 until the first press). The secondary button shows and hides <see cref="root"/>.
 /// The marker and root share one tween slot, so a press of either button cuts the other's unfinished pop short.
 /// </summary>
 public sealed class TapInputDisplayer : Component
@@ -20,7 +20,7 @@ public sealed class TapInputDisplayer : Component
     /// <summary>The part of the interface that the secondary button shows and hides.</summary>
     public Transform? root;
 
-    /// <summary>Read by nothing: on release the marker always comes back to scale 1.</summary>
+    /// <summary>On release the marker shrinks away instead of coming back to scale 1, so no dot stays where the pointer rests.</summary>
     public bool disapear;
 
     /// <summary>The scale tween started last, for the marker or for <see cref="root"/>.</summary>
@@ -45,13 +45,10 @@ public sealed class TapInputDisplayer : Component
             marker.Position = new Vector3(p.X, Scene.Screen.Height - p.Y, 0f);
         }
 
-        if (input.PrimaryPressed)
+        if (input.PrimaryPressed || input.PrimaryReleased)
         {
-            if (marker is not null) Pop(marker, PressedScale);
-        }
-        else if (input.PrimaryReleased)
-        {
-            if (marker is not null) Pop(marker, 1f);
+            // A press and release within one frame end as a release.
+            if (marker is not null) Pop(marker, !input.PrimaryReleased ? PressedScale : disapear ? 0f : 1f);
         }
         else if (input.SecondaryPressed && root is not null)
         {

@@ -53,7 +53,8 @@ public sealed class Ball : Component, IContactHandler2D
     }
 
     /// <summary>Takes the damage of this ball's tier at the strength level in the progress record.</summary>
-    public void RefreshDamage() => damage = balancingData.GetBallDamage(data.tier, SaveManager.currentSave.currentStrengthLevel);
+    public void RefreshDamage() =>
+        damage = SurfaceManager.Scale(balancingData.GetBallDamage(data.tier, SaveManager.currentSave.currentStrengthLevel), SurfaceManager.DamageFactor);
 
     /// <summary>Launches the ball upward or sideways, never downward, at a random speed up to <see cref="BallData.startSpeed"/>.</summary>
     public void ThrowBall()

@@ -60,6 +60,9 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
         _activeBalls = [];
     }
 
+    /// <summary>Raised when a merge makes a ball of a tier never reached before, with that tier.</summary>
+    public event Action<int>? OnNewTopTier;
+
     public void RegisterBall(Ball ball)
     {
         if (_activeBalls.Contains(ball)) return;
@@ -128,6 +131,13 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
         // Asked at every gold change: sorts into a kept list rather than a new one.
         SortBallByLevel(_sortedScratch);
         return FindMergeRun(_sortedScratch, out _, out _);
+    }
+
+    /// <summary>The tier the next merge would take its balls from, or 0 when no merge is possible.</summary>
+    public int MergeTier()
+    {
+        SortBallByLevel(_sortedScratch);
+        return FindMergeRun(_sortedScratch, out _, out var tier) ? tier : 0;
     }
 
     /// <summary>
@@ -213,6 +223,12 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
         yield return Wait.Seconds(MergeDuration);
 
         var newBall = CreateBall(targetLevel, mergePos);
+        var save = SaveManager.currentSave;
+        if (newBall.GetTier > save.topTierReached)
+        {
+            save.topTierReached = newBall.GetTier;
+            OnNewTopTier?.Invoke(newBall.GetTier);
+        }
         onMerge?.Invoke(newBall);
         HapticManager.Instance?.PlaySuccessHaptic();
         foreach (var ball in mergedBalls) ball.Notify_Merged();

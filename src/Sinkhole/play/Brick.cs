@@ -84,8 +84,11 @@ public class Brick : Component, IBreakable
     {
         if (!IsAlive) return;
         IsAlive = false;
+        var save = SaveManager.currentSave;
+        save.lifetimeBricks++;
         if (isOre)
         {
+            save.lifetimeOres++;
             HapticManager.Instance?.PlaySimpleHaptic();
             Scene.Services.Sound.Play("Gold");
         }
@@ -207,7 +210,7 @@ public class Brick : Component, IBreakable
     private void GiveReward()
     {
         // Saturated: a huge content factor must pay a fortune, not wrap into a debt; a brick never takes gold.
-        var amount = (int)Math.Clamp((long)reward + GameManager.GetRewardBonus, 0, int.MaxValue);
+        var amount = SurfaceManager.Scale((int)Math.Clamp((long)reward + GameManager.GetRewardBonus, 0, int.MaxValue), SurfaceManager.RewardFactor);
         GameManager.AddGolds(amount);
         Rewards.Paid(new PaidReward(amount, Transform.Position, RewardKind.Brick, UIColor, floatingText));
     }

@@ -13,7 +13,7 @@ namespace Sinkhole.Play;
 /// The on-screen accelerator: every press (no cooldown) speeds the whole game up to <see cref="maxSpeed"/> for
 /// <see cref="duration"/> seconds of real time and back to <see cref="defaultSpeed"/>, with a haptic tap, a burst and
 /// three arrows that pop in one after the other and fade out. A press during a speed-up starts it again from the
-/// current speed. The pause of the game manager drives the time scale with its own tween; neither stops the other.
+/// current speed. A bar under the label drains over the speed-up's time. The pause of the game manager drives the time scale with its own tween; neither stops the other.
 /// </summary>
 public sealed class GameAccelerator : Component, IPointerDownHandler
 {
@@ -40,6 +40,10 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
     public Image? arrowSpeed1;
     public Image? arrowSpeed2;
 
+    /// <summary>The bar that shows the speed-up's time left (shown only while one runs) and its fill, which drains.</summary>
+    public Entity? timerBar;
+    public RectTransform? timerFill;
+
     public Sequence? speedUpSequence;
     public Sequence? speedArrowSequence;
 
@@ -56,15 +60,36 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
         if (groupArrow is not null) groupArrow.Alpha = 0f;
     }
 
+    /// <summary>Share of the speed-up still to run, 1 at a press to 0 when the speed is back at rest; 0 when none runs.</summary>
+    public float RemainingShare =>
+        _endsAt > 0.0 ? Math.Clamp((float)((_endsAt - Time.RealTime) / SpeedUpLength), 0f, 1f) : 0f;
+
+    private float SpeedUpLength => 2f * RAMP_DURATION + Math.Max(0f, duration);
+
+    private double _endsAt;
+    private float _fullWidth;
+
+    protected override void OnFrame()
+    {
+        if (timerBar is null || timerFill is null) return;
+        var share = RemainingShare;
+        var running = share > 0f;
+        if (timerBar.ActiveSelf != running) timerBar.SetActive(running);
+        if (!running) return;
+        if (_fullWidth <= 0f) _fullWidth = timerFill.SizeDelta.X;
+        timerFill.SizeDelta = new Vector2(_fullWidth * share, timerFill.SizeDelta.Y);
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
+        _endsAt = Time.RealTime + SpeedUpLength;
         // Killed where it stands: the new ramp starts from the speed reached so far.
         speedUpSequence?.Kill();
         HapticManager.Instance?.PlaySimpleHaptic();
 
         var sequence = Scene.Tweens.Sequence();
         sequence.Append(TimeScaleTween(maxSpeed))
-            .AppendInterval(Math.Max(0f, duration))
+            .AppendInterval(Math.Max(0f, duration + SurfaceManager.AcceleratorBonus))
             .Append(TimeScaleTween(defaultSpeed))
             .SetUpdate(true);
         speedUpSequence = sequence;

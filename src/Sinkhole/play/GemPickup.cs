@@ -34,6 +34,7 @@ public sealed class GemPickup : Component, ITriggerHandler2D
         _gem.used = true;
 
         GameManager.AddGolds(_gem.reward);
+        SaveManager.currentSave.lifetimeGems++;
         Rewards.Paid(new PaidReward(_gem.reward, Transform.Position, RewardKind.Gem, _gem.floatingTextColor));
 
         Transform.TweenScale(Vector3.Zero, SHRINK_DURATION).SetTarget(this).OnComplete(_destroy ??= DestroyGem);

@@ -7,8 +7,9 @@ namespace Sinkhole.UI;
 /// <summary>One shop button: its price (or "Max"), the pressable button, and a shade that darkens it while disabled.</summary>
 public sealed class ActionPanelButton : Platform.Entities.Component
 {
-    /// <summary>Opacity of <see cref="enableColor"/> while the button is disabled (0 while enabled).</summary>
-    public const float DISABLED_SHADE = 0.5f;
+    /// <summary>Opacity of <see cref="enableColor"/> while the button is disabled (0 while enabled): the grey face says
+    /// disabled, and a light shade keeps the price it waits for readable.</summary>
+    public const float DISABLED_SHADE = 0.3f;
 
     /// <summary>Seconds of game time of the shade's fade.</summary>
     public const float FADE_DURATION = 0.2f;

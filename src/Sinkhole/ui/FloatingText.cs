@@ -39,6 +39,9 @@ public sealed class FloatingText : Component
 
         var p = manager.FindFreeSpot(manager.GetScreenPosition(atPos));
         var floating = manager.Take(new Vector3(p.X, p.Y, 0f));
+        // A break beside a wall would put half its reward over the wall.
+        p = manager.ClampToShaft(p, text.Length, floating.text.FontSize);
+        floating.Transform.Position = new Vector3(p.X, p.Y, 0f);
         floating.text.Text = text;
         floating.text.Color = color;
         floating.Transform.SetParent(manager.GetSpawnFolder, worldPositionStays: true);

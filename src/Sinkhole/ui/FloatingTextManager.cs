@@ -25,6 +25,12 @@ public sealed class FloatingTextManager : Component
     /// </summary>
     public Vector2 spreadSpacing;
 
+    /// <summary>World x of the shaft's inner edges; texts are kept between them. Equal values (the default) keep none.</summary>
+    public float shaftLeft, shaftRight;
+
+    // Share of the font size one character of a short gold text takes across, on average (digits, "+", "$", "K").
+    private const float CharWidthShare = 0.6f;
+
     // Places tried in turn, in steps of the spacing: the spot itself, then above, then up-left and up-right, and so on.
     private static readonly Vector2[] SpreadPattern =
     [
@@ -92,6 +98,20 @@ public sealed class FloatingTextManager : Component
             if (IsFree(spot, step)) return spot;
         }
         return spot;
+    }
+
+    /// <summary>
+    /// <paramref name="screen"/> moved sideways so a text of <paramref name="characters"/> characters at
+    /// <paramref name="fontSize"/> canvas units lies inside the shaft; a shaft narrower than the text centres it.
+    /// </summary>
+    public Vector2 ClampToShaft(Vector2 screen, int characters, float fontSize)
+    {
+        if (shaftRight <= shaftLeft || cameraMain is not { } camera) return screen;
+        var left = camera.WorldToScreenPoint(new Vector3(shaftLeft, 0f, 0f)).X;
+        var right = camera.WorldToScreenPoint(new Vector3(shaftRight, 0f, 0f)).X;
+        var half = characters * fontSize * CharWidthShare * 0.5f * spawnFolder.LossyScale.X;
+        var x = right - left <= 2f * half ? (left + right) * 0.5f : Math.Clamp(screen.X, left + half, right - half);
+        return new Vector2(x, screen.Y);
     }
 
     private bool IsFree(Vector2 spot, Vector2 room)

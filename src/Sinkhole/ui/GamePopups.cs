@@ -5,4 +5,8 @@ public sealed class GamePopups
 {
     public SettingsPopup settings = null!;
     public AwayPopup away = null!;
+    public ResurfacePopup resurface = null!;
+    public UpgradesPopup upgrades = null!;
+    public GoalsPopup goals = null!;
+    public StatsPopup stats = null!;
 }

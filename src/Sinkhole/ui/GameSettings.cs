@@ -22,6 +22,12 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     public PlayerPreferences preferences = new();
 
+    /// <summary>The canvases the interface scale sizes (content): the screens, the popups and the notices.</summary>
+    public Platform.UI.Canvas[] scaledCanvases = [];
+
+    /// <summary>Step of the interface scale's buttons.</summary>
+    public const float INTERFACE_SCALE_STEP = 0.25f;
+
     private bool _preferencesDirty;
 
     public event Action? OnChanged;
@@ -60,6 +66,22 @@ public sealed class GameSettings : Singleton<GameSettings>
         OnChanged?.Invoke();
     }
 
+    /// <summary>Sizes the interface (kept within 75 % to 200 %) and remembers it.</summary>
+    public void SetInterfaceScale(float scale)
+    {
+        preferences.interfaceScale = float.IsFinite(scale)
+            ? Math.Clamp(scale, PlayerPreferences.MIN_INTERFACE_SCALE, PlayerPreferences.MAX_INTERFACE_SCALE)
+            : 1f;
+        ApplyInterfaceScale();
+        SavePreferences();
+        OnChanged?.Invoke();
+    }
+
+    private void ApplyInterfaceScale()
+    {
+        for (var i = 0; i < scaledCanvases.Length; i++) scaledCanvases[i].UserScale = preferences.interfaceScale;
+    }
+
     public void SetFullscreen(bool fullscreen)
     {
         Scene.Services.Window.SetFullscreen(fullscreen);
@@ -83,10 +105,75 @@ public sealed class GameSettings : Singleton<GameSettings>
         OnChanged?.Invoke();
     }
 
-    /// <summary>Erases the progress through the loader's reset and starts the run again from the new record.</summary>
-    public void ResetProgress()
+    /// <summary>The folder of the exported save file; the home folder when null.</summary>
+    public string? transferFolder;
+
+    public string TransferFile =>
+        SaveTransfer.DefaultFile(transferFolder ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>Writes the progress now, then to <see cref="TransferFile"/> and the clipboard; says which in a notice.</summary>
+    public void ExportSave()
     {
-        Loader.ResetSave();
+        AutoSave.SaveNow();
+        var text = SaveTransfer.TextOf(SaveManager.currentSave);
+        Scene.Services.Clipboard.Text = text;
+        try
+        {
+            SaveTransfer.WriteFile(TransferFile, text);
+            Toast.Instance?.Show($"Save exported to {TransferFile} and copied to the clipboard");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Scene.Services.Log.LogError($"The save could not be exported: {e.Message}");
+            Toast.Instance?.Show($"Copied to the clipboard; the file could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The save the clipboard holds, else the one in <see cref="TransferFile"/>; null with the reason when neither reads.</summary>
+    public (GameSaveData? Save, string Source) FindImport()
+    {
+        if (Scene.Services.Clipboard.Text is { Length: > 0 } clip)
+        {
+            try
+            {
+                return (SaveTransfer.Read(clip, "the clipboard"), "the clipboard");
+            }
+            catch (Platform.Storage.StoreReadException)
+            {
+                // Not a save: the file is tried next.
+            }
+        }
+        try
+        {
+            return (SaveTransfer.Read(File.ReadAllText(TransferFile), TransferFile), TransferFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"No save in the clipboard or in {TransferFile}.");
+        }
+    }
+
+    /// <summary>Makes <paramref name="save"/> the progress: the old save is kept aside first, then the run starts again from the new one.</summary>
+    public void ImportSave(GameSaveData save)
+    {
+        try
+        {
+            Scene.Services.Store.CopyAside(SaveManager.SaveFileName);
+        }
+        catch (Platform.Storage.StoreWriteException e)
+        {
+            Toast.Instance?.Show($"Nothing was imported: the current save could not be kept aside ({e.Message})");
+            return;
+        }
+        SaveManager.currentSave = save;
+        AutoSave.SaveNow();
+        Scene.RequestReload();
+    }
+
+    /// <summary>Erases the progress through the loader's reset and starts the run again from the new record.</summary>
+    public void ResetProgress(bool keepStatistics = false)
+    {
+        Loader.ResetSave(keepStatistics);
         Scene.RequestReload();
     }
 
@@ -96,7 +183,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         _preferencesDirty = false;
         try
         {
-            Scene.Services.Store.Save(PreferencesKey, preferences, FileName);
+            Scene.Services.SettingsStore.Save(PreferencesKey, preferences, FileName);
         }
         catch (StoreWriteException e)
         {
@@ -111,6 +198,7 @@ public sealed class GameSettings : Singleton<GameSettings>
         UIHelper.Notation = preferences.notation;
         Scene.Services.Sound.Volume = preferences.volume;
         Scene.Services.Window.SetFrameRate(preferences.frameRate, preferences.fullRateUnfocused);
+        ApplyInterfaceScale();
     }
 
     // The record is loaded by the loader's creation step; it is read here, after every creation step.
@@ -128,7 +216,7 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     private PlayerPreferences LoadPreferences()
     {
-        var read = Scene.Services.Store.Read<PlayerPreferences>(PreferencesKey, FileName);
+        var read = Scene.Services.SettingsStore.Read<PlayerPreferences>(PreferencesKey, FileName);
         if (read.Status is StoreReadStatus.Missing or StoreReadStatus.KeyMissing) return new PlayerPreferences();
         if (read.Status is StoreReadStatus.Damaged or StoreReadStatus.Unreadable)
         {

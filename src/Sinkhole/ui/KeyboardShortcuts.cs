@@ -1,6 +1,5 @@
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Input;
-using Sinkhole.Platform.UI;
 using Sinkhole.Platform.UI.Events;
 
 namespace Sinkhole.UI;
@@ -75,34 +74,7 @@ public sealed class KeyboardShortcuts : Component
         return false;
     }
 
-    private bool Reachable(Entity target)
-    {
-        if (!target.ActiveInHierarchy || UIEventSystem.Of(Scene) is not { } events) return false;
-        if (target.GetComponent<RectTransform>() is not { } rect) return false;
-        events.FitCanvases();
-        var centre = RectTransformUtility.LocalPointToScreenPoint(rect, rect.Rect.Center);
-        var hit = events.Raycast(centre, out var interactable);
-        if (hit is null || !interactable) return false;
-        for (var t = hit.Entity.Transform; t is not null; t = t.Parent)
-            if (t.Entity == target) return true;
-        return false;
-    }
+    private bool Reachable(Entity target) => ElementPress.Reachable(Scene, target);
 
-    private void Send(Entity target, bool up)
-    {
-        if (target.IsDestroyed || target.GetComponent<RectTransform>() is not { } rect) return;
-        var centre = RectTransformUtility.LocalPointToScreenPoint(rect, rect.Rect.Center);
-        _pointer.Position = centre;
-        _pointer.PressPosition = centre;
-        _pointer.Hit = target;
-        _pointer.PointerPress = target;
-        _pointer.EligibleForClick = true;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (!components[i].IsActive) continue;
-            if (up && components[i] is IPointerUpHandler upHandler) upHandler.OnPointerUp(_pointer);
-            else if (!up && components[i] is IPointerDownHandler downHandler) downHandler.OnPointerDown(_pointer);
-        }
-    }
+    private void Send(Entity target, bool up) => ElementPress.Send(target, up, _pointer);
 }

@@ -54,6 +54,8 @@ public sealed class Screen_HUD : GameScreen
     private Shop? _shop;
     private int _needHintCount = -1;
     private string _needHint = "";
+    private (int Need, int Tier, int From, int To) _gainKey;
+    private string _gain = "";
 
     public override void Display()
     {
@@ -98,9 +100,9 @@ public sealed class Screen_HUD : GameScreen
             var canMerge = shop.CanBuy(PurchaseKind.Merge);
             mergeButton.Enable(canMerge);
             mergeButton.UpdatePrice(price);
-            // The price says why when the gold is short; otherwise the balls are why.
+            // The price says why when the gold is short; otherwise the balls are why, or what the merge gains.
             var affordable = SaveManager.currentSave.currentGolds >= price && balls is not null;
-            mergeButton.ShowHint(affordable && !canMerge ? MergeHint(balls!) : null);
+            mergeButton.ShowHint(!affordable ? null : canMerge ? MergeGain(balls!, balls!.MergeTier()) : MergeHint(balls!));
         }
 
         if (!shop.RewardIsMaxed)
@@ -128,6 +130,19 @@ public sealed class Screen_HUD : GameScreen
             _needHint = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"need {_needHintCount}\nof a tier");
         }
         return _needHint;
+    }
+
+    /// <summary>What the next merge makes and how much harder the new ball hits than one it takes: "3 × tier 2\n→ 1 × tier 3\n2.65× damage".</summary>
+    public string MergeGain(BallsManager balls, int tier)
+    {
+        var from = usedEconomy.GetBallDamage(tier);
+        var to = usedEconomy.GetBallDamage(tier + 1);
+        if (_gainKey == (balls.needBallToMerge, tier, from, to)) return _gain;
+        _gainKey = (balls.needBallToMerge, tier, from, to);
+        var ratio = from > 0 ? ((double)to / from).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : "?";
+        _gain = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{balls.needBallToMerge} × tier {tier}\n→ 1 × tier {tier + 1}\n{ratio}× damage");
+        return _gain;
     }
 
     /// <summary>The merge button's note when the balls have reached the top tier.</summary>

@@ -9,7 +9,8 @@ namespace Sinkhole.UI;
 
 /// <summary>
 /// The settings: sound on or off, the volume, the number notation, fullscreen, the frame counter, the drawing rate in
-/// the foreground (pressed in turn: 60 Hz, 120 Hz, the display's, unlimited) and without the focus, a reset of progress
+/// the foreground (pressed in turn: 60 Hz, 120 Hz, the display's, unlimited) and without the focus, the interface size,
+/// the export and import of the save, a reset of progress
 /// behind a confirmation, and the list of keys. Every control goes through <see cref="GameSettings"/>, and the popup
 /// relabels itself whenever a setting changes, whether here or by a key.
 /// </summary>
@@ -31,6 +32,9 @@ public sealed class SettingsPopup : Popup
 
     /// <summary>On: full rate without the focus; off: the reduced rate.</summary>
     public Toggle unfocusedRate = null!;
+    public UIButton interfaceSmaller = null!;
+    public UIButton interfaceLarger = null!;
+    public TextLabelBase interfaceScaleText = null!;
     public UIButton resetButton = null!;
 
     /// <summary>Shown over the settings by the reset button: it asks before anything is erased.</summary>
@@ -39,10 +43,25 @@ public sealed class SettingsPopup : Popup
     public UIButton confirmYes = null!;
     public UIButton confirmNo = null!;
 
+    /// <summary>Resets like <see cref="confirmYes"/> but keeps the statistics and the goals reached.</summary>
+    public UIButton confirmKeepStats = null!;
+
+    public UIButton exportButton = null!;
+    public UIButton importButton = null!;
+
+    /// <summary>Shown by the import button: what the found save holds, and whether to replace the progress with it.</summary>
+    public Entity importPanel = null!;
+    public TextLabelBase importText = null!;
+    public UIButton importYes = null!;
+    public UIButton importNo = null!;
+
+    private Core.GameSaveData? _pendingImport;
+
     private Action? _refresh;
     private Action<float>? _setVolume;
     private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _nextFrameRate, _toggleUnfocusedRate,
-        _askReset, _reset, _cancelReset;
+        _askReset, _reset, _resetKeepStats, _cancelReset;
+    private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -69,6 +88,7 @@ public sealed class SettingsPopup : Popup
         if (IsDisplayed) return;
         base.DisplayPopup();
         confirmPanel.SetActive(false);
+        importPanel.SetActive(false);
         MakeHandlers();
         Settings.OnChanged += _refresh;
         volume.OnValueChanged += _setVolume;
@@ -79,9 +99,16 @@ public sealed class SettingsPopup : Popup
         frameCounter.button.OnClick += _toggleFrameCounter;
         frameRate.button.OnClick += _nextFrameRate;
         unfocusedRate.button.OnClick += _toggleUnfocusedRate;
+        interfaceSmaller.OnClick += _smaller;
+        interfaceLarger.OnClick += _larger;
         resetButton.OnClick += _askReset;
         confirmYes.OnClick += _reset;
+        confirmKeepStats.OnClick += _resetKeepStats;
         confirmNo.OnClick += _cancelReset;
+        exportButton.OnClick += _export;
+        importButton.OnClick += _askImport;
+        importYes.OnClick += _import;
+        importNo.OnClick += _cancelImport;
         Refresh();
     }
 
@@ -97,9 +124,17 @@ public sealed class SettingsPopup : Popup
         frameCounter.button.OnClick -= _toggleFrameCounter;
         frameRate.button.OnClick -= _nextFrameRate;
         unfocusedRate.button.OnClick -= _toggleUnfocusedRate;
+        interfaceSmaller.OnClick -= _smaller;
+        interfaceLarger.OnClick -= _larger;
         resetButton.OnClick -= _askReset;
         confirmYes.OnClick -= _reset;
+        confirmKeepStats.OnClick -= _resetKeepStats;
         confirmNo.OnClick -= _cancelReset;
+        exportButton.OnClick -= _export;
+        importButton.OnClick -= _askImport;
+        importYes.OnClick -= _import;
+        importNo.OnClick -= _cancelImport;
+        _pendingImport = null;
         Settings.SavePreferencesIfChanged();
         base.HidePopup();
     }
@@ -108,6 +143,7 @@ public sealed class SettingsPopup : Popup
     public override void TriggerOutContextClose()
     {
         if (confirmPanel.ActiveSelf) confirmPanel.SetActive(false);
+        else if (importPanel.ActiveSelf) importPanel.SetActive(false);
         else HidePopup();
     }
 
@@ -123,14 +159,48 @@ public sealed class SettingsPopup : Popup
         _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
         _nextFrameRate = () => Settings.SetFrameRate(NextFrameRate(Settings.preferences.frameRate), Settings.preferences.fullRateUnfocused);
         _toggleUnfocusedRate = () => Settings.SetFrameRate(Settings.preferences.frameRate, !Settings.preferences.fullRateUnfocused);
-        _askReset = () => confirmPanel.SetActive(true);
-        _cancelReset = () => confirmPanel.SetActive(false);
-        _reset = () =>
+        _smaller = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP);
+        _larger = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP);
+        _export = () => Settings.ExportSave();
+        _askImport = AskImport;
+        _cancelImport = () =>
         {
+            _pendingImport = null;
+            importPanel.SetActive(false);
+        };
+        _import = () =>
+        {
+            if (_pendingImport is not { } save) return;
+            _pendingImport = null;
             PopupManager.Instance?.HideCurrentPopup();
             HidePopup();
-            Settings.ResetProgress();
+            Settings.ImportSave(save);
         };
+        _askReset = () => confirmPanel.SetActive(true);
+        _cancelReset = () => confirmPanel.SetActive(false);
+        _reset = () => Reset(keepStatistics: false);
+        _resetKeepStats = () => Reset(keepStatistics: true);
+    }
+
+    private void Reset(bool keepStatistics)
+    {
+        PopupManager.Instance?.HideCurrentPopup();
+        HidePopup();
+        Settings.ResetProgress(keepStatistics);
+    }
+
+    // The save is found and read when asked for, so the question shows exactly what would be imported.
+    private void AskImport()
+    {
+        var (save, source) = Settings.FindImport();
+        if (save is null)
+        {
+            Toast.Instance?.Show(source);
+            return;
+        }
+        _pendingImport = save;
+        importText.Text = $"Replace your progress with the save from {SaveNoticePopup.BreakLongWords(source)}?\n\n{Core.SaveTransfer.Describe(save)}\n\nYour current save is kept in set-aside/ first.";
+        importPanel.SetActive(true);
     }
 
     private void Refresh()
@@ -148,6 +218,10 @@ public sealed class SettingsPopup : Popup
         frameRate.Show(true);
         frameRate.label.Text = FrameRateText(settings.preferences.frameRate);
         unfocusedRate.Show(settings.preferences.fullRateUnfocused);
+        var scale = settings.preferences.interfaceScale;
+        interfaceScaleText.Text = Rounding.ToEvenInt(scale * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        interfaceSmaller.Enable(scale > PlayerPreferences.MIN_INTERFACE_SCALE + 0.001f);
+        interfaceLarger.Enable(scale < PlayerPreferences.MAX_INTERFACE_SCALE - 0.001f);
     }
 
     private static ForegroundFrameRate NextFrameRate(ForegroundFrameRate rate) => rate switch

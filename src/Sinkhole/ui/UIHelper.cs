@@ -35,6 +35,9 @@ public static class UIHelper
     /// <summary>The gold amount in the player's notation: the HUD's gold, the prices and the floating reward texts.</summary>
     public static string GoldText(int number) => Framed(number, "", "");
 
+    /// <summary>A lifetime amount in the player's notation; beyond the billions it keeps counting in B.</summary>
+    public static string GoldText(long number) => Framed(number, "", "");
+
     /// <summary>A brick's reward as it rises: "+", the gold text and "$" ("+1.69K$").</summary>
     public static string RewardText(int amount) => Framed(amount, "+", "$");
 
@@ -55,7 +58,7 @@ public static class UIHelper
         return TextCache.Get(chars[..WritePrecise(number, chars)]);
     }
 
-    private static string Framed(int number, string before, string after)
+    private static string Framed(long number, string before, string after)
     {
         Span<char> chars = stackalloc char[MaxChars];
         before.CopyTo(chars);
@@ -65,11 +68,11 @@ public static class UIHelper
         return TextCache.Get(chars[..(before.Length + length + after.Length)]);
     }
 
-    private static int WriteAbbreviation(int number, Span<char> chars)
+    private static int WriteAbbreviation(long number, Span<char> chars)
     {
         int written;
-        // The magnitude is taken in 64 bits: the absolute value of int.MinValue does not fit an int.
-        long magnitude = Math.Abs((long)number);
+        // Amounts are gold counts, far inside the long range (the record keeps lifetime counts below 10^15).
+        var magnitude = Math.Abs(number);
         foreach (var (threshold, suffix) in Descending)
         {
             if (magnitude >= threshold) return chars.TryWrite(Invariant, $"{number / threshold}{suffix}", out written)
@@ -78,10 +81,10 @@ public static class UIHelper
         return chars.TryWrite(Invariant, $"{number}", out written) ? written : Overflow();
     }
 
-    private static int WritePrecise(int number, Span<char> chars)
+    private static int WritePrecise(long number, Span<char> chars)
     {
         int written;
-        long magnitude = Math.Abs((long)number);
+        var magnitude = Math.Abs(number);
         foreach (var (threshold, suffix) in Descending)
         {
             if (magnitude < threshold) continue;

@@ -55,7 +55,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     private readonly StageWarmup _warmup = new();
 
     // Made once: a method group handed on would be a new delegate at every stage.
-    private Action<BrickGrid>? _gemPass;
+    private Action<BrickGrid>? _cellPasses;
 
     public BrickGrid? CurrentGrid { get; private set; }
     public BrickGrid? NextGrid { get; private set; }
@@ -82,7 +82,7 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
     }
 
     // A stage dealt as this manager deals every stage: its rock settings, then its gem pass.
-    private void Populate(BrickGrid grid) => grid.PopulateGrid(rockSettings, _gemPass ??= GenerateOreInGrid);
+    private void Populate(BrickGrid grid) => grid.PopulateGrid(rockSettings, _cellPasses ??= PlaceOreAndGems);
 
     protected override void OnFrame()
     {

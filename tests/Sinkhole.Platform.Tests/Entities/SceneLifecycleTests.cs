@@ -166,6 +166,18 @@ public class SceneLifecycleTests
         Assert.Equal(["first.step", "first.inherited", "first.frame", "second.frame", "second.late"], log);
     }
 
+    // The empty base bodies that ran once are remembered by type, so later components of it are never listed for them.
+    [Fact]
+    public void A_type_is_learnt_to_lack_the_callbacks_whose_base_body_ran()
+    {
+        var host = SceneTestKit.Host();
+        host.Scene.CreateEntity("a").AddComponent(new LateOnly { Log = [], Tag = "late" });
+        host.Step();
+        host.Step();
+        Assert.Equal(Callbacks.LateFrame, CallbackOverrides.Of(typeof(LateOnly)));
+        Assert.Equal(Callbacks.All, CallbackOverrides.Of(typeof(Probe)));
+    }
+
     // Components added late to entities at the start, the middle and the end of a long scene find their places in it.
     [Fact]
     public void Components_added_late_to_old_entities_run_in_scene_order_in_a_long_scene()

@@ -56,6 +56,26 @@ public class RectTransformTests
         Assert.Equal(new Vector2(1080, 1920), ui.Root.SizeDelta);
     }
 
+    // The player's scale multiplies the fitted one, growing only while the minimum visible size still fits; an expanded
+    // canvas still covers the window.
+    [Theory]
+    [InlineData(1280, 720, 1.5f, 0.45f)]      // wanted 0.5625; 720 / 1600 holds it to 0.45
+    [InlineData(1920, 1080, 1.25f, 0.675f)]   // wanted 0.703; 1080 / 1600 holds it
+    [InlineData(1920, 1080, 1.1f, 0.61875f)]  // fits: 0.5625 × 1.1
+    [InlineData(540, 960, 2f, 0.5f)]          // a portrait window has no room to grow
+    [InlineData(540, 960, 0.75f, 0.375f)]
+    [InlineData(540, 960, float.NaN, 0.5f)]
+    public void The_user_scale_grows_the_canvas_as_far_as_its_minimum_visible_size_fits(int width, int height, float user, float scale)
+    {
+        var ui = new UIScene(width, height);
+        ui.Canvas.ExpandToScreen = true;
+        ui.Canvas.MinVisibleSize = new Vector2(1080, 1600);
+        ui.Canvas.UserScale = user;
+        ui.Canvas.FitToScreen();
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 5);
+        Assert.Equal(new Rect(0, 0, width, height), ui.Canvas.PixelRect);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(108, 96)]

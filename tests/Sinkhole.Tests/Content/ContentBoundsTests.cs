@@ -38,6 +38,7 @@ public class ContentBoundsTests
         {
             case GameContent.EconomyFile: DataAssetLoader.Parse<Sinkhole.Core.EconomySO>(json, file); break;
             case GameContent.WorldFile: DataAssetLoader.Parse<WorldData>(json, file); break;
+            case GameContent.SurfaceFile: DataAssetLoader.Parse<Sinkhole.Core.SurfaceSO>(json, file); break;
             case GameContent.GameFile: DataAssetLoader.Parse<GameTuning>(json, file); break;
             case GameContent.SaveFile: DataAssetLoader.Parse<SaveTuning>(json, file); break;
             default: DataAssetLoader.Parse<BallTuning>(json, file); break;
@@ -63,6 +64,14 @@ public class ContentBoundsTests
     [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 1e-30, "gravity": 4}""", "tiers[0].bounceForce")]
     [InlineData(GameContent.BallsFile, "tiers[0]", """{"tier": 1, "bounceForce": 9, "gravity": 0.5}""", "tiers[0].bounceForce")]
     [InlineData(GameContent.WorldFile, "startPosition", "[-4, 1000]", "startPosition")]
+    // Diamond is the deeper ore; a vein of 0 cells places nothing.
+    [InlineData(GameContent.WorldFile, "diamond.depth", "10", "diamond.depth")]
+    [InlineData(GameContent.WorldFile, "veinSize", "0", "veinSize")]
+    // Permanent bonuses beyond their bounds would carry a run's prices and gold to the 32-bit limit.
+    [InlineData(GameContent.SurfaceFile, "damage.step", "50", "damage.step")]
+    [InlineData(GameContent.SurfaceFile, "fossilsExponent", "0", "fossilsExponent")]
+    [InlineData(GameContent.SurfaceFile, "autoMerge.maxLevel", "2", "autoMerge.maxLevel")]
+    [InlineData(GameContent.SurfaceFile, "reward", "null", "reward")]
     // Nulls that used to end in a NullReferenceException.
     [InlineData(GameContent.BallsFile, "tiers", "null", "tiers")]
     [InlineData(GameContent.BallsFile, "tiers[1]", "null", "tiers[1]")]
@@ -96,7 +105,7 @@ public class ContentBoundsTests
     public void A_stage_trigger_as_long_as_the_shortest_stage_is_refused_across_the_two_files()
     {
         using var folder = new TempFolder();
-        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile })
+        foreach (var file in new[] { GameContent.EconomyFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile, GameContent.SurfaceFile })
             File.Copy(Path.Combine(DataAssetLoader.DefaultFolder, file), Path.Combine(folder.Root, file));
         File.WriteAllText(Path.Combine(folder.Root, GameContent.WorldFile), Shipped(GameContent.WorldFile, "offsetTrigger", "500"));
 

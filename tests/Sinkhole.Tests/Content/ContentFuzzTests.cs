@@ -23,7 +23,7 @@ public class ContentFuzzTests(ITestOutputHelper output)
         { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly string[] Files =
-        [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile];
+        [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile, GameContent.SurfaceFile];
 
     private static readonly string[] Values =
     [

@@ -1,5 +1,4 @@
 using Sinkhole.Desktop;
-using Sinkhole.Desktop.Simulation;
 
 namespace Sinkhole.Tests.Desktop;
 
@@ -21,22 +20,10 @@ public sealed class CommandLineTests
         { "--window-size=180×320", new LaunchOptions { WindowSize = (180, 320) } },
         { "--headless --frames 5 --verbose", new LaunchOptions { Mode = LaunchMode.Headless, Frames = 5, Verbose = true } },
         { "economy", new LaunchOptions { Mode = LaunchMode.Economy } },
-        { "economy --plot out/e.png", new LaunchOptions { Mode = LaunchMode.Economy, PlotPath = "out/e.png" } },
-        { "simulate", new LaunchOptions { Mode = LaunchMode.Simulate, Simulation = new SimulationOptions() } },
-        {
-            "simulate --minutes 2.5 --seed -7 --policy cheapest --accelerate --data-dir d --report=r",
-            new LaunchOptions
-            {
-                Mode = LaunchMode.Simulate,
-                Simulation = new SimulationOptions
-                {
-                    Minutes = 2.5, Seed = -7, Policy = PurchasePolicy.Cheapest, Accelerate = true, DataDir = "d", ReportDir = "r",
-                },
-            }
-        },
-        { "simulate --policy idle", new LaunchOptions { Mode = LaunchMode.Simulate, Simulation = new SimulationOptions { Policy = PurchasePolicy.Idle } } },
-        { "simulate --help", new LaunchOptions { Mode = LaunchMode.Help } },
         { "--help", new LaunchOptions { Mode = LaunchMode.Help } },
+        { "--version", new LaunchOptions { Mode = LaunchMode.Version } },
+        { "--headless -V", new LaunchOptions { Mode = LaunchMode.Version } },
+        { "-V --help", new LaunchOptions { Mode = LaunchMode.Help } },
         { "-h", new LaunchOptions { Mode = LaunchMode.Help } },
         // Help wins over anything else, so a user who got the rest wrong still gets it.
         { "--bogus --headless --help", new LaunchOptions { Mode = LaunchMode.Help } },
@@ -50,6 +37,11 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "Unknown option \"--bogus\"")]
+    [InlineData("--label-map m.json", "--label-map describes the --screenshot picture")]
+    [InlineData("save", "\"save\" needs \"export FILE\" or \"import FILE\"")]
+    [InlineData("save copy f.json", "\"save\" needs \"export FILE\" or \"import FILE\"")]
+    [InlineData("save export f.json --yes", "\"save export\" does not take \"--yes\"")]
+    [InlineData("save import f.json --frames 3", "\"save import\" does not take \"--frames\"")]
     [InlineData("-x", "Unknown option \"-x\"")]
     [InlineData("play", "Unexpected argument \"play\"")]
     [InlineData("--data-dir", "--data-dir needs a value")]
@@ -79,20 +71,8 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 1 --play", "--play is for the window")]
     [InlineData("--headless --frames 1 --window-size 540x960", "--window-size is for the window")]
     [InlineData("--quit-after-frames x", "--quit-after-frames needs a whole number")]
-    [InlineData("economy --frames 3", "\"economy\" takes only --plot FILE.png")]
-    [InlineData("economy --plot e.svg", "--plot needs a file name ending in .png")]
-    [InlineData("economy --plot", "--plot needs a value")]
-    [InlineData("economy --plot a.png --plot b.png", "--plot is given more than once")]
-    [InlineData("simulate --minutes 0", "--minutes needs a number of game minutes above 0")]
-    [InlineData("simulate --minutes ten", "not \"ten\"")]
-    [InlineData("simulate --minutes 1e9", "not \"1e9\"")]
-    [InlineData("simulate --seed 1.5", "--seed needs a whole number from")]
-    [InlineData("simulate --policy random", "--policy needs greedy, cheapest, balls or idle, not \"random\"")]
-    [InlineData("simulate --accelerate=yes", "--accelerate takes no value")]
-    [InlineData("simulate --seed 1 --seed 2", "--seed is given more than once")]
-    [InlineData("simulate --frames 10", "Unknown option \"--frames\" for \"simulate\"")]
-    [InlineData("simulate 30", "Unexpected argument \"30\"")]
-    [InlineData("--headless simulate", "\"simulate\" must be the first argument")]
+    [InlineData("economy --plot e.png", "\"economy\" takes no options, but \"--plot\" was given")]
+    [InlineData("simulate --minutes 1", "\"simulate\" is a developer tool: dotnet run --project tools/Sinkhole.Lab")]
     [InlineData("--data-dir d economy", "\"economy\" must be the first argument")]
     public void Rejected_command_lines_name_the_problem(string line, string expectedMessage)
     {
@@ -104,7 +84,7 @@ public sealed class CommandLineTests
     public void Help_text_lists_every_option()
     {
         foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--help", "economy", "--screenshot", "--quit-after-frames",
-                     "--verbose", "--window-size", "--play", "--seed", "--plot", "simulate", "--minutes", "--policy", "--accelerate", "--report" })
+                     "--verbose", "--window-size", "--play", "--seed", "--version", "-V" })
             Assert.Contains(option, CommandLine.HelpText);
     }
 

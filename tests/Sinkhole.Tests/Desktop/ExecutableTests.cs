@@ -15,8 +15,8 @@ public sealed class ExecutableTests
     [InlineData(new[] { "--headless", "--frames", "ten" }, 2, "\"ten\"")]
     [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
     [InlineData(new[] { "economy" }, 0, "")]
+    [InlineData(new[] { "-V" }, 0, "Sinkhole 1.")]
     [InlineData(new[] { "--headless", "--frames", "10", "--data-dir", "/" }, 1, "root of a disk or a folder of the system")]
-    [InlineData(new[] { "simulate", "--data-dir", "/etc" }, 1, "root of a disk or a folder of the system")]
     public void Exit_code_and_message(string[] args, int expectedExitCode, string expectedText)
     {
         var (exitCode, game) = DesktopProcess.Run(args, NoDisplay);
@@ -130,6 +130,8 @@ public sealed class ExecutableTests
                 Assert.True(exitCode == 4, $"exit code {exitCode}\n{game.Describe()}");
                 Assert.Contains($"the save in {folder.Root} is in use by another copy of the game", game.Stderr);
             }
+            // Said in the log as well, for a player who started the second copy from its icon.
+            Assert.Contains("is in use by another copy", File.ReadAllText(Path.Combine(folder.Root, "sinkhole.log")), StringComparison.Ordinal);
             Assert.Equal(before, File.ReadAllBytes(first.PathOf("GameSaveDatas.es3")));
         }
 

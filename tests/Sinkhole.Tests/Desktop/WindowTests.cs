@@ -41,6 +41,8 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
             Assert.True(File.Exists(Path.Combine(data, SaveFile)), $"No save file in {data}.\n{game.Describe()}");
             // The picture goes where it was asked for, not into the working directory, and leaves no partial file.
             Assert.Equal(["readme.png"], Directory.GetFiles(Path.GetDirectoryName(shot)!).Select(Path.GetFileName));
+            // The data folder given holds the log too.
+            Assert.Contains(" started: save in ", File.ReadAllText(Path.Combine(data, "sinkhole.log")), StringComparison.Ordinal);
         }
     }
 
@@ -124,6 +126,24 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         }
     }
 
+    // Mend: a press and a release within one frame (the X test extension sends them back to back) used to reach the
+    // game as nothing at all; now they press START.
+    [WindowFact]
+    public void A_click_whose_press_and_release_come_within_one_frame_presses_start()
+    {
+        using var folder = new TempFolder();
+        var data = folder.Sub("data");
+        using var game = DesktopProcess.Start(["--data-dir", data, "--quit-after-frames", "720"], OnDisplay());
+
+        // Once the window shows, a second for the start screen; START sits at 270, 740 of the 540 × 960 window.
+        var click = WindowManager.XDoTool(x.Require(),
+            "search", "--sync", "--name", "^Sinkhole$", "sleep", "1", "mousemove", "--window", "%1", "270", "740", "click", "1");
+        Assert.True(click.ExitCode == 0, click.Output);
+
+        Assert.True(game.WaitForExit() == 0, game.Describe());
+        Assert.Contains("gameplay_started", File.ReadAllText(Path.Combine(data, "analytics.jsonl")), StringComparison.Ordinal);
+    }
+
     // An idle game keeps digging out of sight: minimised, it still saves on its half-minute timer, deeper than at
     // minimising, and still ends on a signal with its quit save.
     [WindowFact(NeedsWindowManager = true)]
@@ -182,6 +202,36 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
             _watcher.Dispose();
             _written.Dispose();
         }
+    }
+
+    // Without --data-dir each file goes to its system folder: the save stays, the settings move once, the log is new.
+    [WindowFact]
+    public void Settings_move_to_the_config_folder_once_and_the_log_goes_to_the_state_folder()
+    {
+        using var folder = new TempFolder();
+        var (data, config, state) = (folder.Sub("data"), folder.Sub("config"), folder.Sub("state"));
+        Directory.CreateDirectory(Path.Combine(data, "Sinkhole"));
+        File.WriteAllText(Path.Combine(data, "Sinkhole", "Settings.json"),
+            """{ "Window": { "x": 20, "y": 30, "width": 500, "height": 700, "fullscreen": false } }""");
+        var shot = folder.Sub("moved.png");
+        var environment = OnDisplay();
+        environment["HOME"] = folder.Sub("home");
+        environment["XDG_DATA_HOME"] = data;
+        environment["XDG_CONFIG_HOME"] = config;
+        environment["XDG_STATE_HOME"] = state;
+
+        var (exitCode, game) = DesktopProcess.Run(["--quit-after-frames", "40", "--screenshot", shot], environment);
+        using (game) Assert.True(exitCode == 0, game.Describe());
+
+        Assert.Equal((500, 700), (PngImage.Load(shot).Width, PngImage.Load(shot).Height));
+        Assert.False(File.Exists(Path.Combine(data, "Sinkhole", "Settings.json")));
+        Assert.Contains("\"width\": 500", File.ReadAllText(Path.Combine(config, "Sinkhole", "Settings.json")), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "Sinkhole", SaveFile)));
+        var log = File.ReadAllText(Path.Combine(state, "Sinkhole", "sinkhole.log"));
+        Assert.Contains($"Sinkhole {Sinkhole.Desktop.GameVersion.Text} started: save in {Path.Combine(data, "Sinkhole")}", log, StringComparison.Ordinal);
+        // Under Xvfb there is no sound card: a player without sound finds out why in the log.
+        if (game.Stderr.Contains(Sinkhole.Desktop.Audio.RaylibSoundManager.NoDeviceNotice, StringComparison.Ordinal))
+            Assert.Contains(Sinkhole.Desktop.Audio.RaylibSoundManager.NoDeviceNotice, log, StringComparison.Ordinal);
     }
 
     // The first stage's walls are green; its sky is blue and bright.

@@ -1,6 +1,7 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Testing;
+using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Game;
 
@@ -27,7 +28,7 @@ public class AwayGameTests
 
         Assert.NotNull(UIQuery.Find(scene, "Away Popup"));
         Assert.Equal("You were away for 2 h 00 min", UIQuery.GetText(scene, "Away Time Text"));
-        Assert.Equal("+36K", UIQuery.GetText(scene, "Away Gold Text"));
+        Assert.Equal("+36.0K", UIQuery.GetText(scene, "Away Gold Text"));
         // The popup takes the presses meant for the start screen behind it.
         Assert.Throws<InvalidOperationException>(() => UITestPointer.Click(game.Host, "Start Button"));
 
@@ -101,6 +102,34 @@ public class AwayGameTests
 
         SaveManager.SaveGame();
         Assert.Equal(Now.ToUnixTimeSeconds(), game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").lastSaveTime);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rate_is_measured_at_rest_speed_so_holding_x2_does_not_raise_it(bool holdAccelerator)
+    {
+        using var game = new GameFixture(clock: new ManualClock(Now));
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Button");
+        var scene = game.Host.Scene;
+        // A short average settles within the run, so the figure is the rate itself.
+        UIQuery.Get<EarningsMeter>(scene, "HUD").window = 5f;
+
+        // 1,000 gold a game second: at x2 that is 2,000 a real second, but the player is paid for time at rest.
+        var owed = 0.0;
+        var end = scene.Time.Time + 60.0;
+        while (scene.Time.Time < end)
+        {
+            if (holdAccelerator && scene.Time.TimeScale == 1f) UITestPointer.Click(game.Host, "Accelerator");
+            game.Step();
+            owed += 1000.0 * scene.Time.DeltaTime;
+            var whole = (int)owed;
+            GameManager.AddGolds(whole);
+            owed -= whole;
+        }
+
+        Assert.InRange(SaveManager.currentSave.goldPerSecond, 950f, 1150f); // bricks pay a little on top
     }
 
     [Fact]

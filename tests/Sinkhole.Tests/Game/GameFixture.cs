@@ -41,5 +41,7 @@ internal sealed class GameFixture : IDisposable
     {
         Host.Dispose();
         GameStatics.Reset();
+        // The settings set the notation for the process; later tests that build no settings start from the static's own.
+        Sinkhole.UI.UIHelper.Notation = default;
     }
 }

@@ -3,6 +3,8 @@ using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting.Headless;
+using Sinkhole.Platform.Mathematics;
+using Sinkhole.Platform.UI;
 using Sinkhole.Play;
 
 namespace Sinkhole.Tests.Game;
@@ -52,7 +54,7 @@ public class MilestoneGameTests
         var paid = All<MysteryMilestone>(game).Count(m => m.isDestroyed);
         var texts = All<Sinkhole.UI.FloatingText>(game);
         Assert.Equal(paid, texts.Count);
-        Assert.All(texts, t => Assert.Matches(@"^\+\d+(\.\d)?[KMB]?\$$", t.text.Text));
+        Assert.All(texts, t => Assert.Matches(@"^\+\d+(\.\d+)?[KMB]?\$$", t.text.Text));
         Assert.True(Assert.Single(All<MysteryMilestone>(game), m => !m.isDestroyed).depth < -500f);
     }
 
@@ -100,6 +102,59 @@ public class MilestoneGameTests
             Assert.True(passed[i], $"{markers[i].Entity.Name} was never passed");
             Assert.True(seenAbovePanel[i], $"{markers[i].Entity.Name} was never in the open play area before it passed");
         }
+    }
+
+    // Labels of every kind show only in the band between the HUD and the panel: at no frame is any of a shown label
+    // under the panel, the x2 button, the tier strip or the HUD's top row, at any window shape.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(300, 1000)]
+    [InlineData(1920, 1080)]
+    public void Milestone_labels_never_show_under_the_interface(int width, int height)
+    {
+        // Seeded: where the first mystery milestone lies is random.
+        using var game = new GameFixture(seed: 3);
+        GameRandom.Shared.InitState(3);
+        var scene = game.Host.Scene;
+        scene.Screen.Width = width;
+        scene.Screen.Height = height;
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Step(30);
+        GameManager.PauseGame(true, 0f, null);
+        var camera = game.Rig.MainCamera;
+        camera.Entity.GetComponent<FollowCamera>()!.Enabled = false;
+        string[] covers = [ScreensContent.ShopPanelName, "Accelerator", "Ball Tiers", "Gold Panel", "Progress Pill", "Gold Texts"];
+        var coverRects = covers.Select(name => UIQuery.Get<RectTransform>(scene, name, includeInactive: true)).ToArray();
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 4000; frame++)
+        {
+            camera.Transform.Position -= new Vector3(0f, 0.05f, 0f);
+            game.Step();
+            foreach (var label in All<WorldAnchoredLabel>(game))
+            {
+                if (label.group is not { } group || !label.Entity.ActiveInHierarchy || group.Alpha <= 0f) continue;
+                var rect = label.Entity.GetComponent<RectTransform>()!;
+                var text = label.Entity.GetComponent<Sinkhole.Platform.UI.Text.TextLabelBase>()!;
+                if (group.Alpha >= 1f) seen.Add(text.Entity.Name);
+                for (var c = 0; c < covers.Length; c++)
+                    Assert.False(Overlap(rect, coverRects[c]),
+                        $"\"{text.PlainText}\" shows at alpha {group.Alpha} under {covers[c]} at frame {frame}");
+            }
+        }
+        Assert.Contains("Milestone Label", seen);
+        Assert.Contains("Stage Milestone Label", seen);
+        Assert.Contains("Mystery Label", seen);
+    }
+
+    private static bool Overlap(RectTransform a, RectTransform b)
+    {
+        Span<Vector3> ca = stackalloc Vector3[4];
+        Span<Vector3> cb = stackalloc Vector3[4];
+        a.GetWorldCorners(ca);
+        b.GetWorldCorners(cb);
+        return ca[0].X < cb[2].X && cb[0].X < ca[2].X && ca[0].Y < cb[2].Y && cb[0].Y < ca[2].Y;
     }
 
     // The next stage's marker (the first stage's own passed at once, above the view's centre).

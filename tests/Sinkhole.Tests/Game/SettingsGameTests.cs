@@ -111,28 +111,29 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     [Fact]
-    public void Precise_rewrites_the_gold_and_the_prices_at_once_and_is_remembered()
+    public void A_new_player_reads_precise_and_a_choice_of_short_rewrites_at_once_and_is_remembered()
     {
         var store = new MemoryStore();
         // Prices of 25 balls and 25 strength levels are in the thousands, where the two notations differ.
         using (var game = Playing(16_900, store, purchases: 25))
         {
             var scene = game.Host.Scene;
-            Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
-            Assert.Equal("1K $", UIQuery.GetText(scene, "Add Ball Price"));
-            UITestPointer.Click(game.Host, "HUD Settings Button");
-            game.Step(30);
-            UITestPointer.Click(game.Host, "Precise Notation Button");
             Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
             AssertPrices(scene);
             Assert.NotEqual("1K $", UIQuery.GetText(scene, "Add Ball Price"));
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
             UITestPointer.Click(game.Host, "Short Notation Button");
             Assert.Equal("16K", UIQuery.GetText(scene, "Gold Text"));
+            Assert.Equal("1K $", UIQuery.GetText(scene, "Add Ball Price"));
             AssertPrices(scene);
             UITestPointer.Click(game.Host, "Precise Notation Button");
+            Assert.Equal("16.9K", UIQuery.GetText(scene, "Gold Text"));
+            AssertPrices(scene);
+            UITestPointer.Click(game.Host, "Short Notation Button");
         }
         using var again = Playing(1_234_567, store);
-        Assert.Equal("1.23M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
+        Assert.Equal("1M", UIQuery.GetText(again.Host.Scene, "Gold Text"));
     }
 
     // Mend: a price label kept the old notation until its number changed.
@@ -143,6 +144,85 @@ public sealed class SettingsGameTests : IDisposable
         Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Merge)), UIQuery.GetText(scene, "Merge Price"));
         Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Strength)), UIQuery.GetText(scene, "Strength Price"));
         Assert.Equal(UIHelper.PriceText(shop.Price(PurchaseKind.Reward)), UIQuery.GetText(scene, "Reward Price"));
+    }
+
+    [Fact]
+    public void The_interface_size_steps_from_75_to_200_percent_scales_the_screens_and_is_remembered()
+    {
+        var store = new MemoryStore();
+        using (var game = Playing(0, store))
+        {
+            var scene = game.Host.Scene;
+            scene.Screen.Width = 1920;
+            scene.Screen.Height = 1080;
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
+            Assert.Equal("100 %", UIQuery.GetText(scene, "Interface Size Text"));
+            var hud = UIQuery.Get(scene, "HUD").GetComponentInParent<Platform.UI.Canvas>()!;
+            var fitted = hud.ScaleFactor;
+            UITestPointer.Click(game.Host, "Interface Smaller Button");
+            Assert.Equal("75 %", UIQuery.GetText(scene, "Interface Size Text"));
+            Assert.False(UIQuery.Get<UIButton>(scene, "Interface Smaller Button").IsEnabled);
+            UITestPointer.Click(game.Host, "Interface Larger Button");
+            UITestPointer.Click(game.Host, "Interface Larger Button");
+            game.Step();
+            Assert.Equal("125 %", UIQuery.GetText(scene, "Interface Size Text"));
+            // 1080 / 1920 × 1.25 still leaves the start screen's 1500 units of height in view.
+            Assert.Equal(fitted * 1.25f, hud.ScaleFactor, 4);
+            for (var i = 0; i < 5; i++) UITestPointer.Click(game.Host, "Interface Larger Button", requireReachable: false);
+            Assert.Equal("200 %", UIQuery.GetText(scene, "Interface Size Text"));
+            Assert.False(UIQuery.Get<UIButton>(scene, "Interface Larger Button").IsEnabled);
+            UITestPointer.Click(game.Host, "Interface Smaller Button");
+        }
+        using var again = Playing(0, store);
+        Assert.Equal(1.75f, GameSettings.Instance!.preferences.interfaceScale);
+        Assert.Equal(1.75f, UIQuery.Get(again.Host.Scene, "HUD").GetComponentInParent<Platform.UI.Canvas>()!.UserScale);
+    }
+
+    [Fact]
+    public void A_save_exported_in_one_data_folder_and_imported_in_another_after_asking_gives_the_same_progress()
+    {
+        var folder = Directory.CreateTempSubdirectory("sinkhole-export-").FullName;
+        try
+        {
+            var from = new MemoryStore();
+            from.Save("GameSaveDatas", new GameSaveData { currentGolds = 1234, currentStage = 3, balls = [1, 2] }, "GameSaveDatas.es3");
+            string exported;
+            using (var game = new GameFixture(from))
+            {
+                game.Step();
+                GameSettings.Instance!.transferFolder = folder;
+                UITestPointer.Click(game.Host, "Start Settings Button");
+                game.Step(30);
+                UITestPointer.Click(game.Host, "Export Save Button");
+                exported = game.Services.Clipboard.Text!;
+                Assert.Contains("\"currentGolds\": 1234", exported, StringComparison.Ordinal);
+                Assert.Equal(exported, File.ReadAllText(GameSettings.Instance.TransferFile));
+            }
+
+            var to = new MemoryStore();
+            to.Save("GameSaveDatas", new GameSaveData { currentGolds = 7 }, "GameSaveDatas.es3");
+            using var other = new GameFixture(to);
+            other.Step();
+            GameSettings.Instance!.transferFolder = folder;
+            UITestPointer.Click(other.Host, "Start Settings Button");
+            other.Step(30);
+            UITestPointer.Click(other.Host, "Import Save Button");
+            Assert.Contains("1234 gold, stage 3, 0 m deep, 2 balls", UIQuery.GetText(other.Host.Scene, "Import Confirmation Text"), StringComparison.Ordinal);
+            UITestPointer.Click(other.Host, "Cancel Import Button");
+            Assert.Equal(7, SaveManager.currentSave.currentGolds);
+
+            UITestPointer.Click(other.Host, "Import Save Button");
+            UITestPointer.Click(other.Host, "Confirm Import Button");
+            other.Step(30);
+            Assert.Equal((1234, 3), (SaveManager.currentSave.currentGolds, SaveManager.currentSave.currentStage));
+            Assert.Equal(1234, to.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+            Assert.Equal("1234", UIQuery.GetText(other.Host.Scene, "Start Gold Text"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -180,7 +260,7 @@ public sealed class SettingsGameTests : IDisposable
         using var game = new GameFixture(store);
         game.Step(2);
         Assert.Equal(1f, game.Services.Sound.Volume);
-        Assert.Equal(NumberNotation.Abbreviated, UIHelper.Notation);
+        Assert.Equal(NumberNotation.Precise, UIHelper.Notation);
         Assert.Equal(ForegroundFrameRate.Fps120, game.Services.Window.FrameRate);
         Assert.Single(game.Log.Entries, e => e.Message.Contains("Settings", StringComparison.Ordinal));
     }

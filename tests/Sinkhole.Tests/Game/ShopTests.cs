@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sinkhole.Content;
 using Sinkhole.Core;
 using Sinkhole.Platform.Hosting.Headless;
@@ -159,15 +160,19 @@ public class ShopTests
     [InlineData(1000, new[] { 1, 2, 3 }, "need 3\nof a tier")]
     [InlineData(1000, new[] { 8, 8, 8 }, "top tier\nreached")]
     [InlineData(59, new[] { 1 }, null)]       // the price says why
-    [InlineData(1000, new[] { 1, 1, 1 }, null)] // nothing to explain: the button is lit
-    public void A_greyed_merge_button_with_enough_gold_says_why(int gold, int[] owned, string? hint)
+    [InlineData(1000, new[] { 1, 1, 1 }, "3 × tier 1\n→ 1 × tier 2\n{0}× damage")] // lit: what the merge gains
+    [InlineData(1000, new[] { 2, 3, 3, 3 }, "3 × tier 3\n→ 1 × tier 4\n{1}× damage")]
+    public void The_merge_button_with_enough_gold_says_why_it_is_greyed_or_what_a_merge_gains(int gold, int[] owned, string? hint)
     {
         using var game = Started(gold, owned);
         var note = UIQuery.Find(game.Host.Scene, "Merge Hint", includeInactive: true)!;
+        var economy = Hud.usedEconomy;
+        string Gain(int tier) => ((double)economy.GetBallDamage(tier + 1) / economy.GetBallDamage(tier)).ToString("0.##", CultureInfo.InvariantCulture);
+        hint = hint is null ? null : string.Format(CultureInfo.InvariantCulture, hint, Gain(1), Gain(3));
         Assert.Equal(hint is not null, note.ActiveInHierarchy);
         if (hint is not null) Assert.Equal(hint, UIQuery.GetText(game.Host.Scene, "Merge Hint"));
 
-        if (hint is null) return;
+        if (hint is null || hint.Contains('→', StringComparison.Ordinal)) return;
         // More gold changes nothing about the balls: the note stays until the balls allow a merge.
         GameManager.AddGolds(100);
         Assert.True(note.ActiveInHierarchy);

@@ -71,6 +71,7 @@ public class WorldProgressionTests
         foreach (var brick in grid.Bricks)
         {
             if (brick.Entity.IsDestroyed || brick.Entity.DestroyPending) continue; // a gem took its place
+            if (brick.isOre) continue; // below the first ore depth: the ore's own factors (OreGameTests)
             var isRock = brick.Entity.Name.EndsWith("Rock", StringComparison.Ordinal);
             if (isRock) rocks++;
             Assert.Equal(isRock ? (int)MathF.Round(life * rock.oreLifeFactor, MidpointRounding.ToEven) : life, brick.maxLife);

@@ -51,6 +51,24 @@ public sealed class TapInputDisplayerTests : IDisposable
         Assert.Equal(1f, MarkerScale, 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_disapear_the_marker_vanishes_on_release_also_after_a_click_within_one_frame(bool oneFrame)
+    {
+        _displayer.disapear = true;
+        _kit.Step();
+        Input.Press(new Vector2(100f, 200f));
+        if (!oneFrame)
+        {
+            Settle();
+            Assert.Equal(0.8f, MarkerScale, 4);
+        }
+        Input.Release();
+        Settle();
+        Assert.Equal(0f, MarkerScale, 4);
+    }
+
     [Fact]
     public void The_marker_follows_the_pointer_in_screen_pixels_counted_from_the_bottom()
     {

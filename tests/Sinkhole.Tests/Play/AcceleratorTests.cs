@@ -27,6 +27,29 @@ public class AcceleratorTests
     }
 
     [Fact]
+    public void The_timer_bar_shows_only_during_a_speed_up_and_drains_with_its_time_left_a_second_press_refills_it()
+    {
+        using var f = new AcceleratorFixture();
+        f.Step();
+        var bar = f.Accelerator.timerBar!;
+        var fill = f.Accelerator.timerFill!;
+        var full = fill.SizeDelta.X;
+        Assert.False(bar.ActiveSelf);
+
+        var pressedAt = f.Press();
+        f.RunUntil(pressedAt + 1.7); // half of 0.2 + 3 + 0.2
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(full * 0.5f, fill.SizeDelta.X, 1f);
+
+        f.Press();
+        f.Step();
+        Assert.Equal(full, fill.SizeDelta.X, 2f);
+        f.RunUntil(f.Time.RealTime + 3.5);
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(0f, f.Accelerator.RemainingShare);
+    }
+
+    [Fact]
     public void A_press_holds_top_speed_from_the_end_of_the_ramp_until_duration_later_on_real_time_with_one_tap()
     {
         using var f = new AcceleratorFixture();

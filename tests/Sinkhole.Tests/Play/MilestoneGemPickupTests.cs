@@ -16,6 +16,8 @@ public class MilestoneGemPickupTests
     public void Two_balls_entering_a_gem_in_the_same_step_pay_once_with_one_text_and_the_gem_shrinks_away()
     {
         using var core = new CoreFixture();
+        // No settings in this scene: the notation is whatever the process holds, so the test picks the one it reads.
+        UIHelper.Notation = NumberNotation.Abbreviated;
         var scene = core.Host.Scene;
         scene.Build(() => FloatingTextContent.Build(scene, core.Camera, scene.CreateEntity("Canvas").AddComponent<Sinkhole.Platform.UI.Canvas>()));
         Physics2DWorld.Of(scene);

@@ -1,4 +1,4 @@
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Simulation;
 
 namespace Sinkhole.Tests.Simulation;
 

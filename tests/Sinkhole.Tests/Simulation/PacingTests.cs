@@ -1,4 +1,4 @@
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Hosting.Headless;
 
 namespace Sinkhole.Tests.Simulation;

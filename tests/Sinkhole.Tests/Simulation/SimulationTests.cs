@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Sinkhole.Content;
 using Sinkhole.Core;
-using Sinkhole.Desktop.Plots;
-using Sinkhole.Desktop.Simulation;
+using Sinkhole.Lab.Plots;
+using Sinkhole.Lab.Simulation;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Storage;
@@ -82,13 +82,14 @@ public class SimulationTests
         var root = json.RootElement;
         Assert.Equal(
         [
-            "seed", "minutes", "policy", "accelerate", "outcome", "failure", "gameSeconds", "firstPurchase", "purchases",
-            "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "aimsMissed", "checkpoints", "stages",
+            "seed", "minutes", "policy", "accelerate", "checkEvery", "awayHours", "outcome", "failure", "gameSeconds", "realSeconds",
+            "firstPurchase", "purchases", "longestGap", "longestGapFirst30Minutes", "longestStall", "shortestStageRatio", "aimsMissed",
+            "hours", "resurfaces", "unlocks", "goalsReached", "returns", "highestPrice", "mostGold", "checkpoints", "stages",
             "ballsByTier", "goldEarned", "goldSpent", "finalGold", "finalDepth", "finalStage", "loggedErrors", "notices", "purchaseLog", "samples",
         ], root.EnumerateObject().Select(p => p.Name));
         Assert.Equal("cheapest", root.GetProperty("policy").GetString());
         Assert.Equal(15, root.GetProperty("samples").GetArrayLength());
-        Assert.Equal(["t", "gold", "depth", "stage", "balls", "purchases", "ballDepth"],
+        Assert.Equal(["t", "gold", "depth", "stage", "balls", "purchases", "ballDepth", "real", "topTier"],
             root.GetProperty("samples")[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal(["ball", "merge", "strength", "reward", "total"], root.GetProperty("purchases").EnumerateObject().Select(p => p.Name));
 
@@ -109,6 +110,11 @@ public class SimulationTests
         Assert.Throws<DataFolderInUseException>(() =>
             SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = temp.Root }, TextWriter.Null));
     }
+
+    [Fact]
+    public void A_system_folder_is_refused_as_the_data_folder() =>
+        Assert.Contains("root of a disk or a folder of the system", Assert.Throws<InvalidOperationException>(() =>
+            SimulateCommand.Run(new SimulationOptions { Minutes = 0.1, DataDir = "/etc" }, TextWriter.Null)).Message);
 
     [Fact]
     public void A_save_that_raises_a_notice_is_played_on_after_OK_and_the_notice_is_in_the_report()

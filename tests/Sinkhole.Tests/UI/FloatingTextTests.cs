@@ -209,3 +209,24 @@ public class FloatingTextTests
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
     }
 }
+
+public sealed class FloatingTextShaftTests
+{
+    // The shaft spans −5 to +5, pixels 70 to 470 (40 a unit from the centre at 270); a character of the 40-unit font
+    // on the half-scale canvas counts 12 pixels. A text is kept whole between the walls wherever its brick stood; one
+    // wider than the shaft is centred on it.
+    [Theory]
+    [InlineData(-6f, "+13$", 70f + 24f)]
+    [InlineData(4.9f, "+13$", 470f - 24f)]
+    [InlineData(1f, "+13$", 310f)]
+    [InlineData(-4f, "+0123456789012345678901234567890123$", 270f)]
+    public void A_text_is_kept_inside_the_shaft(float worldX, string text, float expectedX)
+    {
+        using var texts = new FloatingTextFixture();
+        texts.Manager.shaftLeft = -5f;
+        texts.Manager.shaftRight = 5f;
+        texts.Host.Step();
+        var shown = FloatingText.SpawnNewText(text, new Vector3(worldX, 0f, 0f), Color.White)!;
+        Assert.Equal(expectedX, shown.Transform.Position.X, 2);
+    }
+}

@@ -5,15 +5,18 @@ namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>
 /// Test double: a test scripts what happens before the next frame (press at a point, release, move, scroll, key
-/// presses) and <see cref="Poll"/> makes it the current state. A press and a release scripted for the same frame make
+/// presses, gamepad buttons and stick) and <see cref="Poll"/> makes it the current state. A press and a release scripted for the same frame make
 /// a click inside one frame: both are reported and the button ends up not held.
 /// </summary>
 public sealed class ScriptedPointerInput : IPointerInput
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
 
     private readonly ButtonState[] _buttons = new ButtonState[2];
     private readonly ButtonState[] _keys = new ButtonState[KeyCount];
+    private readonly ButtonState[] _pad = new ButtonState[PadCount];
+    private Vector2? _nextStick;
     private Vector2? _nextPosition;
     private float _nextWheel;
 
@@ -31,6 +34,21 @@ public sealed class ScriptedPointerInput : IPointerInput
     public bool KeyPressed(Key key) => _keys[(int)key].Pressed;
 
     public bool KeyHeld(Key key) => _keys[(int)key].Held;
+
+    public bool PadPressed(PadButton button) => _pad[(int)button].Pressed;
+
+    public bool PadHeld(PadButton button) => _pad[(int)button].Held;
+
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>Next frame: the gamepad button goes down; it stays held until <see cref="ReleasePad"/>.</summary>
+    public void PressPad(PadButton button) => _pad[(int)button].QueuePress();
+
+    /// <summary>Next frame: the gamepad button goes up.</summary>
+    public void ReleasePad(PadButton button) => _pad[(int)button].QueueRelease();
+
+    /// <summary>From the next frame: the left stick stands at <paramref name="stick"/>.</summary>
+    public void MoveStick(Vector2 stick) => _nextStick = stick;
 
     /// <summary>Next frame: the pointer moves to <paramref name="at"/> and the button goes down there.</summary>
     public void Press(Vector2 at, PointerButton button = PointerButton.Primary)
@@ -65,6 +83,11 @@ public sealed class ScriptedPointerInput : IPointerInput
             _buttons[i].Apply();
         for (int i = 0; i < _keys.Length; i++)
             _keys[i].Apply();
+        for (int i = 0; i < _pad.Length; i++)
+            _pad[i].Apply();
+        if (_nextStick is Vector2 stick)
+            PadStick = stick;
+        _nextStick = null;
     }
 
     private struct ButtonState

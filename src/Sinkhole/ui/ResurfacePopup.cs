@@ -1,0 +1,51 @@
+using System.Globalization;
+using Sinkhole.Core;
+using Sinkhole.Platform.UI.Text;
+
+namespace Sinkhole.UI;
+
+/// <summary>
+/// Asks before a resurface: what the new run starts without, the depth reached and the fossils it pays. Only the
+/// confirm button resurfaces; closing or pressing beside the card keeps digging.
+/// </summary>
+public sealed class ResurfacePopup : Popup
+{
+    public TextLabelBase txtDepth = null!;
+    public TextLabelBase txtGain = null!;
+    public UIButton btnConfirm = null!;
+    public UIButton btnCancel = null!;
+
+    private Action? _confirm;
+    private Action? _cancel;
+
+    /// <summary>Fills in the run's depth and pay and shows the popup as the current one.</summary>
+    public void Ask()
+    {
+        var save = SaveManager.currentSave;
+        txtDepth.Text = string.Create(CultureInfo.InvariantCulture, $"This run reached {ProgressReadout.Metres(save.currentDepth)} m");
+        txtGain.Text = "+" + FossilText.Format(SurfaceManager.Instance!.FossilsNow);
+        PopupManager.Instance!.DisplayPopup(this);
+    }
+
+    public override void DisplayPopup()
+    {
+        if (IsDisplayed) return;
+        base.DisplayPopup();
+        btnConfirm.OnClick += _confirm ??= Confirm;
+        btnCancel.OnClick += _cancel ??= HidePopup;
+    }
+
+    public override void HidePopup()
+    {
+        if (!IsDisplayed) return;
+        btnConfirm.OnClick -= _confirm;
+        btnCancel.OnClick -= _cancel;
+        base.HidePopup();
+    }
+
+    private void Confirm()
+    {
+        HidePopup();
+        SurfaceManager.Instance!.Resurface();
+    }
+}

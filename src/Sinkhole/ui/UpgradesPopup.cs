@@ -1,0 +1,52 @@
+using Sinkhole.Core;
+using Sinkhole.Play;
+
+namespace Sinkhole.UI;
+
+/// <summary>
+/// The permanent upgrades, bought with fossils: a row per upgrade, refreshed after every purchase. A damage level
+/// reaches the balls in play at once; the others take effect where they act (a brick's pay, the next press of x2, the
+/// next run's start).
+/// </summary>
+public sealed class UpgradesPopup : Popup
+{
+    public UpgradeRow[] rows = [];
+
+    /// <summary>Shows the fossils kept (content).</summary>
+    public FossilText fossils = null!;
+
+    public override void DisplayPopup()
+    {
+        if (IsDisplayed) return;
+        base.DisplayPopup();
+        foreach (var row in rows) row.btnBuy.OnClick += row.buy ??= MakeBuy(row);
+        Refresh();
+    }
+
+    public override void HidePopup()
+    {
+        if (!IsDisplayed) return;
+        foreach (var row in rows) row.btnBuy.OnClick -= row.buy;
+        base.HidePopup();
+    }
+
+    /// <summary>Opens the panel as the current popup.</summary>
+    public void Open() => PopupManager.Instance!.DisplayPopup(this);
+
+    private Action MakeBuy(UpgradeRow row) => () => Buy(row.upgrade);
+
+    private void Buy(PermanentUpgrade upgrade)
+    {
+        var manager = SurfaceManager.Instance!;
+        if (!manager.TryBuy(upgrade)) return;
+        Scene.Services.Sound.Play(Screen_HUD.CLICK_SOUND);
+        if (upgrade == PermanentUpgrade.Damage) BallsManager.Instance?.RefreshBallDamage();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var manager = SurfaceManager.Instance!;
+        foreach (var row in rows) row.Refresh(manager);
+    }
+}

@@ -1,0 +1,130 @@
+using Sinkhole.Core;
+using Sinkhole.Platform.Hosting.Headless;
+using Sinkhole.Play;
+
+namespace Sinkhole.Tests.Game;
+
+/// <summary>Resurfacing for fossils and the permanent upgrades they buy, through the real buttons.</summary>
+public class ResurfaceGameTests
+{
+    private static readonly int GoalCount = Sinkhole.Content.GameContent.Load().Surface.goals.Length;
+
+    // Every goal already reached, so no goal pays fossils in the middle of a test.
+    private static GameFixture Playing(GameSaveData record)
+    {
+        record.goalsReached ??= [.. Enumerable.Range(0, GoalCount)];
+        var store = new MemoryStore();
+        store.Save("GameSaveDatas", record, "GameSaveDatas.es3");
+        var game = new GameFixture(store);
+        game.Step();
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Step(60);
+        return game;
+    }
+
+    private static bool Shown(GameFixture game, string name) => UIQuery.Find(game.Host.Scene, name) is { ActiveInHierarchy: true };
+
+    [Fact]
+    public void A_deep_run_asks_first_then_resurfaces_for_fossils_into_a_new_run_that_keeps_the_lifetime_figures()
+    {
+        using var game = Playing(new GameSaveData
+        {
+            currentGolds = 90_000, currentStage = 40, currentDepth = -3000f, ballCount = 6, mergeCount = 3,
+            currentStrengthLevel = 9, currentRewardLevel = 4, fossils = 5, lifetimeBricks = 1234, balls = [3, 2, 1],
+        });
+        Assert.True(Shown(game, "Resurface Button"));
+
+        UITestPointer.Click(game.Host, "Resurface Button");
+        game.Step(30);
+        Assert.True(Shown(game, "Resurface Popup"));
+        var earned = SurfaceManager.Instance!.FossilsNow;
+        Assert.True(earned > SurfaceManager.Instance.surface.fossilsAtThreshold, "deeper than the threshold pays more");
+        Assert.Equal($"+✦ {earned}", UIQuery.GetText(game.Host.Scene, "Resurface Gain Text"));
+        UITestPointer.Click(game.Host, "Cancel Resurface Button");
+        game.Step(30);
+        Assert.True(SaveManager.currentSave.currentGolds >= 90_000, "kept digging: the gold stays");
+        Assert.Equal(40, SaveManager.currentSave.currentStage);
+
+        UITestPointer.Click(game.Host, "Resurface Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Confirm Resurface Button");
+        game.Step(30);
+
+        var save = SaveManager.currentSave;
+        Assert.True(Shown(game, "Start Screen"));
+        Assert.Equal((0, 1, 1, 1, 1, 1), (save.currentGolds, save.currentStage, save.ballCount, save.mergeCount, save.currentStrengthLevel, save.currentRewardLevel));
+        Assert.Equal(5 + earned, save.fossils);
+        Assert.Equal(1, save.resurfaces);
+        Assert.True(save.lifetimeBricks >= 1234);
+        Assert.InRange(save.bestRunDepth, 2999f, 3100f);
+        Assert.Equal($"✦ {5 + earned}", UIQuery.GetText(game.Host.Scene, "Start Fossils Text"));
+        Assert.Equal(5 + earned, game.Store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").fossils);
+
+        // The new run plays from the top, with one tier 1 ball, and may not resurface yet.
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Step(60);
+        Assert.Equal([1], BallsManager.Instance!.ActiveBalls.Select(b => b.GetTier));
+        Assert.False(Shown(game, "Resurface Button"));
+    }
+
+    [Fact]
+    public void Upgrades_bought_with_fossils_raise_damage_at_once_and_give_the_next_run_its_start_balls_and_gold()
+    {
+        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, fossils = 100, goldOreSeen = true, diamondOreSeen = true });
+        var ball = BallsManager.Instance!.ActiveBalls[0];
+        var damage = ball.damage;
+
+        UITestPointer.Click(game.Host, "HUD Upgrades Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Upgrade Damage Button");
+        Assert.Equal(96, SaveManager.currentSave.fossils);
+        Assert.Equal(SurfaceManager.Scale(damage, 1.25), ball.damage);
+        Assert.Equal("+25% ball damage", UIQuery.GetText(game.Host.Scene, "Upgrade Damage Effect"));
+        Assert.Equal("Sharper balls: level 1", Sinkhole.UI.Toast.Instance!.Current);
+
+        foreach (var name in new[] { "Upgrade StartBalls Button", "Upgrade StartBalls Button", "Upgrade StartGold Button" })
+            UITestPointer.Click(game.Host, name);
+        Assert.Equal((2, 1), (SaveManager.currentSave.startBallsUpgradeLevel, SaveManager.currentSave.startGoldUpgradeLevel));
+        UITestPointer.Click(game.Host, "Upgrades Close Button");
+        game.Step(30);
+
+        UITestPointer.Click(game.Host, "Resurface Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Confirm Resurface Button");
+        game.Step(30);
+        Assert.Equal(100, SaveManager.currentSave.currentGolds);
+        UITestPointer.Click(game.Host, "Start Button");
+        game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == 3, 600, "three balls at the start");
+        Assert.Equal(SurfaceManager.Scale(damage, 1.25), BallsManager.Instance!.ActiveBalls[0].damage);
+    }
+
+    [Fact]
+    public void An_upgrade_at_its_cap_or_beyond_the_fossils_cannot_be_bought()
+    {
+        using var game = Playing(new GameSaveData { fossils = 19, autoMergeUpgradeLevel = 1 });
+        UITestPointer.Click(game.Host, "HUD Upgrades Button");
+        game.Step(30);
+        Assert.Equal("MAX", UIQuery.GetText(game.Host.Scene, "Upgrade AutoMerge Price"));
+        Assert.False(UIQuery.Get<Sinkhole.UI.UIButton>(game.Host.Scene, "Upgrade AutoMerge Button").IsEnabled);
+        Assert.False(SurfaceManager.Instance!.TryBuy(PermanentUpgrade.AutoMerge));
+        Assert.Equal(19, SaveManager.currentSave.fossils);
+    }
+
+    [Fact]
+    public void Auto_merge_merges_three_of_a_tier_free_of_charge()
+    {
+        using var game = Playing(new GameSaveData { autoMergeUpgradeLevel = 1, balls = [1, 1, 1, 2] });
+        game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == 2, 600, "the three tier 1 balls merged");
+        game.Step(60);
+        Assert.Equal([2, 2], BallsManager.Instance!.ActiveBalls.Select(b => b.GetTier).Order());
+        Assert.Equal(1, SaveManager.currentSave.mergeCount);
+    }
+
+    [Theory]
+    [InlineData(1499f, 0)]
+    [InlineData(1500f, 10)]
+    [InlineData(6000f, 22)]   // four times as deep pays 10 × 4^0.6, not four times as much
+    [InlineData(1e6f, 494)]
+    public void Fossils_grow_with_depth_each_metre_paying_less(float depth, long fossils) =>
+        Assert.Equal(fossils, new SurfaceSO { resurfaceDepth = 1500f, fossilsAtThreshold = 10f, fossilsExponent = 0.6f }.FossilsFor(depth));
+}
