@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Sinkhole.Desktop.Rendering;
 
 /// <summary>
-/// The world's shader: each vertex's colour, and nothing else. Raylib's own shader also samples a texture and multiplies
-/// by a tint, which for the world's untextured, CPU-shaded shapes are always white, so the picture is the same, while the
-/// software GL is spared a texture coordinate to carry through every triangle and a texture read for every sample.
+/// The world's shader: each vertex's colour, and nothing else. Raylib's own shader also multiplies by a texture and a
+/// tint, both white for the world's untextured, CPU-shaded shapes, so the picture is the same, while the software GL is
+/// spared a texture coordinate to carry through every triangle and a texture read for every sample.
 /// </summary>
 internal sealed class FlatColorShader : IDisposable
 {

@@ -12,7 +12,8 @@ namespace Sinkhole.Desktop.Rendering;
 /// Draws the world of a scene through its main camera (the one marked <see cref="Camera.IsMain"/>, else the first): the sky gradient (or the camera's background colour), then every
 /// mesh, sprite, line and particle the view can show. Everything goes through Raylib's batch with CPU shading, flashing
 /// and cracked bricks and balls too, so a frame costs a handful of draw calls. Create it after the window
-/// opens and dispose of it before the window closes; call <see cref="Draw"/> between BeginDrawing and EndDrawing, before the interface.
+/// opens and dispose of it before the window closes; call <see cref="Draw"/> between BeginDrawing and EndDrawing,
+/// before the interface.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
