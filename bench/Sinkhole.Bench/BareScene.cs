@@ -6,13 +6,16 @@ using Camera = Sinkhole.Platform.Rendering.Camera;
 
 namespace Sinkhole.Bench;
 
-/// <summary>What the view shows of the world (sky, boxes, spheres), drawn the plainest way Raylib offers.</summary>
+/// <summary>
+/// What the view shows of the world (sky, boxes, spheres), drawn the plainest way Raylib offers: each box upright by its
+/// centre and size, or placed as the world places it (tilted bricks show up to three faces, an upright box one).
+/// </summary>
 internal sealed class BareScene
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<SkyBackdrop> _skies = [];
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<(Vector3 Position, Vector3 Size, Color Color, bool Sphere)> _shapes = [];
+    private readonly List<(Matrix4x4 World, Vector3 Size, Color Color, bool Sphere)> _shapes = [];
     private Camera3D _view;
     private Color _top, _bottom, _background;
 
@@ -56,7 +59,9 @@ internal sealed class BareScene
     }
 
     /// <summary>Draws one frame, with the plain interface over it when given; returns the milliseconds spent before the swap.</summary>
-    public double Draw(BareInterface? ui)
+    /// <param name="ui">The plain interface, or null.</param>
+    /// <param name="tilted">Boxes as the world places them rather than upright.</param>
+    public double Draw(BareInterface? ui, bool tilted = false)
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -64,10 +69,24 @@ internal sealed class BareScene
         Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _top, _bottom);
         Raylib.BeginMode3D(_view);
         Rlgl.Scalef(1f, 1f, -1f);
-        foreach (var (position, size, color, sphere) in _shapes)
+        foreach (var (world, size, color, sphere) in _shapes)
         {
-            if (sphere) Raylib.DrawSphereEx(position, size.X * 0.5f, 12, 18, color);
-            else Raylib.DrawCubeV(position, size, color);
+            if (sphere)
+            {
+                Raylib.DrawSphereEx(world.Translation, size.X * 0.5f, 12, 18, color);
+            }
+            else if (tilted)
+            {
+                // Raylib reads its matrices the other way round from System.Numerics.
+                Rlgl.PushMatrix();
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(world));
+                Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                Rlgl.PopMatrix();
+            }
+            else
+            {
+                Raylib.DrawCubeV(world.Translation, size, color);
+            }
         }
         Raylib.EndMode3D();
         ui?.Draw();
@@ -81,7 +100,7 @@ internal sealed class BareScene
         if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
         var size = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
-        _shapes.Add((world.Translation, size, ToRaylib(color), mesh == MeshShape.Sphere));
+        _shapes.Add((world, size, ToRaylib(color), mesh == MeshShape.Sphere));
     }
 
     private static Color ToRaylib(Platform.Mathematics.Color c) =>

@@ -10,15 +10,18 @@ namespace Sinkhole.Bench;
 /// Cost of a frame of steady play in a real window with the game's own window flags: the game step, the world, the
 /// interface (with the overlay pass, as the window draws it), each timed to the buffer swap; against a bare loop that
 /// draws the same visible bricks, balls and sky straight through Raylib's batch, and that loop again with the
-/// interface's boxes and texts drawn by raylib's plainest calls. Under Xvfb the GL is software and far slower than a GPU,
-/// so compare the ratio, not the times. Draw calls are counted when the GL counter is preloaded (bench/draw.sh does that).
+/// interface's boxes and texts drawn by raylib's plainest calls; both once with each box upright (one face showing) and
+/// once placed as the world places it (a tilted brick shows up to three). Under Xvfb the GL is software and far slower
+/// than a GPU, so compare the ratio, not the times. Draw calls and the vertices they hand the GL are counted when the GL
+/// counter is preloaded (bench/draw.sh does that).
 /// </summary>
 internal static class DrawCostBenchmark
 {
     /// <summary>A frame slower than this misses the 120 Hz the game aims at.</summary>
     private const double FrameBudgetMs = 1000.0 / 120.0;
 
-    private static readonly Func<long>? DrawCalls = FindDrawCounter();
+    private static readonly Func<long>? DrawCalls = FindCounter("glcount_draws");
+    private static readonly Func<long>? Vertices = FindCounter("glcount_vertices");
 
     /// <param name="frames">Frames to time.</param>
     /// <param name="shot">A PNG file to keep the last frame of play in, or null.</param>
@@ -35,7 +38,7 @@ internal static class DrawCostBenchmark
             game.Host.Scene.Screen.Width = Raylib.GetScreenWidth();
             game.Host.Scene.Screen.Height = Raylib.GetScreenHeight();
             game.ToSteadyPlay();
-            var world = new WorldRenderer();
+            using var world = new WorldRenderer();
             using var ui = new UIRenderer(WindowHost.FontPath);
             using var overlay = new OverlayRenderer(WindowHost.FontPath);
             var bare = new BareScene();
@@ -45,13 +48,16 @@ internal static class DrawCostBenchmark
             var worldDraw = new double[frames];
             var gameDraw = new double[frames];
             var bareDraw = new double[frames];
+            var tiltedDraw = new double[frames];
+            var tiltedIssue = new double[frames];
             var bareWithInterface = new double[frames];
+            var tiltedWithInterface = new double[frames];
             // Time spent before the swap: the game's own work of a draw (and the software GL's vertex work), without the raster.
             var worldIssue = new double[frames];
             var uiIssue = new double[frames];
             var bareIssue = new double[frames];
             var whole = new double[frames];
-            long gameCalls = 0, worldCalls = 0, bareCalls = 0, bareInterfaceCalls = 0, allocated = 0;
+            long gameCalls = 0, worldCalls = 0, bareCalls = 0, bareInterfaceCalls = 0, worldVertices = 0, bareVertices = 0, tiltedVertices = 0, allocated = 0;
             var over = 0;
             for (var k = 0; k < frames; k++)
             {
@@ -61,12 +67,14 @@ internal static class DrawCostBenchmark
 
                 // The world alone, then the whole frame's drawing (world and interface), each to the swap.
                 var calls = DrawCalls?.Invoke() ?? 0;
+                var vertices = Vertices?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 world.Draw(game.Host.Scene);
                 Raylib.EndDrawing();
                 worldDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 worldCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                worldVertices += (Vertices?.Invoke() ?? 0) - vertices;
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 calls = DrawCalls?.Invoke() ?? 0;
@@ -88,10 +96,18 @@ internal static class DrawCostBenchmark
 
                 bare.Collect(game.Host.Scene);
                 calls = DrawCalls?.Invoke() ?? 0;
+                vertices = Vertices?.Invoke() ?? 0;
                 start = Stopwatch.GetTimestamp();
                 bareIssue[k] = bare.Draw(null);
                 bareDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bareCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                bareVertices += (Vertices?.Invoke() ?? 0) - vertices;
+
+                vertices = Vertices?.Invoke() ?? 0;
+                start = Stopwatch.GetTimestamp();
+                tiltedIssue[k] = bare.Draw(null, tilted: true);
+                tiltedDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                tiltedVertices += (Vertices?.Invoke() ?? 0) - vertices;
 
                 bareInterface.Collect(game.Host.Scene);
                 calls = DrawCalls?.Invoke() ?? 0;
@@ -99,6 +115,10 @@ internal static class DrawCostBenchmark
                 bare.Draw(bareInterface);
                 bareWithInterface[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bareInterfaceCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+
+                start = Stopwatch.GetTimestamp();
+                bare.Draw(bareInterface, tilted: true);
+                tiltedWithInterface[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
 
             var bareMean = Stats.Of(bareDraw).Mean;
@@ -109,16 +129,23 @@ internal static class DrawCostBenchmark
             Console.WriteLine($"  world + interface    : {Stats.Of(gameDraw)}");
             Console.WriteLine($"  bare same scene      : {Stats.Of(bareDraw)}");
             Console.WriteLine($"  bare + interface     : {Stats.Of(bareWithInterface)} ({bareInterface.Boxes} boxes, {bareInterface.Texts} texts)");
+            Console.WriteLine($"  bare tilted          : {Stats.Of(tiltedDraw)} (the boxes placed as the world places them, up to three faces showing)");
+            Console.WriteLine($"  bare tilted + intf.  : {Stats.Of(tiltedWithInterface)}");
             Console.WriteLine($"  before the swap      : world {Stats.Of(worldIssue).Mean:F3} ms, interface {Stats.Of(uiIssue).Mean:F3} ms, " +
-                              $"bare {Stats.Of(bareIssue).Mean:F3} ms (means; the rest of each is the raster and the swap)");
+                              $"bare {Stats.Of(bareIssue).Mean:F3} ms, bare tilted {Stats.Of(tiltedIssue).Mean:F3} ms (means; the rest of each is the raster and the swap)");
             Console.WriteLine($"  whole frame (step + world + interface): {Stats.Of(whole)}; {over} of {frames} frames over {FrameBudgetMs:F2} ms");
             Console.WriteLine($"  ratio world / bare {Stats.Of(worldDraw).Mean / bareMean:F2}, world + interface / bare " +
                               $"{Stats.Of(gameDraw).Mean / bareMean:F2}, world + interface / bare + interface " +
-                              $"{Stats.Of(gameDraw).Mean / Stats.Of(bareWithInterface).Mean:F2} (by the means)");
+                              $"{Stats.Of(gameDraw).Mean / Stats.Of(bareWithInterface).Mean:F2}, before the swap world / bare " +
+                              $"{Stats.Of(worldIssue).Mean / Stats.Of(bareIssue).Mean:F2} (by the means)");
+            Console.WriteLine($"  against the bare loop tilted: world {Stats.Of(worldDraw).Mean / Stats.Of(tiltedDraw).Mean:F2}, world + interface / " +
+                              $"bare tilted + interface {Stats.Of(gameDraw).Mean / Stats.Of(tiltedWithInterface).Mean:F2}, before the swap world " +
+                              $"{Stats.Of(worldIssue).Mean / Stats.Of(tiltedIssue).Mean:F2}");
             Console.WriteLine(DrawCalls is null
                 ? "  draw calls: not counted (run through bench/draw.sh to preload the GL counter)"
                 : $"  draw calls a frame: world + interface {gameCalls / (double)frames:F1} (world {worldCalls / (double)frames:F1}), bare {bareCalls / (double)frames:F1}, " +
-                  $"bare + interface {bareInterfaceCalls / (double)frames:F1}");
+                  $"bare + interface {bareInterfaceCalls / (double)frames:F1}; vertices a frame (indices of an indexed draw): world " +
+                  $"{worldVertices / (double)frames:F0}, bare {bareVertices / (double)frames:F0}, bare tilted {tiltedVertices / (double)frames:F0}");
             Console.WriteLine($"  drawing allocated {allocated / (double)frames:F0} bytes per frame");
         }
         finally
@@ -137,9 +164,9 @@ internal static class DrawCostBenchmark
         throw new ArgumentException($"--size wants WIDTHxHEIGHT, not \"{text}\".");
     }
 
-    private static Func<long>? FindDrawCounter()
+    private static Func<long>? FindCounter(string name)
     {
-        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "glcount_draws", out var address)) return null;
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), name, out var address)) return null;
         var read = Marshal.GetDelegateForFunctionPointer<ReadCount>(address);
         return () => read();
     }

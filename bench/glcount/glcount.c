@@ -1,6 +1,7 @@
 /* Counts OpenGL draw calls for the draw benchmark. Loaded with LD_PRELOAD: raylib reaches GL through function
    pointers from glXGetProcAddress(ARB), which GLFW itself finds with dlsym, so both are wrapped and the draw entry
-   points are handed out as counting wrappers. The benchmark reads the count through glcount_draws(). Buffer swaps are
+   points are handed out as counting wrappers. The benchmark reads the count through glcount_draws(), and the vertices
+   those calls hand the GL (indices for an indexed draw) through glcount_vertices(). Buffer swaps are
    counted too: with GLCOUNT_REPORT=1 any program (the game itself) prints draw calls per frame on exit. */
 #define _GNU_SOURCE
 #include <dlfcn.h>
@@ -16,7 +17,7 @@ typedef void (*draw_elements_instanced)(unsigned, int, unsigned, const void *, i
 typedef void (*draw_arrays_instanced)(unsigned, int, int, int);
 typedef void (*swap_buffers)(void *, unsigned long);
 
-static long draws, swaps;
+static long draws, vertices, swaps;
 static swap_buffers real_swap;
 static getproc real_arb, real_plain;
 static draw_arrays real_arrays;
@@ -25,11 +26,12 @@ static draw_elements_instanced real_elements_instanced;
 static draw_arrays_instanced real_arrays_instanced;
 
 long glcount_draws(void) { return draws; }
+long glcount_vertices(void) { return vertices; }
 
-static void counted_arrays(unsigned m, int f, int c) { draws++; real_arrays(m, f, c); }
-static void counted_elements(unsigned m, int c, unsigned t, const void *i) { draws++; real_elements(m, c, t, i); }
-static void counted_elements_instanced(unsigned m, int c, unsigned t, const void *i, int n) { draws++; real_elements_instanced(m, c, t, i, n); }
-static void counted_arrays_instanced(unsigned m, int f, int c, int n) { draws++; real_arrays_instanced(m, f, c, n); }
+static void counted_arrays(unsigned m, int f, int c) { draws++; vertices += c; real_arrays(m, f, c); }
+static void counted_elements(unsigned m, int c, unsigned t, const void *i) { draws++; vertices += c; real_elements(m, c, t, i); }
+static void counted_elements_instanced(unsigned m, int c, unsigned t, const void *i, int n) { draws++; vertices += (long)c * n; real_elements_instanced(m, c, t, i, n); }
+static void counted_arrays_instanced(unsigned m, int f, int c, int n) { draws++; vertices += (long)c * n; real_arrays_instanced(m, f, c, n); }
 static void counted_swap(void *display, unsigned long drawable) { swaps++; real_swap(display, drawable); }
 
 __attribute__((destructor)) static void report(void)

@@ -24,7 +24,7 @@ public static class SaveCommand
                 return ExitCodes.Ok;
             }
 
-            var save = SaveTransfer.Read(File.ReadAllText(file), file);
+            var save = SaveTransfer.Read(SaveTransfer.ReadFile(file), file);
             output.WriteLine($"{file} holds {SaveTransfer.Describe(save)}.");
             if (!options.AssumeYes)
             {

@@ -31,6 +31,7 @@ public static class KeyMap
         Key.D4 => KeyboardKey.Four,
         Key.LeftAlt => KeyboardKey.LeftAlt,
         Key.RightAlt => KeyboardKey.RightAlt,
+        Key.Backspace => KeyboardKey.Backspace,
         _ => throw new ArgumentOutOfRangeException(nameof(key), key, "This key has no Raylib counterpart."),
     };
 }

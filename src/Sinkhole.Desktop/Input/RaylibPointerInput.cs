@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Sinkhole.Platform.Input;
 
@@ -19,6 +20,9 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
     private readonly KeyboardKey[] _raylibKeys;
     private readonly bool[] _keysPressed;
     private readonly bool[] _keysHeld;
+    private readonly bool[] _keysRepeated;
+    private char[] _typed = new char[16];
+    private int _typedLength;
     private static readonly PadButton[] Pads = Enum.GetValues<PadButton>();
     private readonly bool[] _padPressed = new bool[Pads.Length];
     private readonly bool[] _padHeld = new bool[Pads.Length];
@@ -30,6 +34,7 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
             _raylibKeys[(int)Keys[i]] = KeyMap.ToRaylib(Keys[i]);
         _keysPressed = new bool[Keys.Length];
         _keysHeld = new bool[Keys.Length];
+        _keysRepeated = new bool[Keys.Length];
     }
 
     public Vector2 Position { get; private set; }
@@ -44,6 +49,10 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
     public bool KeyPressed(Key key) => _keysPressed[(int)key];
 
     public bool KeyHeld(Key key) => _keysHeld[(int)key];
+
+    public bool KeyRepeated(Key key) => _keysRepeated[(int)key];
+
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedLength);
 
     public bool PadPressed(PadButton button) => _padPressed[(int)button];
 
@@ -69,11 +78,25 @@ public sealed class RaylibPointerInput : IPointerInput, IDisposable
         {
             _keysPressed[i] = Raylib.IsKeyPressed(_raylibKeys[i]);
             _keysHeld[i] = Raylib.IsKeyDown(_raylibKeys[i]);
+            _keysRepeated[i] = Raylib.IsKeyPressedRepeat(_raylibKeys[i]);
         }
+        PollTyped();
         // Raylib's queue of key presses keeps a key that went down and up within one frame, which its state forgets.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             for (var i = 0; i < _raylibKeys.Length; i++)
                 if ((int)_raylibKeys[i] == key) _keysPressed[i] = true;
+    }
+
+    // Raylib's queue of typed characters, as code points; kept as UTF-16 in a buffer that grows only for a long burst.
+    private void PollTyped()
+    {
+        _typedLength = 0;
+        for (var code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+        {
+            if (!Rune.IsValid(code)) continue;
+            if (_typedLength + 2 > _typed.Length) Array.Resize(ref _typed, _typed.Length * 2);
+            _typedLength += new Rune(code).EncodeToUtf16(_typed.AsSpan(_typedLength));
+        }
     }
 
     // The first gamepad, when one is connected.

@@ -42,5 +42,6 @@ public sealed class SceneRenderer : IDisposable
     {
         _overlay.Dispose();
         _ui.Dispose();
+        _world.Dispose();
     }
 }

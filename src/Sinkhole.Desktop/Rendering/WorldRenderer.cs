@@ -12,9 +12,10 @@ namespace Sinkhole.Desktop.Rendering;
 /// Draws the world of a scene through its main camera (the one marked <see cref="Camera.IsMain"/>, else the first): the sky gradient (or the camera's background colour), then every
 /// mesh, sprite, line and particle the view can show. Everything goes through Raylib's batch with CPU shading, flashing
 /// and cracked bricks and balls too, so a frame costs a handful of draw calls. Create it after the window
-/// opens; call <see cref="Draw"/> between BeginDrawing and EndDrawing, before the interface.
+/// opens and dispose of it before the window closes; call <see cref="Draw"/> between BeginDrawing and EndDrawing,
+/// before the interface.
 /// </summary>
-public sealed class WorldRenderer
+public sealed class WorldRenderer : IDisposable
 {
     // How far in front of and behind the camera's plane things are drawn. Projection is orthographic, so this only
     // sets clipping; it is generous because content places cameras in the same plane as the bricks.
@@ -28,6 +29,7 @@ public sealed class WorldRenderer
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<SpriteRenderer> _spritesInOrder = [];
+    private readonly FlatColorShader _shader = new();
     private Platform.Entities.Scene? _collectedScene;
     private long _collectedVersion;
 
@@ -50,6 +52,8 @@ public sealed class WorldRenderer
         var aspect = height > 0 ? (float)width / height : 1f;
 
         Raylib.ClearBackground(WorldColors.ToRaylib(camera.BackgroundColor));
+        // The sky and the world are untextured and lit on the CPU: the vertex colours are the picture.
+        _shader.Begin();
         DrawSky(width, height);
 
         Raylib.BeginMode3D(ViewOf(camera));
@@ -69,10 +73,13 @@ public sealed class WorldRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
+        _shader.End();
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         LastStats = stats;
     }
+
+    public void Dispose() => _shader.Dispose();
 
     private static Camera3D ViewOf(Camera camera)
     {

@@ -38,6 +38,12 @@ public interface IPointerInput
     /// <summary>The key is down now.</summary>
     bool KeyHeld(Key key);
 
+    /// <summary>The key, held, repeated since the previous frame at the system's typing rate.</summary>
+    bool KeyRepeated(Key key);
+
+    /// <summary>Characters typed since the previous frame, in order, as the keyboard layout makes them.</summary>
+    ReadOnlySpan<char> TypedText { get; }
+
     /// <summary>The first gamepad's button went down since the previous frame (false without a gamepad).</summary>
     bool PadPressed(PadButton button);
 

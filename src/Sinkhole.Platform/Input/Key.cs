@@ -26,4 +26,5 @@ public enum Key
     D4,
     LeftAlt,
     RightAlt,
+    Backspace,
 }

@@ -35,6 +35,14 @@ public interface IKeyValueStore
     /// <summary>Where a file is stored, for messages to the player.</summary>
     string PathOf(string fileName);
 
+    /// <summary>
+    /// Rotates the file as it stands into the backups now, however recent the last rotation, so a save that replaces the
+    /// progress wholesale keeps what it replaces; returns the newest backup's path, or null when there is no readable
+    /// file to keep (a damaged one is set aside by the save that replaces it).
+    /// </summary>
+    /// <exception cref="StoreWriteException">The backup could not be made.</exception>
+    string? BackUp(string fileName);
+
     /// <summary>Copies the file as it stands into the set-aside folder; returns the copy's path, or null when there is no file.</summary>
     /// <exception cref="StoreWriteException">The copy could not be made.</exception>
     string? CopyAside(string fileName);

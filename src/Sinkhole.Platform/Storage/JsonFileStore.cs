@@ -190,6 +190,24 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         return StoreDocument.ReadLenient<T>(strict ?? WithoutByteOrderMark(Utf8NoBom.GetString(bytes)), strict is null, key, path);
     }
 
+    public string? BackUp(string fileName)
+    {
+        string path = PathOf(fileName);
+        try
+        {
+            if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
+            if (_options.BackupCount < 1 || !_files.FileExists(path) || _files.FileLength(path) > _options.MaxFileBytes) return null;
+            byte[] bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
+            if (TryDecode(bytes) is not { } text || StoreDocument.TryParse(text) is null) return null;
+            RotateBackups(fileName, bytes);
+            return BackupPathOf(fileName, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreWriteException($"Cannot back up \"{path}\": {e.Message}", e);
+        }
+    }
+
     public string? CopyAside(string fileName)
     {
         string path = PathOf(fileName);
@@ -263,8 +281,13 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         var now = _options.Clock.GetUtcNow();
         if (_options.BackupCount < 1) return;
         if (_lastRotation.TryGetValue(fileName, out var last) && now - last < _options.BackupInterval) return;
-        _lastRotation[fileName] = now;
+        RotateBackups(fileName, current);
+    }
 
+    // The next saves count their interval from here, so a save right after a forced rotation does not rotate again.
+    private void RotateBackups(string fileName, byte[] current)
+    {
+        _lastRotation[fileName] = _options.Clock.GetUtcNow();
         _files.CreateDirectory(Path.Combine(DataFolder, BackupFolderName));
         string oldest = BackupPathOf(fileName, _options.BackupCount);
         if (_files.FileExists(oldest)) _files.Delete(oldest);

@@ -64,6 +64,12 @@ public sealed class LocalFileSystem : IFileSystem
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         using SafeFileHandle handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        WriteAndFlush(handle, path, bytes);
+    }
+
+    /// <summary>Writes the bytes at the start of an open file and flushes them to the disk; a failed flush throws.</summary>
+    internal static void WriteAndFlush(SafeFileHandle handle, string path, ReadOnlySpan<byte> bytes)
+    {
         RandomAccess.Write(handle, bytes, 0);
         if (!OperatingSystem.IsWindows())
         {

@@ -168,6 +168,8 @@ public static partial class ScreensContent
         Label(noFace.RectTransform!, "Cancel Reset Label", Vector2.Zero, new Vector2(680f, 110f), "Cancel", 60f, Color.White);
         confirm.Entity.SetActive(false);
 
+        var file = BuildFilePanel(card);
+
         // Asks before an imported save replaces the progress, saying what it holds.
         var importConfirm = Box(card, "Import Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
         importConfirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
@@ -202,6 +204,15 @@ public static partial class ScreensContent
             confirmKeepStats = keepFace.Entity.AddComponent(new UIButton { enabledColor = ResetRed, disabledColor = ResetRed }),
             exportButton = exportButton,
             importButton = importButton,
+            filePanel = file.Panel.Entity,
+            fileTitle = file.Title,
+            filePrompt = file.Prompt,
+            fileField = file.Field,
+            fileNote = file.Note,
+            fileGo = file.Go,
+            fileGoLabel = file.GoLabel,
+            fileClipboard = file.Clipboard,
+            fileCancel = file.Cancel,
             importPanel = importConfirm.Entity,
             importText = importText,
             importYes = importYes.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold }),
@@ -209,6 +220,38 @@ public static partial class ScreensContent
         });
         root.Entity.SetActive(false);
         return popup;
+    }
+
+    private readonly record struct FilePanel(RectTransform Panel, TextLabel Title, TextLabel Prompt, TextField Field, TextLabel Note,
+        UIButton Go, TextLabel GoLabel, UIButton Clipboard, UIButton Cancel);
+
+    // The export's and the import's file: a one-line field over the card, the end of a long path kept in view.
+    private static FilePanel BuildFilePanel(RectTransform card)
+    {
+        var panel = Box(card, "File Panel", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        panel.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        var title = Label(panel, "File Title", new Vector2(0f, 330f), new Vector2(860f, 110f), "Export save", 76f, Gold);
+        var prompt = Label(panel, "File Prompt", new Vector2(0f, 210f), new Vector2(860f, 60f), "", 38f, Color.White.WithAlpha(0.85f), bold: false);
+        var box = Box(panel, "File Field", new Vector2(0f, 110f), new Vector2(880f, 110f), new Color(1f, 1f, 1f, 0.1f), 20f);
+        box.Entity.AddComponent<RectMask>();
+        var text = Label(box, "File Field Text", Vector2.Zero, new Vector2(840f, 100f), "", 40f, Color.White, bold: false,
+            alignment: TextAlignment.MiddleRight);
+        var field = box.Entity.AddComponent(new TextField { Label = text });
+        Label(panel, "File Keys", new Vector2(0f, 20f), new Vector2(860f, 50f), "Type to change it, Enter to go on, Escape to go back",
+            32f, Color.White.WithAlpha(0.7f), bold: false);
+        var note = Label(panel, "File Note", new Vector2(0f, -110f), new Vector2(860f, 190f), "", 36f, Gold, bold: false);
+        note.WordWrap = true;
+        var goFace = Face(panel, "File Go Button", new Vector2(-300f, -300f), new Vector2(270f, 120f), Gold, 60f);
+        var goLabel = Label(goFace.RectTransform!, "File Go Label", Vector2.Zero, new Vector2(250f, 100f), "Export", 50f, Brown);
+        var clipFace = Face(panel, "File Clipboard Button", new Vector2(0f, -300f), new Vector2(270f, 120f), DisabledFace, 60f);
+        Label(clipFace.RectTransform!, "File Clipboard Label", Vector2.Zero, new Vector2(250f, 100f), "Clipboard", 50f, Color.White);
+        var cancelFace = Face(panel, "File Cancel Button", new Vector2(300f, -300f), new Vector2(270f, 120f), DisabledFace, 60f);
+        Label(cancelFace.RectTransform!, "File Cancel Label", Vector2.Zero, new Vector2(250f, 100f), "Cancel", 50f, Color.White);
+        panel.Entity.SetActive(false);
+        return new FilePanel(panel, title, prompt, field, note,
+            goFace.Entity.AddComponent(new UIButton { enabledColor = Gold, disabledColor = Gold }), goLabel,
+            clipFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }),
+            cancelFace.Entity.AddComponent(new UIButton { enabledColor = DisabledFace, disabledColor = DisabledFace }));
     }
 
     private static (Slider Slider, TextLabelBase Text) VolumeSlider(RectTransform card, float y)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -32,12 +33,71 @@ public static class SaveTransfer
     /// <summary>Where the settings' export writes and their import looks when the clipboard holds no save.</summary>
     public static string DefaultFile(string home) => Path.Combine(home, "Sinkhole-save.json");
 
-    /// <summary>Writes beside the target and renames, so the file is never left half written.</summary>
+    /// <summary>A save is a few kilobytes; a file larger than this is not one.</summary>
+    public const long MAX_FILE_BYTES = 1 << 20;
+
+    /// <summary>
+    /// The full path of a file the player typed: "~/" stands for the home folder, a relative path is taken from there,
+    /// surrounding spaces are dropped.
+    /// </summary>
+    /// <exception cref="IOException">The text names no file (nothing typed, a folder, characters no path may hold).</exception>
+    public static string ResolvePath(string typed, string home)
+    {
+        var text = typed.Trim();
+        if (text.Length == 0) throw new IOException("Type the path of a file.");
+        if (text == "~") throw new IOException("\"~\" is the home folder; add a file name.");
+        if (text.Length >= 2 && text[0] == '~' && IsSeparator(text[1])) text = Path.Combine(home, text[2..]);
+        if (IsSeparator(text[^1])) throw new IOException($"\"{typed.Trim()}\" is a folder; add a file name.");
+        try
+        {
+            return Path.GetFullPath(text, home);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new IOException($"\"{typed.Trim()}\" is not a file path: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Writes the text as the file, whole or not at all, and nothing else; a file there is replaced only when it is
+    /// empty or holds a save, so a mistyped name cannot cost the player another file.
+    /// </summary>
+    /// <exception cref="IOException">The path is refused or the file could not be written, in words.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void WriteFile(string path, string text)
     {
-        var partial = path + ".partial";
-        File.WriteAllText(partial, text);
-        File.Move(partial, path, overwrite: true);
+        if (PlainFile.Exists(path) && new FileInfo(path).Length > 0 && !HoldsSave(path))
+            throw new IOException($"\"{path}\" holds something other than a Sinkhole save, so it is left as it is; choose another name.");
+        PlainFile.Write(path, Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>The text of a file that should hold a save; only a regular file of at most a save's size is read.</summary>
+    /// <exception cref="IOException">No such file, or it cannot be read, in words.</exception>
+    public static string ReadFile(string path)
+    {
+        try
+        {
+            return Encoding.UTF8.GetString(PlainFile.Read(path, MAX_FILE_BYTES));
+        }
+        catch (FileNotFoundException)
+        {
+            throw new FileNotFoundException($"There is no file \"{path}\".", path);
+        }
+    }
+
+    private static bool IsSeparator(char c) => c == Path.DirectorySeparatorChar || c == Path.AltDirectorySeparatorChar;
+
+    private static bool HoldsSave(string path)
+    {
+        try
+        {
+            Read(ReadFile(path), path);
+            return true;
+        }
+        catch (Exception e) when (e is StoreReadException or IOException)
+        {
+            return false;
+        }
     }
 
     // The save file's own form: the record's public fields, named float literals allowed; the types made at build time.
@@ -73,7 +133,11 @@ public static class SaveTransfer
     public static string Describe(GameSaveData save) => string.Create(CultureInfo.InvariantCulture,
         $"{save.currentGolds} gold, stage {save.currentStage}, {MathF.Abs(save.currentDepth):0} m deep, {save.balls?.Length ?? 0} balls");
 
-    /// <summary>Makes <paramref name="save"/> the progress in <paramref name="store"/>.</summary>
-    /// <exception cref="StoreWriteException">The save could not be written.</exception>
-    public static void Import(IKeyValueStore store, GameSaveData save) => store.Save(SaveKey, save, SaveFile);
+    /// <summary>Makes <paramref name="save"/> the progress in <paramref name="store"/>, after a backup of the save it replaces.</summary>
+    /// <exception cref="StoreWriteException">The current save could not be backed up (nothing is changed) or the new one written.</exception>
+    public static void Import(IKeyValueStore store, GameSaveData save)
+    {
+        store.BackUp(SaveFile);
+        store.Save(SaveKey, save, SaveFile);
+    }
 }

@@ -105,68 +105,79 @@ public sealed class GameSettings : Singleton<GameSettings>
         OnChanged?.Invoke();
     }
 
-    /// <summary>The folder of the exported save file; the home folder when null.</summary>
+    /// <summary>The home folder, where the exported save goes by default and typed paths start; the user's own when null.</summary>
     public string? transferFolder;
 
-    public string TransferFile =>
-        SaveTransfer.DefaultFile(transferFolder ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    private string Home => transferFolder ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    /// <summary>Writes the progress now, then to <see cref="TransferFile"/> and the clipboard; says which in a notice.</summary>
-    public void ExportSave()
+    /// <summary>Where the export goes unless the player names another file, and where the import looks.</summary>
+    public string TransferFile => SaveTransfer.DefaultFile(Home);
+
+    /// <summary>
+    /// Writes the progress now, then to the file the player typed and to the clipboard; null when the file was
+    /// written (a notice says where), else why not, in words.
+    /// </summary>
+    public string? ExportSave(string typedPath)
     {
         AutoSave.SaveNow();
         var text = SaveTransfer.TextOf(SaveManager.currentSave);
         Scene.Services.Clipboard.Text = text;
         try
         {
-            SaveTransfer.WriteFile(TransferFile, text);
-            Toast.Instance?.Show($"Save exported to {TransferFile} and copied to the clipboard");
+            var path = SaveTransfer.ResolvePath(typedPath, Home);
+            SaveTransfer.WriteFile(path, text);
+            Toast.Instance?.Show($"Save exported to {path} and copied to the clipboard");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Scene.Services.Log.LogError($"The save could not be exported: {e.Message}");
-            Toast.Instance?.Show($"Copied to the clipboard; the file could not be written: {e.Message}");
+            return $"Copied to the clipboard, but the file was not written: {e.Message}";
         }
     }
 
-    /// <summary>The save the clipboard holds, else the one in <see cref="TransferFile"/>; null with the reason when neither reads.</summary>
-    public (GameSaveData? Save, string Source) FindImport()
+    /// <summary>The save in the file the player typed, or in the clipboard when <paramref name="typedPath"/> is null; null with the reason when none reads.</summary>
+    public (GameSaveData? Save, string Source) ReadImport(string? typedPath)
     {
-        if (Scene.Services.Clipboard.Text is { Length: > 0 } clip)
+        if (typedPath is null)
         {
             try
             {
-                return (SaveTransfer.Read(clip, "the clipboard"), "the clipboard");
+                return (SaveTransfer.Read(Scene.Services.Clipboard.Text ?? "", "the clipboard"), "the clipboard");
             }
-            catch (Platform.Storage.StoreReadException)
+            catch (StoreReadException)
             {
-                // Not a save: the file is tried next.
+                return (null, "The clipboard holds no save. Export one first, or read a file.");
             }
         }
         try
         {
-            return (SaveTransfer.Read(File.ReadAllText(TransferFile), TransferFile), TransferFile);
+            var path = SaveTransfer.ResolvePath(typedPath, Home);
+            return (SaveTransfer.Read(SaveTransfer.ReadFile(path), path), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, $"No save in the clipboard or in {TransferFile}.");
+            return (null, e.Message);
         }
     }
 
-    /// <summary>Makes <paramref name="save"/> the progress: the old save is kept aside first, then the run starts again from the new one.</summary>
+    /// <summary>Makes <paramref name="save"/> the progress: the old save goes to the backups first, then the run starts again from the new one.</summary>
     public void ImportSave(GameSaveData save)
     {
+        // Stamped as any save of this run is: the player is here, so no time away is owed for the imported save.
+        save.lastSaveTime = Math.Max(save.lastSaveTime, Scene.Services.Clock.GetUtcNow().ToUnixTimeSeconds());
         try
         {
-            Scene.Services.Store.CopyAside(SaveManager.SaveFileName);
+            SaveTransfer.Import(Scene.Services.Store, save);
         }
-        catch (Platform.Storage.StoreWriteException e)
+        catch (StoreWriteException e)
         {
-            Toast.Instance?.Show($"Nothing was imported: the current save could not be kept aside ({e.Message})");
+            Scene.Services.Log.LogError($"The save could not be imported: {e.Message}");
+            Toast.Instance?.Show($"Nothing was imported: {e.Message}");
             return;
         }
+        // A save later in this frame writes the imported record, not the one it replaced.
         SaveManager.currentSave = save;
-        AutoSave.SaveNow();
         Scene.RequestReload();
     }
 

@@ -49,6 +49,21 @@ public sealed class SettingsPopup : Popup
     public UIButton exportButton = null!;
     public UIButton importButton = null!;
 
+    /// <summary>Shown by the export and import buttons: the file to write or read, typed into a field that starts at the default.</summary>
+    public Entity filePanel = null!;
+    public TextLabelBase fileTitle = null!;
+    public TextLabelBase filePrompt = null!;
+    public TextField fileField = null!;
+
+    /// <summary>Why the last try did not work, under the field.</summary>
+    public TextLabelBase fileNote = null!;
+    public UIButton fileGo = null!;
+    public TextLabelBase fileGoLabel = null!;
+
+    /// <summary>Import only: reads the clipboard instead of the file.</summary>
+    public UIButton fileClipboard = null!;
+    public UIButton fileCancel = null!;
+
     /// <summary>Shown by the import button: what the found save holds, and whether to replace the progress with it.</summary>
     public Entity importPanel = null!;
     public TextLabelBase importText = null!;
@@ -56,12 +71,14 @@ public sealed class SettingsPopup : Popup
     public UIButton importNo = null!;
 
     private Core.GameSaveData? _pendingImport;
+    private bool _importing;
 
     private Action? _refresh;
     private Action<float>? _setVolume;
     private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _nextFrameRate, _toggleUnfocusedRate,
         _askReset, _reset, _resetKeepStats, _cancelReset;
-    private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport;
+    private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport, _fileGo, _fileClipboard, _fileCancel;
+    private Action<string>? _fileSubmit;
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -89,6 +106,7 @@ public sealed class SettingsPopup : Popup
         base.DisplayPopup();
         confirmPanel.SetActive(false);
         importPanel.SetActive(false);
+        filePanel.SetActive(false);
         MakeHandlers();
         Settings.OnChanged += _refresh;
         volume.OnValueChanged += _setVolume;
@@ -109,6 +127,10 @@ public sealed class SettingsPopup : Popup
         importButton.OnClick += _askImport;
         importYes.OnClick += _import;
         importNo.OnClick += _cancelImport;
+        fileGo.OnClick += _fileGo;
+        fileClipboard.OnClick += _fileClipboard;
+        fileCancel.OnClick += _fileCancel;
+        fileField.OnSubmit += _fileSubmit;
         Refresh();
     }
 
@@ -134,6 +156,10 @@ public sealed class SettingsPopup : Popup
         importButton.OnClick -= _askImport;
         importYes.OnClick -= _import;
         importNo.OnClick -= _cancelImport;
+        fileGo.OnClick -= _fileGo;
+        fileClipboard.OnClick -= _fileClipboard;
+        fileCancel.OnClick -= _fileCancel;
+        fileField.OnSubmit -= _fileSubmit;
         _pendingImport = null;
         Settings.SavePreferencesIfChanged();
         base.HidePopup();
@@ -144,6 +170,7 @@ public sealed class SettingsPopup : Popup
     {
         if (confirmPanel.ActiveSelf) confirmPanel.SetActive(false);
         else if (importPanel.ActiveSelf) importPanel.SetActive(false);
+        else if (filePanel.ActiveSelf) filePanel.SetActive(false);
         else HidePopup();
     }
 
@@ -161,8 +188,12 @@ public sealed class SettingsPopup : Popup
         _toggleUnfocusedRate = () => Settings.SetFrameRate(Settings.preferences.frameRate, !Settings.preferences.fullRateUnfocused);
         _smaller = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP);
         _larger = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP);
-        _export = () => Settings.ExportSave();
-        _askImport = AskImport;
+        _export = () => OpenFile(importing: false);
+        _askImport = () => OpenFile(importing: true);
+        _fileGo = () => UseFile(fileField.Text);
+        _fileSubmit = UseFile;
+        _fileClipboard = () => AskImport(Settings.ReadImport(null));
+        _fileCancel = () => filePanel.SetActive(false);
         _cancelImport = () =>
         {
             _pendingImport = null;
@@ -189,17 +220,50 @@ public sealed class SettingsPopup : Popup
         Settings.ResetProgress(keepStatistics);
     }
 
-    // The save is found and read when asked for, so the question shows exactly what would be imported.
-    private void AskImport()
+    private void OpenFile(bool importing)
     {
-        var (save, source) = Settings.FindImport();
-        if (save is null)
+        _importing = importing;
+        fileTitle.Text = importing ? "Import save" : "Export save";
+        filePrompt.Text = importing ? "Read the save from this file, or from the clipboard:" : "Write the save to this file:";
+        fileGoLabel.Text = importing ? "Read file" : "Export";
+        fileClipboard.Entity.SetActive(importing);
+        // Two buttons sit apart from the middle, three fill the row.
+        Place(fileGo, importing ? -300f : -150f);
+        Place(fileCancel, importing ? 300f : 150f);
+        fileField.Text = Settings.TransferFile;
+        fileNote.Text = "";
+        filePanel.SetActive(true);
+    }
+
+    private static void Place(UIButton button, float x)
+    {
+        var rect = button.Entity.GetComponent<Platform.UI.RectTransform>()!;
+        rect.AnchoredPosition = new System.Numerics.Vector2(x, rect.AnchoredPosition.Y);
+    }
+
+    // Enter in the field or the panel's first button: the export writes, the import reads and then asks.
+    private void UseFile(string typed)
+    {
+        if (!_importing)
         {
-            Toast.Instance?.Show(source);
+            if (Settings.ExportSave(typed) is { } problem) fileNote.Text = SaveNoticePopup.BreakLongWords(problem);
+            else filePanel.SetActive(false);
+            return;
+        }
+        AskImport(Settings.ReadImport(typed));
+    }
+
+    // The save is read when asked for, so the question shows exactly what would be imported.
+    private void AskImport((Core.GameSaveData? Save, string Source) found)
+    {
+        if (found.Save is not { } save)
+        {
+            fileNote.Text = SaveNoticePopup.BreakLongWords(found.Source);
             return;
         }
         _pendingImport = save;
-        importText.Text = $"Replace your progress with the save from {SaveNoticePopup.BreakLongWords(source)}?\n\n{Core.SaveTransfer.Describe(save)}\n\nYour current save is kept in set-aside/ first.";
+        importText.Text = $"Replace your progress with the save from {SaveNoticePopup.BreakLongWords(found.Source)}?\n\n{Core.SaveTransfer.Describe(save)}\n\nYour current save goes to backups/ first.";
+        filePanel.SetActive(false);
         importPanel.SetActive(true);
     }
 

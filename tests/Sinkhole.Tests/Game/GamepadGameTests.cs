@@ -74,4 +74,37 @@ public sealed class GamepadGameTests
         game.Step(40);
         Assert.Equal(2f, game.Host.Scene.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_gamepad_exports_the_save_to_the_file_the_field_starts_with_and_b_leaves_the_field()
+    {
+        var folder = Directory.CreateTempSubdirectory("sinkhole-export-").FullName;
+        try
+        {
+            using var game = new GameFixture();
+            game.Step();
+            GameSettings.Instance!.transferFolder = folder;
+            Tap(game, PadButton.Start);
+            game.Step(30);
+            Tap(game, PadButton.Up); // from the largest button, Reset progress
+            Tap(game, PadButton.Left);
+            Assert.Equal("Export Save Button", Navigator(game).Focused?.Entity.Name);
+            Tap(game, PadButton.South);
+            Assert.NotNull(UIQuery.Find(game.Host.Scene, "File Panel"));
+            Tap(game, PadButton.East);
+            Assert.Null(UIQuery.Find(game.Host.Scene, "File Panel"));
+            Assert.NotNull(UIQuery.Find(game.Host.Scene, "Settings Popup"));
+
+            Tap(game, PadButton.South);
+            Tap(game, PadButton.Left);
+            Assert.Equal("File Go Button", Navigator(game).Focused?.Entity.Name);
+            Tap(game, PadButton.South);
+            Assert.Null(UIQuery.Find(game.Host.Scene, "File Panel"));
+            Assert.True(File.Exists(GameSettings.Instance.TransferFile));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -2,6 +2,7 @@ using Sinkhole.Core;
 using Sinkhole.Platform.Hosting;
 using Sinkhole.Platform.Hosting.Headless;
 using Sinkhole.Platform.Input;
+using Sinkhole.Platform.UI.Widgets;
 using Sinkhole.UI;
 
 namespace Sinkhole.Tests.Game;
@@ -180,7 +181,7 @@ public sealed class SettingsGameTests : IDisposable
     }
 
     [Fact]
-    public void A_save_exported_in_one_data_folder_and_imported_in_another_after_asking_gives_the_same_progress()
+    public void A_save_exported_in_one_data_folder_and_imported_in_another_after_asking_gives_the_same_progress_and_backs_up_the_old()
     {
         var folder = Directory.CreateTempSubdirectory("sinkhole-export-").FullName;
         try
@@ -195,9 +196,14 @@ public sealed class SettingsGameTests : IDisposable
                 UITestPointer.Click(game.Host, "Start Settings Button");
                 game.Step(30);
                 UITestPointer.Click(game.Host, "Export Save Button");
+                Assert.Equal(GameSettings.Instance.TransferFile + TextField.CARET, UIQuery.GetText(game.Host.Scene, "File Field Text"));
+                UITestPointer.Click(game.Host, "File Go Button");
                 exported = game.Services.Clipboard.Text!;
                 Assert.Contains("\"currentGolds\": 1234", exported, StringComparison.Ordinal);
                 Assert.Equal(exported, File.ReadAllText(GameSettings.Instance.TransferFile));
+                Assert.False(Shown(game, "File Panel"));
+                Assert.Equal($"Save exported to {GameSettings.Instance.TransferFile} and copied to the clipboard",
+                    Toast.Instance!.text.Text.Replace("\n", "", StringComparison.Ordinal));
             }
 
             var to = new MemoryStore();
@@ -207,17 +213,102 @@ public sealed class SettingsGameTests : IDisposable
             GameSettings.Instance!.transferFolder = folder;
             UITestPointer.Click(other.Host, "Start Settings Button");
             other.Step(30);
+            // The sound switch writes at once: the backups are rotated by that save, and the import must rotate again.
+            UITestPointer.Click(other.Host, "Sound Switch");
             UITestPointer.Click(other.Host, "Import Save Button");
+            UITestPointer.Click(other.Host, "File Clipboard Button");
+            Assert.Contains("clipboard holds no save", UIQuery.GetText(other.Host.Scene, "File Note"), StringComparison.Ordinal);
+            UITestPointer.Click(other.Host, "File Go Button");
             Assert.Contains("1234 gold, stage 3, 0 m deep, 2 balls", UIQuery.GetText(other.Host.Scene, "Import Confirmation Text"), StringComparison.Ordinal);
             UITestPointer.Click(other.Host, "Cancel Import Button");
             Assert.Equal(7, SaveManager.currentSave.currentGolds);
 
+            other.Services.Clipboard.Text = exported;
             UITestPointer.Click(other.Host, "Import Save Button");
+            UITestPointer.Click(other.Host, "File Clipboard Button");
             UITestPointer.Click(other.Host, "Confirm Import Button");
             other.Step(30);
             Assert.Equal((1234, 3), (SaveManager.currentSave.currentGolds, SaveManager.currentSave.currentStage));
             Assert.Equal(1234, to.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
             Assert.Equal("1234", UIQuery.GetText(other.Host.Scene, "Start Gold Text"));
+            // The progress it replaced, as it stood just before, is the newest backup; the one before it the next.
+            var replaced = to.Read<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3", backup: 1).Value!;
+            Assert.Equal((7, false), (replaced.currentGolds, replaced.soundsEnabled));
+            Assert.True(to.Read<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3", backup: 2).Value!.soundsEnabled);
+            Assert.Empty(to.SetAsideTexts());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_import_whose_backup_cannot_be_written_changes_nothing_and_says_so()
+    {
+        var store = new Platform.Testing.FaultyMemoryStore();
+        store.Save("GameSaveDatas", new GameSaveData { currentGolds = 7 }, "GameSaveDatas.es3");
+        using var game = new GameFixture(store);
+        game.Step();
+        game.Services.Clipboard.Text = SaveTransfer.TextOf(new GameSaveData { currentGolds = 1234 });
+        UITestPointer.Click(game.Host, "Start Settings Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Import Save Button");
+        UITestPointer.Click(game.Host, "File Clipboard Button");
+        store.FailWrites = true;
+        UITestPointer.Click(game.Host, "Confirm Import Button");
+        game.Step(30);
+
+        Assert.StartsWith("Nothing was imported", Toast.Instance!.text.Text, StringComparison.Ordinal);
+        Assert.Equal(7, SaveManager.currentSave.currentGolds);
+        Assert.Equal(7, store.Load<GameSaveData>("GameSaveDatas", "GameSaveDatas.es3").currentGolds);
+        Assert.Equal("7", UIQuery.GetText(game.Host.Scene, "Start Gold Text"));
+    }
+
+    [Fact]
+    public void The_export_writes_the_file_the_player_types_and_a_path_for_no_plain_file_is_refused_in_words()
+    {
+        var folder = Directory.CreateTempSubdirectory("sinkhole-export-").FullName;
+        try
+        {
+            using var game = Playing(500);
+            var scene = game.Host.Scene;
+            GameSettings.Instance!.transferFolder = folder;
+            UITestPointer.Click(game.Host, "HUD Settings Button");
+            game.Step(30);
+            UITestPointer.Click(game.Host, "Export Save Button");
+            // Held, Backspace empties the field one character a repeat.
+            game.Input.PressKey(Key.Backspace);
+            for (var i = 0; i < GameSettings.Instance.TransferFile.Length; i++)
+            {
+                game.Step();
+                game.Input.RepeatKey(Key.Backspace);
+            }
+            game.Input.ReleaseKey(Key.Backspace);
+            game.Step(2);
+            Assert.Equal("|", UIQuery.GetText(scene, "File Field Text"));
+
+            game.Input.Type("~/");
+            game.Step();
+            Tap(game, Key.Enter);
+            Assert.Contains("is a folder", UIQuery.GetText(scene, "File Note"), StringComparison.Ordinal);
+            Assert.True(Shown(game, "File Panel"));
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+
+            game.Input.Type("mine.json");
+            game.Step();
+            // Typed letters are not the shortcuts of the buttons under the popup: "m" and "s" bought nothing.
+            Assert.Equal(500, SaveManager.currentSave.currentGolds);
+            Tap(game, Key.Enter);
+            Assert.False(Shown(game, "File Panel"));
+            Assert.True(Shown(game, "Settings Popup"));
+            Assert.Equal(500, SaveTransfer.Read(File.ReadAllText(Path.Combine(folder, "mine.json")), "mine").currentGolds);
+
+            // Escape leaves the field, then the settings.
+            UITestPointer.Click(game.Host, "Export Save Button");
+            Tap(game, Key.Escape);
+            Assert.False(Shown(game, "File Panel"));
+            Assert.True(Shown(game, "Settings Popup"));
         }
         finally
         {

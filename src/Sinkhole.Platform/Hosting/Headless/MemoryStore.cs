@@ -83,6 +83,8 @@ public class MemoryStore : IKeyValueStore
 
     public string PathOf(string fileName) => _store.PathOf(fileName);
 
+    public string? BackUp(string fileName) => _store.BackUp(fileName);
+
     public string? CopyAside(string fileName) => _store.CopyAside(fileName);
 
     public string? MoveAside(string fileName) => _store.MoveAside(fileName);

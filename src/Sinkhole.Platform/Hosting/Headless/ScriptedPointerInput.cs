@@ -5,7 +5,7 @@ namespace Sinkhole.Platform.Hosting.Headless;
 
 /// <summary>
 /// Test double: a test scripts what happens before the next frame (press at a point, release, move, scroll, key
-/// presses, gamepad buttons and stick) and <see cref="Poll"/> makes it the current state. A press and a release scripted for the same frame make
+/// presses and repeats, typed characters, gamepad buttons and stick) and <see cref="Poll"/> makes it the current state. A press and a release scripted for the same frame make
 /// a click inside one frame: both are reported and the button ends up not held.
 /// </summary>
 public sealed class ScriptedPointerInput : IPointerInput
@@ -16,6 +16,10 @@ public sealed class ScriptedPointerInput : IPointerInput
     private readonly ButtonState[] _buttons = new ButtonState[2];
     private readonly ButtonState[] _keys = new ButtonState[KeyCount];
     private readonly ButtonState[] _pad = new ButtonState[PadCount];
+    private readonly bool[] _repeated = new bool[KeyCount];
+    private readonly bool[] _nextRepeated = new bool[KeyCount];
+    private string _typed = "";
+    private string _nextTyped = "";
     private Vector2? _nextStick;
     private Vector2? _nextPosition;
     private float _nextWheel;
@@ -34,6 +38,16 @@ public sealed class ScriptedPointerInput : IPointerInput
     public bool KeyPressed(Key key) => _keys[(int)key].Pressed;
 
     public bool KeyHeld(Key key) => _keys[(int)key].Held;
+
+    public bool KeyRepeated(Key key) => _repeated[(int)key];
+
+    public ReadOnlySpan<char> TypedText => _typed;
+
+    /// <summary>Next frame: these characters are typed (added up when called several times).</summary>
+    public void Type(string text) => _nextTyped += text;
+
+    /// <summary>Next frame: the held key repeats once, as the system's key repeat would.</summary>
+    public void RepeatKey(Key key) => _nextRepeated[(int)key] = true;
 
     public bool PadPressed(PadButton button) => _pad[(int)button].Pressed;
 
@@ -82,7 +96,13 @@ public sealed class ScriptedPointerInput : IPointerInput
         for (int i = 0; i < _buttons.Length; i++)
             _buttons[i].Apply();
         for (int i = 0; i < _keys.Length; i++)
+        {
             _keys[i].Apply();
+            _repeated[i] = _nextRepeated[i];
+            _nextRepeated[i] = false;
+        }
+        _typed = _nextTyped;
+        _nextTyped = "";
         for (int i = 0; i < _pad.Length; i++)
             _pad[i].Apply();
         if (_nextStick is Vector2 stick)
