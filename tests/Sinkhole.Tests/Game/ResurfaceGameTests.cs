@@ -143,8 +143,8 @@ public class ResurfaceGameTests
 
     [Theory]
     [InlineData(0, true)]
-    [InlineData(1, true)]        // 2,000 m
-    [InlineData(3, false)]       // 2,400 m: this run has to dig on
+    [InlineData(1, true)]        // 1,900 m
+    [InlineData(3, false)]       // 2,200 m: this run has to dig on
     public void The_resurface_button_shows_once_the_run_passes_the_threshold_of_its_resurfaces(int resurfaces, bool shown)
     {
         using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2100f, resurfaces = resurfaces });
