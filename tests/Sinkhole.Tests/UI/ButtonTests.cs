@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sinkhole.Core;
 using Sinkhole.Kit;
 using Sinkhole.Platform.Haptics;
 using Sinkhole.Platform.Hosting.Headless;
@@ -224,6 +225,8 @@ internal sealed class ButtonFixture : IDisposable
 {
     public ButtonFixture()
     {
+        // Haptics follow the record's switch; a test before this one may have left it off.
+        GameStatics.Reset();
         Ui = new UIScene();
         Ui.Scene.CreateEntity("Haptics").AddComponent<HapticManager>();
         Assert.Same(Ui.Scene, HapticManager.Instance?.Scene); // a manager left over by another test would take the ticks

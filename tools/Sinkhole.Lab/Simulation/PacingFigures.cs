@@ -31,19 +31,9 @@ public static class PacingFigures
     public static Span LongestStall(IReadOnlyList<RunSample> samples, double metres)
     {
         var longest = new Span(0, 0);
-        if (samples.Count == 0) return longest;
-        // Deepest so far is monotonic, so the first sample a metre deeper moves forward only.
-        var deepest = new double[samples.Count];
-        for (var i = 0; i < samples.Count; i++)
-            deepest[i] = Math.Max(i > 0 ? deepest[i - 1] : double.MinValue, samples[i].BallDepth);
-        var j = 0;
-        for (var i = 0; i < samples.Count; i++)
-        {
-            if (j < i) j = i;
-            while (j < samples.Count && deepest[j] < deepest[i] + metres) j++;
-            var until = j < samples.Count ? samples[j].T : samples[^1].T;
-            if (until - samples[i].T > longest.Seconds) longest = new Span(until - samples[i].T, samples[i].T);
-        }
+        var stalls = HourlyPacing.StallsFrom(samples, metres);
+        for (var i = 0; i < stalls.Length; i++)
+            if (stalls[i] > longest.Seconds) longest = new Span(stalls[i], samples[i].T);
         return longest;
     }
 
