@@ -225,7 +225,7 @@ public static class CommandLine
 
     public static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
     {
-        string? value = inlineValue;
+        var value = inlineValue;
         if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--"))
             value = args[++i];
         if (string.IsNullOrWhiteSpace(value))

@@ -60,8 +60,8 @@ public readonly record struct MonitorArea(int X, int Y, int Width, int Height)
     /// <summary>Pixels of the rectangle that lie on this monitor (0 when none do).</summary>
     public long Overlap(int x, int y, int width, int height)
     {
-        long w = Math.Min((long)X + Width, (long)x + width) - Math.Max(X, x);
-        long h = Math.Min((long)Y + Height, (long)y + height) - Math.Max(Y, y);
+        var w = Math.Min((long)X + Width, (long)x + width) - Math.Max(X, x);
+        var h = Math.Min((long)Y + Height, (long)y + height) - Math.Max(Y, y);
         return w > 0 && h > 0 ? w * h : 0;
     }
 }

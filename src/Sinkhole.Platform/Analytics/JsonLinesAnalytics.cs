@@ -45,7 +45,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     private void Append(string eventName, int? stage)
     {
-        string line = FormatLine(eventName, stage, _clock.GetUtcNow());
+        var line = FormatLine(eventName, stage, _clock.GetUtcNow());
         try
         {
             RotatingFile.Append(FilePath, line, MaxBytes, Files);

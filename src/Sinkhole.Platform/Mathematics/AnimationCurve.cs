@@ -21,7 +21,7 @@ public sealed class AnimationCurve
     /// <summary>A straight line from (t0, v0) to (t1, v1); constant outside.</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {
-        float slope = t1 == t0 ? 0f : (v1 - v0) / (t1 - t0);
+        var slope = t1 == t0 ? 0f : (v1 - v0) / (t1 - t0);
         return new AnimationCurve(new Keyframe(t0, v0, 0f, slope), new Keyframe(t1, v1, slope, 0f));
     }
 
@@ -35,13 +35,13 @@ public sealed class AnimationCurve
     /// </summary>
     public float Evaluate(float t)
     {
-        Keyframe[] k = _keys;
+        var k = _keys;
         if (k.Length == 0)
             return 0f;
-        Keyframe last = k[^1];
+        var last = k[^1];
         if (float.IsNaN(t) || t >= last.Time)
             return last.Value;
-        Keyframe first = k[0];
+        var first = k[0];
         if (t <= first.Time)
             return first.Value;
 
@@ -49,7 +49,7 @@ public sealed class AnimationCurve
         int lo = 0, hi = k.Length - 1;
         while (hi - lo > 1)
         {
-            int mid = (lo + hi) >> 1;
+            var mid = (lo + hi) >> 1;
             if (k[mid].Time <= t)
                 lo = mid;
             else
@@ -60,19 +60,19 @@ public sealed class AnimationCurve
 
     private static float Hermite(in Keyframe a, in Keyframe b, float t)
     {
-        float span = b.Time - a.Time;
-        float m0 = a.OutTangent;
-        float m1 = b.InTangent;
+        var span = b.Time - a.Time;
+        var m0 = a.OutTangent;
+        var m1 = b.InTangent;
         if (float.IsInfinity(m0) || float.IsInfinity(m1))
             return a.Value;
 
-        float s = (t - a.Time) / span;
-        float s2 = s * s;
-        float s3 = s2 * s;
-        float h00 = 2f * s3 - 3f * s2 + 1f;
-        float h10 = s3 - 2f * s2 + s;
-        float h01 = -2f * s3 + 3f * s2;
-        float h11 = s3 - s2;
+        var s = (t - a.Time) / span;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        var h00 = 2f * s3 - 3f * s2 + 1f;
+        var h10 = s3 - 2f * s2 + s;
+        var h01 = -2f * s3 + 3f * s2;
+        var h11 = s3 - s2;
         return h00 * a.Value + h10 * span * m0 + h01 * b.Value + h11 * span * m1;
     }
 }

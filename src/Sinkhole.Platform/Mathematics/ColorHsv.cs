@@ -10,9 +10,9 @@ public static class ColorHsv
     public static void RgbToHsv(Color color, out float h, out float s, out float v)
     {
         float r = color.R, g = color.G, b = color.B;
-        float max = MathF.Max(r, MathF.Max(g, b));
-        float min = MathF.Min(r, MathF.Min(g, b));
-        float delta = max - min;
+        var max = MathF.Max(r, MathF.Max(g, b));
+        var min = MathF.Min(r, MathF.Min(g, b));
+        var delta = max - min;
         v = max;
         s = max > 0f ? delta / max : 0f;
         if (!(delta > 0f))
@@ -42,14 +42,14 @@ public static class ColorHsv
     public static Color HsvToRgb(float h, float s, float v, bool hdr = true)
     {
         h -= MathF.Floor(h);
-        float scaled = h * 6f;
-        int sector = (int)MathF.Floor(scaled);
-        float f = scaled - sector;
-        float p = v * (1f - s);
-        float q = v * (1f - s * f);
-        float t = v * (1f - s * (1f - f));
+        var scaled = h * 6f;
+        var sector = (int)MathF.Floor(scaled);
+        var f = scaled - sector;
+        var p = v * (1f - s);
+        var q = v * (1f - s * f);
+        var t = v * (1f - s * (1f - f));
 
-        (float r, float g, float b) = sector switch
+        (var r, var g, var b) = sector switch
         {
             0 => (v, t, p),
             1 => (q, v, p),

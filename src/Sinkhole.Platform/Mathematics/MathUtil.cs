@@ -19,7 +19,7 @@ public static class MathUtil
     /// <summary>Moves current toward target by at most maxDelta, landing on target rather than passing it.</summary>
     public static float MoveTowards(float current, float target, float maxDelta)
     {
-        float gap = target - current;
+        var gap = target - current;
         return MathF.Abs(gap) <= maxDelta ? target : current + MathF.CopySign(maxDelta, gap);
     }
 
@@ -30,7 +30,7 @@ public static class MathUtil
     /// <summary>Wraps t into [0, length), for negative t too.</summary>
     public static float Repeat(float t, float length)
     {
-        float r = t - MathF.Floor(t / length) * length;
+        var r = t - MathF.Floor(t / length) * length;
         // Rounding can land exactly on length for tiny negative t.
         return r >= length ? 0f : Math.Clamp(r, 0f, length);
     }
@@ -38,14 +38,14 @@ public static class MathUtil
     /// <summary>Goes from 0 up to length and back down as t grows, period 2 × length.</summary>
     public static float PingPong(float t, float length)
     {
-        float r = Repeat(t, length * 2f);
+        var r = Repeat(t, length * 2f);
         return length - MathF.Abs(r - length);
     }
 
     /// <summary>Shortest signed turn from current to target, in (−180, 180].</summary>
     public static float DeltaAngle(float current, float target)
     {
-        float d = Repeat(target - current, 360f);
+        var d = Repeat(target - current, 360f);
         return d > 180f ? d - 360f : d;
     }
 }

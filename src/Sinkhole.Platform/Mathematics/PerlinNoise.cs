@@ -12,27 +12,27 @@ public static class PerlinNoise
     /// <summary>Noise at (x, y), in [0, 1]; neighbouring points give nearby values, features are about one unit wide.</summary>
     public static float Sample(float x, float y)
     {
-        float fx = MathF.Floor(x);
-        float fy = MathF.Floor(y);
+        var fx = MathF.Floor(x);
+        var fy = MathF.Floor(y);
         // Wrap the lattice cell into the table; the pattern repeats every 256 units.
-        int xi = (int)((long)fx & 255);
-        int yi = (int)((long)fy & 255);
-        float dx = x - fx;
-        float dy = y - fy;
+        var xi = (int)((long)fx & 255);
+        var yi = (int)((long)fy & 255);
+        var dx = x - fx;
+        var dy = y - fy;
 
-        byte[] p = Permutation;
-        int a = p[xi] + yi;
-        int b = p[xi + 1] + yi;
-        float n00 = Gradient(p[a], dx, dy);
-        float n10 = Gradient(p[b], dx - 1f, dy);
-        float n01 = Gradient(p[a + 1], dx, dy - 1f);
-        float n11 = Gradient(p[b + 1], dx - 1f, dy - 1f);
+        var p = Permutation;
+        var a = p[xi] + yi;
+        var b = p[xi + 1] + yi;
+        var n00 = Gradient(p[a], dx, dy);
+        var n10 = Gradient(p[b], dx - 1f, dy);
+        var n01 = Gradient(p[a + 1], dx, dy - 1f);
+        var n11 = Gradient(p[b + 1], dx - 1f, dy - 1f);
 
-        float u = Fade(dx);
-        float v = Fade(dy);
-        float nx0 = n00 + (n10 - n00) * u;
-        float nx1 = n01 + (n11 - n01) * u;
-        float n = nx0 + (nx1 - nx0) * v;
+        var u = Fade(dx);
+        var v = Fade(dy);
+        var nx0 = n00 + (n10 - n00) * u;
+        var nx1 = n01 + (n11 - n01) * u;
+        var n = nx0 + (nx1 - nx0) * v;
         return Math.Clamp((n + 1f) * 0.5f, 0f, 1f);
     }
 
@@ -55,16 +55,16 @@ public static class PerlinNoise
     private static byte[] BuildPermutation()
     {
         var table = new byte[512];
-        for (int i = 0; i < 256; i++)
+        for (var i = 0; i < 256; i++)
             table[i] = (byte)i;
         // Fixed seed: the noise field is the same on every run.
         var rng = new Rng(0x5EED);
-        for (int i = 255; i > 0; i--)
+        for (var i = 255; i > 0; i--)
         {
-            int j = rng.Range(0, i + 1);
+            var j = rng.Range(0, i + 1);
             (table[i], table[j]) = (table[j], table[i]);
         }
-        for (int i = 0; i < 256; i++)
+        for (var i = 0; i < 256; i++)
             table[256 + i] = table[i];
         return table;
     }

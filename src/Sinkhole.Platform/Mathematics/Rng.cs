@@ -33,8 +33,8 @@ public sealed class Rng
     {
         // Expand the 32-bit seed through splitmix64 so nearby seeds give unrelated states.
         ulong x = (uint)seed;
-        ulong a = SplitMix64(ref x);
-        ulong b = SplitMix64(ref x);
+        var a = SplitMix64(ref x);
+        var b = SplitMix64(ref x);
         _s0 = (uint)a;
         _s1 = (uint)(a >> 32);
         _s2 = (uint)b;
@@ -46,8 +46,8 @@ public sealed class Rng
     /// <summary>The next raw 32-bit output.</summary>
     public uint NextUInt()
     {
-        uint result = BitOperations.RotateLeft(_s1 * 5u, 7) * 9u;
-        uint t = _s1 << 9;
+        var result = BitOperations.RotateLeft(_s1 * 5u, 7) * 9u;
+        var t = _s1 << 9;
         _s2 ^= _s0;
         _s3 ^= _s1;
         _s1 ^= _s2;
@@ -63,9 +63,9 @@ public sealed class Rng
     /// <summary>Uniform float between min and max, both bounds included (either order).</summary>
     public float Range(float min, float max)
     {
-        float t = Value;
+        var t = Value;
         // This form returns min and max exactly at t = 0 and t = 1.
-        float r = min * (1f - t) + max * t;
+        var r = min * (1f - t) + max * t;
         return min <= max ? Math.Clamp(r, min, max) : Math.Clamp(r, max, min);
     }
 
@@ -74,7 +74,7 @@ public sealed class Rng
     {
         if (maxExclusive <= min)
             return min;
-        uint range = (uint)((long)maxExclusive - min);
+        var range = (uint)((long)maxExclusive - min);
         return (int)(min + (long)NextBelow(range));
     }
 
@@ -83,8 +83,8 @@ public sealed class Rng
     {
         get
         {
-            float r = MathF.Sqrt(Value);
-            float angle = Value * MathF.Tau;
+            var r = MathF.Sqrt(Value);
+            var angle = Value * MathF.Tau;
             var (sin, cos) = MathF.SinCos(angle);
             return new Vector2(cos * r, sin * r);
         }
@@ -95,9 +95,9 @@ public sealed class Rng
     {
         get
         {
-            float z = Range(-1f, 1f);
-            float angle = Value * MathF.Tau;
-            float ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+            var z = Range(-1f, 1f);
+            var angle = Value * MathF.Tau;
+            var ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
             var (sin, cos) = MathF.SinCos(angle);
             return new Vector3(cos * ring, sin * ring, z);
         }
@@ -108,7 +108,7 @@ public sealed class Rng
     {
         get
         {
-            Vector3 direction = OnUnitSphere;
+            var direction = OnUnitSphere;
             return direction * MathF.Cbrt(Value);
         }
     }
@@ -116,11 +116,11 @@ public sealed class Rng
     // Unbiased draw in [0, range) by multiply-and-reject.
     private uint NextBelow(uint range)
     {
-        ulong m = (ulong)NextUInt() * range;
-        uint low = (uint)m;
+        var m = (ulong)NextUInt() * range;
+        var low = (uint)m;
         if (low < range)
         {
-            uint threshold = (0u - range) % range;
+            var threshold = (0u - range) % range;
             while (low < threshold)
             {
                 m = (ulong)NextUInt() * range;
@@ -132,7 +132,7 @@ public sealed class Rng
 
     private static ulong SplitMix64(ref ulong x)
     {
-        ulong z = x += 0x9E3779B97F4A7C15ul;
+        var z = x += 0x9E3779B97F4A7C15ul;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9ul;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBul;
         return z ^ (z >> 31);

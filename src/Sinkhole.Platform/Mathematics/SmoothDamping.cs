@@ -20,17 +20,17 @@ public static class SmoothDamping
         if (!(deltaTime > 0f))
             return current;
         smoothTime = MathF.Max(MinSmoothTime, smoothTime);
-        float omega = 2f / smoothTime;
-        float k = Decay(omega * deltaTime);
+        var omega = 2f / smoothTime;
+        var k = Decay(omega * deltaTime);
 
         // A speed cap moves the target closer, so the spring never asks for more than maxSpeed.
-        float maxChange = MathF.Max(0f, maxSpeed) * smoothTime;
-        float offset = current - target;
-        float change = offset > maxChange ? maxChange : offset < -maxChange ? -maxChange : offset;
-        float pulledTarget = change == offset ? target : current - change;
-        float m = (velocity + omega * change) * deltaTime;
-        float result = pulledTarget + (change + m) * k;
-        float newVelocity = (velocity - omega * m) * k;
+        var maxChange = MathF.Max(0f, maxSpeed) * smoothTime;
+        var offset = current - target;
+        var change = offset > maxChange ? maxChange : offset < -maxChange ? -maxChange : offset;
+        var pulledTarget = change == offset ? target : current - change;
+        var m = (velocity + omega * change) * deltaTime;
+        var result = pulledTarget + (change + m) * k;
+        var newVelocity = (velocity - omega * m) * k;
 
         if (target - current > 0f == result > target)
         {
@@ -60,15 +60,15 @@ public static class SmoothDamping
         if (!(deltaTime > 0f))
             return current;
         smoothTime = MathF.Max(MinSmoothTime, smoothTime);
-        float omega = 2f / smoothTime;
-        float k = Decay(omega * deltaTime);
+        var omega = 2f / smoothTime;
+        var k = Decay(omega * deltaTime);
 
-        Vector3 offset = current - target;
-        Vector3 change = ClampLength(offset, MathF.Max(0f, maxSpeed) * smoothTime);
-        Vector3 pulledTarget = change == offset ? target : current - change;
-        Vector3 m = (velocity + omega * change) * deltaTime;
-        Vector3 result = pulledTarget + (change + m) * k;
-        Vector3 newVelocity = (velocity - omega * m) * k;
+        var offset = current - target;
+        var change = ClampLength(offset, MathF.Max(0f, maxSpeed) * smoothTime);
+        var pulledTarget = change == offset ? target : current - change;
+        var m = (velocity + omega * change) * deltaTime;
+        var result = pulledTarget + (change + m) * k;
+        var newVelocity = (velocity - omega * m) * k;
 
         if (Vector3.Dot(target - current, result - target) > 0f)
         {
@@ -84,7 +84,7 @@ public static class SmoothDamping
 
     private static Vector3 ClampLength(Vector3 v, float maxLength)
     {
-        float lengthSquared = v.LengthSquared();
+        var lengthSquared = v.LengthSquared();
         if (lengthSquared > maxLength * maxLength)
             return v * (maxLength / MathF.Sqrt(lengthSquared));
         return v;

@@ -76,7 +76,7 @@ public sealed class GameServices
         analytics ?? new RecordingAnalytics(),
         log ?? new RecordingDebugLog(),
         input ?? new ScriptedPointerInput())
-    {
-        Clock = clock ?? TimeProvider.System,
-    };
+        {
+            Clock = clock ?? TimeProvider.System,
+        };
 }

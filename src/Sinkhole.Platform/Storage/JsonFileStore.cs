@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json.Nodes;
 
 namespace Sinkhole.Platform.Storage;
 
@@ -38,7 +37,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         _files = _options.FileSystem;
         DataFolder = Path.GetFullPath(dataFolder);
         if (!_options.LockFolder) return;
-        string lockPath = Path.Combine(DataFolder, LockFileName);
+        var lockPath = Path.Combine(DataFolder, LockFileName);
         try
         {
             _files.CreateDirectory(DataFolder);
@@ -125,9 +124,9 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     public void Save<T>(string key, T value, string fileName)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string path = PathOf(fileName);
+        var path = PathOf(fileName);
         // Serialise before touching the disk, so a value that cannot be written leaves the file alone.
-        JsonNode? node = StoreDocument.ToNode(value, key, fileName);
+        var node = StoreDocument.ToNode(value, key, fileName);
         string? tempPath = null;
 
         try
@@ -135,12 +134,12 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
             if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
             _files.CreateDirectory(DataFolder);
             // A save linked elsewhere (into a synced folder) is replaced where it lives, so the link keeps working.
-            string target = _files.ResolveLinks(path);
-            string folder = Path.GetDirectoryName(target) ?? DataFolder;
+            var target = _files.ResolveLinks(path);
+            var folder = Path.GetDirectoryName(target) ?? DataFolder;
             if (HoldsLock && _swept.Add(fileName)) RemoveLeftoverTemps(folder, fileName);
 
-            string? existing = ReadExistingForSave(fileName, path);
-            byte[] bytes = Utf8NoBom.GetBytes(StoreDocument.WithValue(existing, key, node));
+            var existing = ReadExistingForSave(fileName, path);
+            var bytes = Utf8NoBom.GetBytes(StoreDocument.WithValue(existing, key, node));
             // Each save has its own temporary name beside its target, so two writers never share one and the rename
             // never crosses a device.
             tempPath = Path.Combine(folder, $".{fileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}.tmp");
@@ -158,8 +157,8 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     public T Load<T>(string key, string fileName)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string path = PathOf(fileName);
-        string text = ReadOrNull(path) ?? throw new StoreReadException($"Store file \"{path}\" does not exist or cannot be read.");
+        var path = PathOf(fileName);
+        var text = ReadOrNull(path) ?? throw new StoreReadException($"Store file \"{path}\" does not exist or cannot be read.");
         return StoreDocument.ReadValue<T>(text, key, fileName);
     }
 
@@ -172,7 +171,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     public StoreRead<T> Read<T>(string key, string fileName, int backup = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string path = backup == 0 ? PathOf(fileName) : BackupPathOf(fileName, backup);
+        var path = backup == 0 ? PathOf(fileName) : BackupPathOf(fileName, backup);
         byte[] bytes;
         try
         {
@@ -186,18 +185,18 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
             return new StoreRead<T> { Status = StoreReadStatus.Unreadable, Path = path, Problem = e.Message };
         }
         // Bytes that are not UTF-8 are read as replacement characters, and the keys and texts holding them are reset.
-        string? strict = TryDecode(bytes);
+        var strict = TryDecode(bytes);
         return StoreDocument.ReadLenient<T>(strict ?? WithoutByteOrderMark(Utf8NoBom.GetString(bytes)), strict is null, key, path);
     }
 
     public string? BackUp(string fileName)
     {
-        string path = PathOf(fileName);
+        var path = PathOf(fileName);
         try
         {
             if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
             if (_options.BackupCount < 1 || !_files.FileExists(path) || _files.FileLength(path) > _options.MaxFileBytes) return null;
-            byte[] bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
+            var bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
             if (TryDecode(bytes) is not { } text || StoreDocument.TryParse(text) is null) return null;
             RotateBackups(fileName, bytes);
             return BackupPathOf(fileName, 1);
@@ -210,15 +209,15 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
 
     public string? CopyAside(string fileName)
     {
-        string path = PathOf(fileName);
+        var path = PathOf(fileName);
         try
         {
             if (!_files.FileExists(path)) return null;
             // Too large to be a save: moved rather than copied, so a runaway file does not fill the disk twice.
             if (_files.FileLength(path) > _options.MaxFileBytes) return MoveAside(fileName);
-            byte[] bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
+            var bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
             if (FindSetAsideCopy(fileName, bytes) is { } kept) return kept;
-            string aside = NewSetAsidePath(fileName);
+            var aside = NewSetAsidePath(fileName);
             _files.WriteDurably(aside, bytes);
             return aside;
         }
@@ -230,11 +229,11 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
 
     public string? MoveAside(string fileName)
     {
-        string path = PathOf(fileName);
+        var path = PathOf(fileName);
         try
         {
             if (!_files.FileExists(path)) return null;
-            string aside = NewSetAsidePath(fileName);
+            var aside = NewSetAsidePath(fileName);
             _files.Move(path, aside, overwrite: false);
             _files.SyncDirectory(DataFolder);
             return aside;
@@ -266,7 +265,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         {
             throw new IOException($"the file exists but cannot be read ({e.Message}), so it is left as it is", e);
         }
-        string? existing = TryDecode(bytes);
+        var existing = TryDecode(bytes);
         if (existing is null || StoreDocument.TryParse(existing) is null)
         {
             CopyAside(fileName);
@@ -289,15 +288,15 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     {
         _lastRotation[fileName] = _options.Clock.GetUtcNow();
         _files.CreateDirectory(Path.Combine(DataFolder, BackupFolderName));
-        string oldest = BackupPathOf(fileName, _options.BackupCount);
+        var oldest = BackupPathOf(fileName, _options.BackupCount);
         if (_files.FileExists(oldest)) _files.Delete(oldest);
-        for (int k = _options.BackupCount - 1; k >= 1; k--)
+        for (var k = _options.BackupCount - 1; k >= 1; k--)
         {
-            string from = BackupPathOf(fileName, k);
+            var from = BackupPathOf(fileName, k);
             if (_files.FileExists(from)) _files.Move(from, BackupPathOf(fileName, k + 1), overwrite: true);
         }
         // Written whole and renamed, like the file itself: a crash here leaves no half backup.
-        string temp = BackupPathOf(fileName, 1) + ".tmp";
+        var temp = BackupPathOf(fileName, 1) + ".tmp";
         try
         {
             _files.WriteDurably(temp, current);
@@ -313,7 +312,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     // A file copied aside at an earlier start that ended before its first save is not copied again.
     private string? FindSetAsideCopy(string fileName, byte[] bytes)
     {
-        foreach (string copy in _files.GetFiles(Path.Combine(DataFolder, SetAsideFolderName), fileName + ".*"))
+        foreach (var copy in _files.GetFiles(Path.Combine(DataFolder, SetAsideFolderName), fileName + ".*"))
             if (_files.FileLength(copy) == bytes.Length && _files.ReadAllBytes(copy, bytes.Length).AsSpan().SequenceEqual(bytes))
                 return copy;
         return null;
@@ -321,18 +320,18 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
 
     private string NewSetAsidePath(string fileName)
     {
-        string folder = Path.Combine(DataFolder, SetAsideFolderName);
+        var folder = Path.Combine(DataFolder, SetAsideFolderName);
         _files.CreateDirectory(folder);
-        string stamp = _options.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string path = Path.Combine(folder, $"{fileName}.{stamp}");
-        for (int n = 2; _files.FileExists(path); n++)
+        var stamp = _options.Clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"{fileName}.{stamp}");
+        for (var n = 2; _files.FileExists(path); n++)
             path = Path.Combine(folder, $"{fileName}.{stamp}-{n}");
         return path;
     }
 
     private void RemoveLeftoverTemps(string folder, string fileName)
     {
-        foreach (string leftover in _files.GetFiles(folder, TempPattern(fileName)))
+        foreach (var leftover in _files.GetFiles(folder, TempPattern(fileName)))
             TryDelete(leftover);
     }
 

@@ -10,7 +10,7 @@ internal static class JsonPathEditor
     public static string? Remove(JsonNode root, string path)
     {
         if (!TryParse(path, out var segments) || segments.Count == 0) return null;
-        JsonNode? parent = root;
+        var parent = root;
         for (var i = 0; i < segments.Count - 1 && parent is not null; i++)
             parent = segments[i] is int index
                 ? parent is JsonArray array && index < array.Count ? array[index] : null

@@ -58,9 +58,9 @@ internal static class StoreDocument
     /// <summary>Reads <paramref name="key"/> from the file's text; every failure becomes a <see cref="StoreReadException"/>.</summary>
     public static T ReadValue<T>(string text, string key, string fileName)
     {
-        JsonObject document = TryParse(text)
+        var document = TryParse(text)
             ?? throw new StoreReadException($"Store file \"{fileName}\" is damaged (not a JSON object).");
-        if (!document.TryGetPropertyValue(key, out JsonNode? node))
+        if (!document.TryGetPropertyValue(key, out var node))
             throw new StoreReadException($"Store file \"{fileName}\" has no key \"{key}\".");
 
         // Outside the try: a type no context describes is the build's fault, not the file's.
@@ -136,7 +136,7 @@ internal static class StoreDocument
         {
             try
             {
-                T? value = node.Deserialize(info);
+                var value = node.Deserialize(info);
                 if (value is null && !typeof(T).IsValueType)
                     return Damaged<T>(path, $"the value of \"{key}\" is null");
                 return new StoreRead<T>
@@ -167,7 +167,7 @@ internal static class StoreDocument
     /// </summary>
     public static string WithValue(string? existingText, string key, JsonNode? value)
     {
-        JsonObject document = (existingText is null ? null : TryParse(existingText)) ?? new JsonObject();
+        var document = (existingText is null ? null : TryParse(existingText)) ?? new JsonObject();
         document[key] = value;
         return document.ToJsonString(SerializerOptions);
     }

@@ -28,14 +28,14 @@ internal static class StoreFileName
             throw Invalid(fileName, "it ends with a dot or a space");
         if (Path.IsPathRooted(fileName))
             throw Invalid(fileName, "it is a rooted path");
-        foreach (char c in fileName)
+        foreach (var c in fileName)
         {
             if (c < ' ' || PortableInvalid.Contains(c) || Array.IndexOf(Path.GetInvalidFileNameChars(), c) >= 0)
                 throw Invalid(fileName, $"it contains the character U+{(int)c:X4}");
         }
-        int dot = fileName.IndexOf('.');
-        string stem = dot < 0 ? fileName : fileName[..dot];
-        foreach (string reserved in ReservedDeviceNames)
+        var dot = fileName.IndexOf('.');
+        var stem = dot < 0 ? fileName : fileName[..dot];
+        foreach (var reserved in ReservedDeviceNames)
         {
             if (string.Equals(stem.TrimEnd(), reserved, StringComparison.OrdinalIgnoreCase))
                 throw Invalid(fileName, "it is a reserved device name");

@@ -88,20 +88,20 @@ public static class Easing
 
     public static float OutBack(float t, float overshoot = DefaultOvershoot)
     {
-        float u = t - 1f;
+        var u = t - 1f;
         return 1f + u * u * ((overshoot + 1f) * u + overshoot);
     }
 
     public static float InOutBack(float t, float overshoot = DefaultOvershoot)
     {
         // The usual scaling keeps the halves' overshoot comparable to the one-sided curves.
-        float s = overshoot * 1.525f;
+        var s = overshoot * 1.525f;
         if (t < 0.5f)
         {
-            float u = 2f * t;
+            var u = 2f * t;
             return u * u * ((s + 1f) * u - s) / 2f;
         }
-        float v = 2f * t - 2f;
+        var v = 2f * t - 2f;
         return (v * v * ((s + 1f) * v + s) + 2f) / 2f;
     }
 
@@ -123,7 +123,7 @@ public static class Easing
     {
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
-        float wave = MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod);
+        var wave = MathF.Sin((20f * t - 11.125f) * ElasticInOutPeriod);
         return t < 0.5f
             ? -MathF.Pow(2f, 20f * t - 10f) * wave / 2f
             : MathF.Pow(2f, 10f - 20f * t) * wave / 2f + 1f;
@@ -157,8 +157,8 @@ public static class Easing
 
     private static float Pow(float x, int power)
     {
-        float r = 1f;
-        for (int i = 0; i < power; i++) r *= x;
+        var r = 1f;
+        for (var i = 0; i < power; i++) r *= x;
         return r;
     }
 }

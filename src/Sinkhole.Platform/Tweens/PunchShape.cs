@@ -14,12 +14,12 @@ internal static class PunchShape
         if (p > 1f) p = 2f - p;
         if (p < 0f) p = -p;
         if (p <= 0f || p >= 1f) return 0f;
-        int waves = Math.Max(1, vibrato);
-        float x = p * waves;
-        int wave = (int)x;
+        var waves = Math.Max(1, vibrato);
+        var x = p * waves;
+        var wave = (int)x;
         if (wave >= waves) return 0f;
-        float height = (waves - wave) / (float)waves;
-        float swing = MathF.Sin(MathF.PI * (x - wave)) * height;
+        var height = (waves - wave) / (float)waves;
+        var swing = MathF.Sin(MathF.PI * (x - wave)) * height;
         return (wave & 1) == 1 ? -swing * Math.Clamp(elasticity, 0f, 1f) : swing;
     }
 }

@@ -16,7 +16,7 @@ internal sealed class PunchTween<TTarget>(TweenService service, TTarget target, 
 
     private protected override void ApplyProgress(float eased)
     {
-        float shape = PunchShape.At(eased, vibrato, elasticity);
+        var shape = PunchShape.At(eased, vibrato, elasticity);
         write(target, shape == 0f ? _start : _start + punch * shape);
     }
 }

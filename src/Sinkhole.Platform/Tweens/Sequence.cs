@@ -43,7 +43,7 @@ public sealed class Sequence : Tween
     {
         CheckBuildable();
         CheckTime(seconds, nameof(seconds));
-        for (int i = 0; i < _entries.Count; i++) _entries[i] = _entries[i] with { At = _entries[i].At + seconds };
+        for (var i = 0; i < _entries.Count; i++) _entries[i] = _entries[i] with { At = _entries[i].At + seconds };
         _joinAt += seconds;
         Duration += seconds;
         return this;
@@ -82,7 +82,7 @@ public sealed class Sequence : Tween
     // Kept sorted by placement time (stable), so a forward pass visits entries in timeline order.
     private void Add(SequenceEntry entry)
     {
-        int i = _entries.Count;
+        var i = _entries.Count;
         while (i > 0 && _entries[i - 1].At > entry.At) i--;
         _entries.Insert(i, entry);
     }
@@ -125,7 +125,7 @@ public sealed class Sequence : Tween
 
     private protected override void Step(float deltaTime)
     {
-        int v = version;
+        var v = version;
         AddElapsed(deltaTime);
         if (Duration <= 0f)
         {
@@ -136,12 +136,12 @@ public sealed class Sequence : Tween
             RaiseCompletion(v, 1);
             return;
         }
-        float remaining = deltaTime;
+        var remaining = deltaTime;
         while (true)
         {
             if (!_backward)
             {
-                float to = _loopTime + remaining;
+                var to = _loopTime + remaining;
                 if (to < Duration)
                 {
                     RunForward(to);
@@ -157,7 +157,7 @@ public sealed class Sequence : Tween
             }
             else
             {
-                float to = _loopTime - remaining;
+                var to = _loopTime - remaining;
                 if (to > 0f)
                 {
                     RunBackward(to);
@@ -196,7 +196,7 @@ public sealed class Sequence : Tween
     /// <summary>Ends the current pass (forward: with its remaining callbacks), then completes.</summary>
     private protected override void CompleteNow()
     {
-        int v = version;
+        var v = version;
         if (_backward) RunBackward(0f);
         else RunForward(Duration);
         if (v != version) return;
@@ -216,7 +216,7 @@ public sealed class Sequence : Tween
     {
         base.ForgetStart();
         ToTimelineStart();
-        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.ForgetStart();
+        for (var i = 0; i < _entries.Count; i++) _entries[i].Tween?.ForgetStart();
     }
 
     // The first forward pass, not yet begun.
@@ -229,22 +229,22 @@ public sealed class Sequence : Tween
 
     private protected override void OnKilled()
     {
-        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.KillNow();
+        for (var i = 0; i < _entries.Count; i++) _entries[i].Tween?.KillNow();
     }
 
     // Later entries first, so where two tweens drive one value the earlier one's start value is what remains.
     private void ResetChildren()
     {
-        for (int i = _entries.Count - 1; i >= 0; i--) _entries[i].Tween?.ResetNested();
+        for (var i = _entries.Count - 1; i >= 0; i--) _entries[i].Tween?.ResetNested();
     }
 
     /// <summary>Plays forward to <paramref name="to"/>, stopping at every start, end and callback passed on the way.</summary>
     private void RunForward(float to)
     {
-        int v = version;
+        var v = version;
         while (true)
         {
-            float next = NextEvent(_cursor, to);
+            var next = NextEvent(_cursor, to);
             SeekForward(_cursor, next);
             if (v != version) return;
             _cursor = next;
@@ -254,15 +254,15 @@ public sealed class Sequence : Tween
 
     private float NextEvent(float after, float limit)
     {
-        float next = limit;
-        for (int i = 0; i < _entries.Count; i++)
+        var next = limit;
+        for (var i = 0; i < _entries.Count; i++)
         {
-            SequenceEntry e = _entries[i];
-            float start = e.Start;
+            var e = _entries[i];
+            var start = e.Start;
             if (start > after && start < next) next = start;
             if (e.Tween != null)
             {
-                float end = e.End;
+                var end = e.End;
                 if (end > after && end < next) next = end;
             }
         }
@@ -271,10 +271,10 @@ public sealed class Sequence : Tween
 
     private void SeekForward(float from, float at)
     {
-        int v = version;
-        for (int i = 0; i < _entries.Count; i++)
+        var v = version;
+        for (var i = 0; i < _entries.Count; i++)
         {
-            SequenceEntry e = _entries[i];
+            var e = _entries[i];
             if (e.Tween is { } tween)
             {
                 if (e.Start > at || (tween.IsComplete && e.End <= from)) continue;
@@ -290,10 +290,10 @@ public sealed class Sequence : Tween
 
     private void RunBackward(float to)
     {
-        int v = version;
-        for (int i = _entries.Count - 1; i >= 0; i--)
+        var v = version;
+        for (var i = _entries.Count - 1; i >= 0; i--)
         {
-            SequenceEntry e = _entries[i];
+            var e = _entries[i];
             e.Tween?.Seek(to - e.At, to >= e.End);
             if (v != version) return;
         }

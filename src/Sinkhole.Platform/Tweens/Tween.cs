@@ -269,24 +269,24 @@ public abstract class Tween
             // Only a sequence playing backward brings a finished tween back.
             IsComplete = false;
         }
-        int loop = (int)Math.Floor(time / Duration);
-        int passed = loop - CompletedLoops;
+        var loop = (int)Math.Floor(time / Duration);
+        var passed = loop - CompletedLoops;
         CompletedLoops = loop;
         _position = time;
-        float local = (float)(time / Duration - loop);
-        bool backward = LoopType == LoopType.Yoyo && (loop & 1) == 1;
-        int v = version;
+        var local = (float)(time / Duration - loop);
+        var backward = LoopType == LoopType.Yoyo && (loop & 1) == 1;
+        var v = version;
         ApplyProgress(EaseAt(backward ? 1f - local : local));
         _onUpdate?.Invoke();
-        for (int i = 0; i < passed && v == version; i++) _onStepComplete?.Invoke();
+        for (var i = 0; i < passed && v == version; i++) _onStepComplete?.Invoke();
     }
 
     /// <summary>Shows the end state after <paramref name="finalLoops"/> loops and raises update, loop-end and completion callbacks.</summary>
     private protected void Finish(int finalLoops)
     {
-        int v = ++version;
-        bool endsAtStart = LoopType == LoopType.Yoyo && Duration > 0f && finalLoops % 2 == 0;
-        int passed = Math.Max(1, finalLoops - CompletedLoops);
+        var v = ++version;
+        var endsAtStart = LoopType == LoopType.Yoyo && Duration > 0f && finalLoops % 2 == 0;
+        var passed = Math.Max(1, finalLoops - CompletedLoops);
         CompletedLoops = finalLoops;
         _position = (double)Duration * finalLoops;
         IsComplete = true;
@@ -301,7 +301,7 @@ public abstract class Tween
         IsComplete = true;
         _finishing = true;
         _onUpdate?.Invoke();
-        for (int i = 0; i < passedLoops && v == version; i++) _onStepComplete?.Invoke();
+        for (var i = 0; i < passedLoops && v == version; i++) _onStepComplete?.Invoke();
         if (v == version) _onComplete?.Invoke();
         if (v != version) return; // a callback restarted, rewound or killed this tween
         _finishing = false;

@@ -22,8 +22,8 @@ public sealed class TweenService
     {
         get
         {
-            int n = 0;
-            for (int i = 0; i < _live.Count; i++)
+            var n = 0;
+            for (var i = 0; i < _live.Count; i++)
             {
                 if (IsOwnLive(_live[i])) n++;
             }
@@ -41,10 +41,10 @@ public sealed class TweenService
         _walking++;
         try
         {
-            int count = _live.Count;
-            for (int i = 0; i < count; i++)
+            var count = _live.Count;
+            for (var i = 0; i < count; i++)
             {
-                Tween t = _live[i];
+                var t = _live[i];
                 if (IsOwnLive(t)) t.Advance(t.IsRealTime ? realDeltaTime : deltaTime);
             }
         }
@@ -102,14 +102,14 @@ public sealed class TweenService
     // A null target matches every tween. Tweens started by the callbacks of this walk are left alone.
     private int KillMatching(object? target, bool complete)
     {
-        int killed = 0;
-        int count = _live.Count;
+        var killed = 0;
+        var count = _live.Count;
         _walking++;
         try
         {
-            for (int i = 0; i < count; i++)
+            for (var i = 0; i < count; i++)
             {
-                Tween t = _live[i];
+                var t = _live[i];
                 if (IsOwnLive(t) && (target is null || ReferenceEquals(t.Target, target)))
                 {
                     t.Kill(complete);
@@ -131,14 +131,14 @@ public sealed class TweenService
     public int Rewind(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        int rewound = 0;
+        var rewound = 0;
         _walking++;
         try
         {
             // Newest first, so where several tweens drive one value the oldest one's start value is what remains.
-            for (int i = _live.Count - 1; i >= 0; i--)
+            for (var i = _live.Count - 1; i >= 0; i--)
             {
-                Tween t = _live[i];
+                var t = _live[i];
                 if (IsOwnLive(t) && ReferenceEquals(t.Target, target))
                 {
                     t.Rewind();
@@ -158,9 +158,9 @@ public sealed class TweenService
     public bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        for (int i = 0; i < _live.Count; i++)
+        for (var i = 0; i < _live.Count; i++)
         {
-            Tween t = _live[i];
+            var t = _live[i];
             if (IsOwnLive(t) && ReferenceEquals(t.Target, target)) return true;
         }
         return false;
@@ -201,11 +201,11 @@ public sealed class TweenService
     private void Compact()
     {
         // Most frames drop nothing: find the first to drop before writing anything.
-        int w = 0;
+        var w = 0;
         while (w < _live.Count && IsOwnLive(_live[w])) w++;
-        for (int r = w; r < _live.Count; r++)
+        for (var r = w; r < _live.Count; r++)
         {
-            Tween t = _live[r];
+            var t = _live[r];
             if (IsOwnLive(t)) _live[w++] = t;
         }
         if (w < _live.Count) _live.RemoveRange(w, _live.Count - w);

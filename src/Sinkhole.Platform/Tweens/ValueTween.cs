@@ -45,7 +45,7 @@ internal sealed class ValueTween<TTarget, T> : Tween
     internal override void MakeFrom(bool fromRelative)
     {
         if (HasAdvanced || captured) throw new InvalidOperationException("From must be set before the tween starts, and only once.");
-        T current = _read(_target);
+        var current = _read(_target);
         _start = fromRelative ? _blend.Offset(current, _endSetting) : _endSetting;
         _end = current;
         captured = true;

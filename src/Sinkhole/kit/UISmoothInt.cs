@@ -40,14 +40,14 @@ public sealed class UISmoothInt : Component
     {
         if (value == realValue) return;
 
-        float gap = diffrence((float)value, (float)realValue);
+        var gap = diffrence((float)value, (float)realValue);
         if (gap < SnapGap)
         {
             realValue = value;
         }
         else
         {
-            float step = SmoothDamping.SmoothDamp((float)realValue, (float)value, ref dampVelocity, SmoothTime, float.PositiveInfinity, Time.RealDeltaTime);
+            var step = SmoothDamping.SmoothDamp((float)realValue, (float)value, ref dampVelocity, SmoothTime, float.PositiveInfinity, Time.RealDeltaTime);
             realValue = Rounding.ToEven(step);
         }
 

@@ -29,15 +29,15 @@ public static partial class UIUtils
     {
         if (startDelay > 0f) yield return Wait.RealSeconds(startDelay);
 
-        int swings = Rounding.ToEvenInt(duration / bumpFrequency);
+        var swings = Rounding.ToEvenInt(duration / bumpFrequency);
         text.Transform.TweenScale(new Vector3(bumpAmplitude), bumpFrequency).SetLoops(swings, LoopType.Yoyo).SetUpdate(true);
 
-        float elapsedTime = 0f;
+        var elapsedTime = 0f;
         while (!(elapsedTime > duration))
         {
             elapsedTime += text.Scene.Time.RealDeltaTime;
-            float t = duration > 0f ? MathUtil.Clamp01(elapsedTime / duration) : 1f;
-            int shown = Rounding.SaturatingToInt(MathF.Floor(startValue + (endValue - startValue) * t));
+            var t = duration > 0f ? MathUtil.Clamp01(elapsedTime / duration) : 1f;
+            var shown = Rounding.SaturatingToInt(MathF.Floor(startValue + (endValue - startValue) * t));
             text.Text = textPrefix + shown.ToString(CultureInfo.InvariantCulture);
             yield return null;
         }

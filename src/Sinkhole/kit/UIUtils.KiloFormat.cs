@@ -32,7 +32,7 @@ public static partial class UIUtils
         {
             return num.ToString(CultureInfo.InvariantCulture);
         }
-        int whole = Rounding.ToEvenInt((float)num / divisor);
+        var whole = Rounding.ToEvenInt((float)num / divisor);
         return whole.ToString(CultureInfo.InvariantCulture) + suffix;
     }
 
@@ -42,12 +42,12 @@ public static partial class UIUtils
     /// </summary>
     public static string KiloFormat(double num)
     {
-        for (int i = 0; i < KiloThresholds.Length; i++)
+        for (var i = 0; i < KiloThresholds.Length; i++)
         {
             if (!(num > KiloThresholds[i])) continue;
-            float quotient = Rounding.ToEven((float)num / (float)KiloDivisors[i]);
+            var quotient = Rounding.ToEven((float)num / (float)KiloDivisors[i]);
             // Past the single-precision range the float quotient is infinite; the double one still gives digits.
-            string digits = float.IsInfinity(quotient)
+            var digits = float.IsInfinity(quotient)
                 ? Rounding.ToEven(num / KiloDivisors[i]).ToString("F0", CultureInfo.InvariantCulture)
                 : quotient.ToString("F0", CultureInfo.InvariantCulture);
             return digits + KiloSuffixes[i];

@@ -153,7 +153,7 @@ public static partial class UIUtils
     {
         var rect = graphic.RectTransform!;
         graphic.Alpha = 0f;
-        Vector2 place = rect.AnchoredPosition;
+        var place = rect.AnchoredPosition;
         rect.AnchoredPosition = place + new Vector2(deltaPos, 0f);
         graphic.TweenAlpha(1f, duration);
         rect.TweenAnchoredPosition(place, duration);

@@ -23,7 +23,7 @@ public class ColorHsvTests
     [InlineData(1f, 0f, 0.25f, 0.9583333f, 1f, 1f)]
     public void RgbToHsvKnownColours(float r, float g, float b, float h, float s, float v)
     {
-        ColorHsv.RgbToHsv(new Color(r, g, b), out float hh, out float ss, out float vv);
+        ColorHsv.RgbToHsv(new Color(r, g, b), out var hh, out var ss, out var vv);
         Assert.Equal(h, hh, 1e-5f);
         Assert.Equal(s, ss, 1e-5f);
         Assert.Equal(v, vv, 1e-5f);
@@ -39,7 +39,7 @@ public class ColorHsvTests
     public void RoundTrips(float r, float g, float b)
     {
         var color = new Color(r, g, b);
-        ColorHsv.RgbToHsv(color, out float h, out float s, out float v);
+        ColorHsv.RgbToHsv(color, out var h, out var s, out var v);
         Assert.InRange(h, 0f, 1f);
         Assert.True(h < 1f);
         AssertColor(color, ColorHsv.HsvToRgb(h, s, v));
@@ -56,13 +56,13 @@ public class ColorHsvTests
     [Fact]
     public void HdrValueAboveOnePassesThroughUnlessClamped()
     {
-        Color hdr = ColorHsv.HsvToRgb(0f, 0.5f, 2f);
+        var hdr = ColorHsv.HsvToRgb(0f, 0.5f, 2f);
         AssertColor(new Color(2f, 1f, 1f), hdr);
 
-        Color clamped = ColorHsv.HsvToRgb(0f, 0.5f, 2f, hdr: false);
+        var clamped = ColorHsv.HsvToRgb(0f, 0.5f, 2f, hdr: false);
         AssertColor(new Color(1f, 1f, 1f), clamped);
 
-        ColorHsv.RgbToHsv(hdr, out float h, out float s, out float v);
+        ColorHsv.RgbToHsv(hdr, out var h, out var s, out var v);
         Assert.Equal(0f, h, 1e-6f);
         Assert.Equal(0.5f, s, 1e-6f);
         Assert.Equal(2f, v, 1e-6f);
@@ -71,8 +71,8 @@ public class ColorHsvTests
     [Fact]
     public void AlphaIsOpaqueAndIgnoredOnTheWayIn()
     {
-        ColorHsv.RgbToHsv(new Color(0.2f, 0.4f, 0.6f, 0.1f), out float h, out float s, out float v);
-        Color back = ColorHsv.HsvToRgb(h, s, v);
+        ColorHsv.RgbToHsv(new Color(0.2f, 0.4f, 0.6f, 0.1f), out var h, out var s, out var v);
+        var back = ColorHsv.HsvToRgb(h, s, v);
         AssertColor(new Color(0.2f, 0.4f, 0.6f, 1f), back);
     }
 }

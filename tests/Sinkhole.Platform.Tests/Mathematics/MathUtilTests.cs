@@ -35,7 +35,7 @@ public class MathUtilTests
     [InlineData(-1e-9f, 2f, 0f)]
     public void RepeatWrapsIntoRange(float t, float length, float expected)
     {
-        float r = MathUtil.Repeat(t, length);
+        var r = MathUtil.Repeat(t, length);
         Assert.Equal(expected, r, 1e-5f);
         Assert.True(r >= 0f && r < length);
     }

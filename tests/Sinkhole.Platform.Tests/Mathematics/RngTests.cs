@@ -10,7 +10,7 @@ public class RngTests
     private static uint[] Take(Rng rng, int count)
     {
         var values = new uint[count];
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
             values[i] = rng.NextUInt();
         return values;
     }
@@ -42,8 +42,8 @@ public class RngTests
         var rng = new Rng(7);
         _ = rng.Value;
         rng.Range(0, 10);
-        RngState saved = rng.State;
-        uint[] expected = Take(rng, 20);
+        var saved = rng.State;
+        var expected = Take(rng, 20);
 
         // A seeded side draw in between, as the level picker does.
         rng.InitState(99);
@@ -79,9 +79,9 @@ public class RngTests
     {
         var rng = new Rng(11);
         var seen = new bool[maxExclusive - min];
-        for (int i = 0; i < Draws; i++)
+        for (var i = 0; i < Draws; i++)
         {
-            int r = rng.Range(min, maxExclusive);
+            var r = rng.Range(min, maxExclusive);
             Assert.InRange(r, min, maxExclusive - 1);
             seen[r - min] = true;
         }
@@ -93,7 +93,7 @@ public class RngTests
     {
         var rng = new Rng(5);
         var counts = new int[6];
-        for (int i = 0; i < 60000; i++)
+        for (var i = 0; i < 60000; i++)
             counts[rng.Range(0, 6)]++;
         Assert.All(counts, c => Assert.InRange(c, 9400, 10600));
     }
@@ -105,7 +105,7 @@ public class RngTests
     public void EmptyIntRangeReturnsMin(int min, int maxExclusive)
     {
         var rng = new Rng(1);
-        RngState before = rng.State;
+        var before = rng.State;
         Assert.Equal(min, rng.Range(min, maxExclusive));
         Assert.Equal(before, rng.State);
     }
@@ -115,9 +115,9 @@ public class RngTests
     {
         var rng = new Rng(2);
         bool negative = false, positive = false;
-        for (int i = 0; i < 1000; i++)
+        for (var i = 0; i < 1000; i++)
         {
-            int r = rng.Range(int.MinValue, int.MaxValue);
+            var r = rng.Range(int.MinValue, int.MaxValue);
             Assert.NotEqual(int.MaxValue, r);
             negative |= r < 0;
             positive |= r > 0;
@@ -136,14 +136,14 @@ public class RngTests
     {
         var rng = new Rng(21);
         float lowest = float.MaxValue, highest = float.MinValue;
-        for (int i = 0; i < Draws; i++)
+        for (var i = 0; i < Draws; i++)
         {
-            float r = rng.Range(min, max);
+            var r = rng.Range(min, max);
             Assert.InRange(r, min, max);
             lowest = MathF.Min(lowest, r);
             highest = MathF.Max(highest, r);
         }
-        float width = max - min;
+        var width = max - min;
         Assert.True(lowest - min < width * 0.001f, $"lowest {lowest}");
         Assert.True(max - highest < width * 0.001f, $"highest {highest}");
     }
@@ -152,7 +152,7 @@ public class RngTests
     public void FloatRangeAcceptsReversedBoundsAndEqualBounds()
     {
         var rng = new Rng(4);
-        for (int i = 0; i < 1000; i++)
+        for (var i = 0; i < 1000; i++)
             Assert.InRange(rng.Range(3f, -3f), -3f, 3f);
         Assert.Equal(2.5f, rng.Range(2.5f, 2.5f));
     }
@@ -162,9 +162,9 @@ public class RngTests
     {
         var rng = new Rng(8);
         double sum = 0;
-        for (int i = 0; i < Draws; i++)
+        for (var i = 0; i < Draws; i++)
         {
-            float v = rng.Value;
+            var v = rng.Value;
             Assert.InRange(v, 0f, 1f);
             sum += v;
         }
@@ -176,14 +176,14 @@ public class RngTests
     {
         var rng = new Rng(13);
         int discOuter = 0, ballOuter = 0;
-        Vector3 ballSum = Vector3.Zero;
-        for (int i = 0; i < Draws; i++)
+        var ballSum = Vector3.Zero;
+        for (var i = 0; i < Draws; i++)
         {
-            Vector2 p = rng.InsideUnitCircle;
+            var p = rng.InsideUnitCircle;
             Assert.True(p.Length() <= 1f + 1e-6f);
             if (p.Length() > 0.7071f) discOuter++;
 
-            Vector3 q = rng.InsideUnitSphere;
+            var q = rng.InsideUnitSphere;
             Assert.True(q.Length() <= 1f + 1e-6f);
             if (q.Length() > 0.7937f) ballOuter++;
             ballSum += q;
@@ -201,9 +201,9 @@ public class RngTests
     {
         var rng = new Rng(17);
         var quadrants = new bool[4];
-        for (int i = 0; i < 200; i++)
+        for (var i = 0; i < 200; i++)
         {
-            Vector2 p = rng.InsideUnitCircle;
+            var p = rng.InsideUnitCircle;
             quadrants[(p.X < 0 ? 1 : 0) + (p.Y < 0 ? 2 : 0)] = true;
         }
         Assert.All(quadrants, Assert.True);

@@ -63,7 +63,7 @@ public class JsonFileStoreTests
         var files = new FaultInjectingFileSystem(LocalFileSystem.Instance);
         using var store = new JsonFileStore(root.Root, new JsonFileStoreOptions { FileSystem = files });
         store.Save(Key, new StoreRecord { currentGolds = 10 }, SaveFile);
-        byte[] before = File.ReadAllBytes(store.PathOf(SaveFile));
+        var before = File.ReadAllBytes(store.PathOf(SaveFile));
         files.DiskFull = fault == Fault.DiskFull;
         files.ReadOnly = fault == Fault.ReadOnly;
         files.FlushFails = fault == Fault.FlushFails;
@@ -145,7 +145,7 @@ public class JsonFileStoreTests
     public void A_key_that_is_not_UTF_8_is_a_damaged_field_not_quietly_another_key()
     {
         var store = new MemoryStore();
-        byte[] text = Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentGolds": 5, "currentStage": 3}}""");
+        var text = Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentGolds": 5, "currentStage": 3}}""");
         text[Encoding.UTF8.GetBytes("""{"GameSaveDatas": {"currentG""").Length] = 0xFF;
         store.Files.WriteDurably(store.PathOf(SaveFile), text);
 
@@ -258,7 +258,7 @@ public class JsonFileStoreTests
         store.Save(Key, new StoreRecord { currentGolds = 3, balls = [2] }, SaveFile);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(store.PathOf(SaveFile)));
-        JsonElement record = doc.RootElement.GetProperty(Key);
+        var record = doc.RootElement.GetProperty(Key);
         Assert.Equal(3, record.GetProperty("currentGolds").GetInt32());
         Assert.Equal(2, record.GetProperty("balls")[0].GetInt32());
         Assert.Equal(JsonValueKind.True, record.GetProperty("vibrationsEnabled").ValueKind);
@@ -273,7 +273,7 @@ public class JsonFileStoreTests
         var record = new StoreRecord();
         var balls = new List<int>();
 
-        for (int i = 1; i <= 200; i++)
+        for (var i = 1; i <= 200; i++)
         {
             balls.Add(i % 7 + 1);
             record.balls = balls.ToArray();

@@ -14,7 +14,7 @@ public class JsonLinesAnalyticsTests
     public void Events_are_appended_one_JSON_object_a_line_across_restarts()
     {
         using var root = new TempFolder();
-        string folder = root.Sub("data");
+        var folder = root.Sub("data");
         var log = new RecordingDebugLog();
 
         var first = new JsonLinesAnalytics(folder, log, new FixedClock(Noon));
@@ -23,7 +23,7 @@ public class JsonLinesAnalyticsTests
         first.LevelCompleted();
         new JsonLinesAnalytics(folder, log, new FixedClock(Noon)).LevelStarted(4);
 
-        string[] lines = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalytics.FileName));
+        var lines = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalytics.FileName));
         Assert.Equal(
             ["level_started:3", "gameplay_started:-", "level_completed:-", "level_started:4"],
             lines.Select(Describe));
@@ -66,7 +66,7 @@ public class JsonLinesAnalyticsTests
     {
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        string stage = root.TryGetProperty("stage", out var s) ? s.GetInt32().ToString() : "-";
+        var stage = root.TryGetProperty("stage", out var s) ? s.GetInt32().ToString() : "-";
         return root.GetProperty("event").GetString() + ":" + stage;
     }
 

@@ -174,7 +174,7 @@ public class KeyValueStoreTests
         using var store = new JsonFileStore(root.Sub("data"));
         var memory = new MemoryStore();
 
-        foreach (IKeyValueStore s in new IKeyValueStore[] { store, memory })
+        foreach (var s in new IKeyValueStore[] { store, memory })
         {
             Assert.ThrowsAny<ArgumentException>(() => s.Save("k", 1, fileName!));
             Assert.ThrowsAny<ArgumentException>(() => s.Load<int>("k", fileName!));

@@ -12,7 +12,7 @@ public class AutoKillTests
     public void A_completed_tween_without_auto_kill_stays_alive_and_restarts_from_its_first_start()
     {
         _p.X = 2f;
-        Tween t = _p.MoveX(_tweens, 10f, 1f).SetAutoKill(false)
+        var t = _p.MoveX(_tweens, 10f, 1f).SetAutoKill(false)
             .OnComplete(_p.Note("complete")).OnKill(_p.Note("kill"));
         Probe.Step(_tweens, 0.5f, 3);
 
@@ -44,7 +44,7 @@ public class AutoKillTests
     [InlineData(true)]
     public void A_completed_tween_without_auto_kill_ends_by_kill_without_completing_again(bool complete)
     {
-        Tween t = _p.MoveX(_tweens, 10f, 1f).SetAutoKill(false)
+        var t = _p.MoveX(_tweens, 10f, 1f).SetAutoKill(false)
             .OnComplete(_p.Note("complete")).OnKill(_p.Note("kill"));
         Probe.Step(_tweens, 1f);
         _p.X = 3f;
@@ -64,8 +64,8 @@ public class AutoKillTests
     public void Kill_by_target_and_kill_all_reach_completed_tweens_kept_alive()
     {
         object target = new();
-        Tween a = _p.MoveX(_tweens, 1f, 0.5f).SetAutoKill(false).SetTarget(target);
-        Tween b = _tweens.To(() => _p.V.Y, y => _p.V.Y = y, 1f, 0.5f).SetAutoKill(false);
+        var a = _p.MoveX(_tweens, 1f, 0.5f).SetAutoKill(false).SetTarget(target);
+        var b = _tweens.To(() => _p.V.Y, y => _p.V.Y = y, 1f, 0.5f).SetAutoKill(false);
         Probe.Step(_tweens, 1f);
         Assert.True(_tweens.IsTweening(target));
         Assert.Equal(2, _tweens.Count);
@@ -83,12 +83,12 @@ public class AutoKillTests
     {
         _p.V = Vector3.One;
         var punch = new Vector3(0.35f, 0.35f, 0.35f);
-        Tween kept = _tweens.Punch(() => _p.V, v => _p.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack).SetAutoKill(false);
+        var kept = _tweens.Punch(() => _p.V, v => _p.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack).SetAutoKill(false);
         var fresh = new Probe { V = Vector3.One };
         _tweens.Punch(() => fresh.V, v => fresh.V = v, punch, 0.15f, vibrato: 1).SetEase(Ease.OutBack);
 
         var first = new List<float>();
-        for (int i = 0; i < 12; i++)
+        for (var i = 0; i < 12; i++)
         {
             Probe.Step(_tweens, 1f / 60f);
             first.Add(_p.V.X);
@@ -102,7 +102,7 @@ public class AutoKillTests
         Probe.Step(_tweens, 1f / 60f, 4);
         kept.Restart();
         Assert.Equal(1f, _p.V.X);
-        for (int i = 0; i < 12; i++)
+        for (var i = 0; i < 12; i++)
         {
             Probe.Step(_tweens, 1f / 60f);
             Assert.Equal(first[i], _p.V.X, 5);
@@ -113,8 +113,8 @@ public class AutoKillTests
     [Fact]
     public void A_sequence_kept_alive_replays_its_timeline_and_its_tweens_cannot_take_the_setting()
     {
-        Tween inner = _p.MoveX(_tweens, 4f, 1f);
-        Sequence s = _tweens.Sequence().Append(inner).AppendCallback(_p.Note("end")).SetAutoKill(false);
+        var inner = _p.MoveX(_tweens, 4f, 1f);
+        var s = _tweens.Sequence().Append(inner).AppendCallback(_p.Note("end")).SetAutoKill(false);
         Assert.Throws<InvalidOperationException>(() => inner.SetAutoKill(false));
 
         Probe.Step(_tweens, 1.5f);
@@ -139,7 +139,7 @@ public class AutoKillTests
     public void Restart_from_current_reads_the_start_again_and_a_relative_end_follows_it()
     {
         _p.X = 2f;
-        Tween t = _p.MoveX(_tweens, 3f, 1f).SetRelative().SetAutoKill(false).OnComplete(_p.Note("complete"));
+        var t = _p.MoveX(_tweens, 3f, 1f).SetRelative().SetAutoKill(false).OnComplete(_p.Note("complete"));
         Probe.Step(_tweens, 1f);
         Assert.Equal(5f, _p.X);
 
@@ -156,7 +156,7 @@ public class AutoKillTests
     [Fact]
     public void Restart_from_current_of_a_sequence_reads_its_tweens_again_and_a_from_tween_refuses_it()
     {
-        Sequence s = _tweens.Sequence().Append(_p.MoveX(_tweens, 4f, 1f)).SetAutoKill(false);
+        var s = _tweens.Sequence().Append(_p.MoveX(_tweens, 4f, 1f)).SetAutoKill(false);
         Probe.Step(_tweens, 1f);
         Assert.Equal(4f, _p.X);
 
@@ -165,7 +165,7 @@ public class AutoKillTests
         Probe.Step(_tweens, 0.5f);
         Assert.Equal(6f, _p.X);
 
-        Tween from = _p.MoveX(_tweens, 1f, 1f).From().SetAutoKill(false);
+        var from = _p.MoveX(_tweens, 1f, 1f).From().SetAutoKill(false);
         Assert.Throws<InvalidOperationException>(from.RestartFromCurrent);
     }
 }

@@ -7,7 +7,7 @@ public class EasingTests
     public static TheoryData<Ease> AllEases()
     {
         var data = new TheoryData<Ease>();
-        foreach (Ease e in Enum.GetValues<Ease>()) data.Add(e);
+        foreach (var e in Enum.GetValues<Ease>()) data.Add(e);
         return data;
     }
 
@@ -24,10 +24,10 @@ public class EasingTests
         Assert.InRange(Easing.Evaluate(ease, 1e-6f), -0.01f, 0.01f);
         Assert.InRange(Easing.Evaluate(ease, 1f - 1e-6f), 0.99f, 1.01f);
         // And between samples it never jumps (Bounce arcs must join up).
-        float previous = 0f;
-        for (int i = 1; i <= 1000; i++)
+        var previous = 0f;
+        for (var i = 1; i <= 1000; i++)
         {
-            float value = Easing.Evaluate(ease, i / 1000f);
+            var value = Easing.Evaluate(ease, i / 1000f);
             Assert.True(MathF.Abs(value - previous) < 0.05f, $"{ease} jumps near t = {i / 1000f}");
             previous = value;
         }
@@ -66,8 +66,8 @@ public class EasingTests
     {
         float Peak(float overshoot)
         {
-            float max = 0f;
-            for (int i = 0; i <= 1000; i++) max = MathF.Max(max, Easing.Evaluate(Ease.OutBack, i / 1000f, overshoot));
+            var max = 0f;
+            for (var i = 0; i <= 1000; i++) max = MathF.Max(max, Easing.Evaluate(Ease.OutBack, i / 1000f, overshoot));
             return max;
         }
 
@@ -85,10 +85,10 @@ public class EasingTests
     [InlineData(Ease.OutBack)]
     public void Overshooting_eases_leave_the_unit_range(Ease ease)
     {
-        bool outside = false;
-        for (int i = 1; i < 1000; i++)
+        var outside = false;
+        for (var i = 1; i < 1000; i++)
         {
-            float v = Easing.Evaluate(ease, i / 1000f);
+            var v = Easing.Evaluate(ease, i / 1000f);
             outside |= v < 0f || v > 1f;
         }
         Assert.True(outside);

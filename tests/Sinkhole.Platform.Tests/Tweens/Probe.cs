@@ -18,6 +18,6 @@ internal sealed class Probe
     /// <summary>Steps game and real time together by dt, n times.</summary>
     public static void Step(TweenService tweens, float dt, int n = 1)
     {
-        for (int i = 0; i < n; i++) tweens.Update(dt, dt);
+        for (var i = 0; i < n; i++) tweens.Update(dt, dt);
     }
 }

@@ -17,9 +17,9 @@ public class PunchTests
     public void A_punch_moves_around_its_start_and_ends_exactly_on_it(int vibrato, float elasticity, Ease ease)
     {
         _p.V = new Vector3(1f, 2f, 3f);
-        Tween t = _tweens.Punch(() => _p.V, v => _p.V = v, new Vector3(0.35f, -0.2f, 0f), 0.2f, vibrato, elasticity).SetEase(ease);
-        bool moved = false;
-        for (int i = 0; i < 9; i++)
+        var t = _tweens.Punch(() => _p.V, v => _p.V = v, new Vector3(0.35f, -0.2f, 0f), 0.2f, vibrato, elasticity).SetEase(ease);
+        var moved = false;
+        for (var i = 0; i < 9; i++)
         {
             Probe.Step(_tweens, 0.02f);
             moved |= _p.V != new Vector3(1f, 2f, 3f);

@@ -16,7 +16,7 @@ public class SequenceTests
     [InlineData(2.5f, 3f, 2f)]
     public void Append_join_and_interval_place_tweens_on_the_timeline(float time, float x, float y)
     {
-        Sequence s = BuildAbc();
+        var s = BuildAbc();
         Assert.Equal(2.5f, s.Duration);
         Probe.Step(_tweens, 0.25f, (int)(time / 0.25f));
         Assert.Equal(x, _p.X, 4);
@@ -66,8 +66,8 @@ public class SequenceTests
     [Fact]
     public void Accelerator_ramp_holds_top_speed_then_returns()
     {
-        float timeScale = 1f;
-        Sequence s = _tweens.Sequence()
+        var timeScale = 1f;
+        var s = _tweens.Sequence()
             .Append(_tweens.To(() => timeScale, v => timeScale = v, 2f, 0.2f))
             .AppendInterval(3f)
             .Append(_tweens.To(() => timeScale, v => timeScale = v, 1f, 0.2f))
@@ -92,7 +92,7 @@ public class SequenceTests
     [InlineData(true, 3f, "A,C,done")]
     public void Killing_a_sequence_stops_or_completes_its_tweens(bool complete, float expectedX, string expectedLog)
     {
-        Sequence s = _tweens.Sequence()
+        var s = _tweens.Sequence()
             .Append(_p.MoveX(_tweens, 1f, 1f).OnComplete(_p.Note("A")))
             .Append(_p.MoveX(_tweens, 3f, 1f).OnComplete(_p.Note("C")))
             .OnComplete(_p.Note("done"));
@@ -107,7 +107,7 @@ public class SequenceTests
     [Fact]
     public void Rewinding_a_sequence_restores_the_first_start_values()
     {
-        Sequence s = BuildAbc();
+        var s = BuildAbc();
         Probe.Step(_tweens, 0.25f, 9); // into C, which started from X = 1
         s.Rewind();
         Assert.Equal(0f, _p.X); // A's start, not C's
@@ -123,7 +123,7 @@ public class SequenceTests
     [Fact]
     public void Restart_loops_replay_the_timeline_from_its_start_values()
     {
-        int steps = 0;
+        var steps = 0;
         _tweens.Sequence()
             .Append(_p.MoveX(_tweens, 1f, 1f))
             .AppendCallback(_p.Note("end of pass"))
@@ -141,7 +141,7 @@ public class SequenceTests
     [Fact]
     public void Back_and_forth_loops_play_the_timeline_backward_without_its_callbacks()
     {
-        Sequence s = _tweens.Sequence()
+        var s = _tweens.Sequence()
             .Append(_p.MoveX(_tweens, 1f, 1f))
             .AppendCallback(_p.Note("end of pass"))
             .Append(_tweens.To(() => _p.V.Y, v => _p.V.Y = v, 2f, 1f).SetEase(Ease.Linear))
@@ -171,8 +171,8 @@ public class SequenceTests
     public void Nested_tweens_belong_to_their_sequence()
     {
         object target = new();
-        Tween inner = _p.MoveX(_tweens, 1f, 1f).SetTarget(target);
-        Sequence s = _tweens.Sequence().Append(inner);
+        var inner = _p.MoveX(_tweens, 1f, 1f).SetTarget(target);
+        var s = _tweens.Sequence().Append(inner);
 
         Assert.Equal(1, _tweens.Count);
         Assert.False(_tweens.IsTweening(target)); // found through its sequence only
@@ -181,12 +181,12 @@ public class SequenceTests
         Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(inner));
         Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(_p.MoveX(_tweens, 1f, 1f).SetLoops(-1)));
 
-        Tween started = _p.MoveX(_tweens, 1f, 1f);
+        var started = _p.MoveX(_tweens, 1f, 1f);
         Probe.Step(_tweens, 0.1f);
         Assert.Throws<InvalidOperationException>(() => _tweens.Sequence().Append(started));
         Assert.Throws<InvalidOperationException>(() => s.Append(_p.MoveX(_tweens, 2f, 1f)));
 
-        bool innerKilled = false;
+        var innerKilled = false;
         inner.OnKill(() => innerKilled = true);
         s.Kill();
         Assert.True(innerKilled);

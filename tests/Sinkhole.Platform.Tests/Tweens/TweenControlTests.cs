@@ -12,7 +12,7 @@ public class TweenControlTests
     [InlineData(true, 10f, "update,step,complete,kill")]
     public void Kill_stops_where_it_stands_or_completes_first(bool complete, float expectedX, string expectedLog)
     {
-        Tween t = _p.MoveX(_tweens, 10f, 1f)
+        var t = _p.MoveX(_tweens, 10f, 1f)
             .OnComplete(_p.Note("complete")).OnKill(_p.Note("kill")).OnStepComplete(_p.Note("step"));
         Probe.Step(_tweens, 0.25f);
         t.OnUpdate(_p.Note("update"));
@@ -35,7 +35,7 @@ public class TweenControlTests
     public void Completing_a_tween_still_in_its_delay_reads_its_start_and_ends_it()
     {
         _p.X = 1f;
-        Tween t = _p.MoveX(_tweens, 5f, 1f).SetDelay(2f).SetLoops(2, LoopType.Yoyo);
+        var t = _p.MoveX(_tweens, 5f, 1f).SetDelay(2f).SetLoops(2, LoopType.Yoyo);
         t.Complete();
         Assert.Equal(1f, _p.X); // two back-and-forth loops end on the start
         Assert.False(t.IsActive);
@@ -46,9 +46,9 @@ public class TweenControlTests
     {
         object a = new(), b = new();
         var pb = new Probe();
-        Tween a1 = _p.MoveX(_tweens, 1f, 1f).SetTarget(a).OnComplete(_p.Note("a1"));
-        Tween a2 = _tweens.To(() => _p.V.Y, y => _p.V.Y = y, 1f, 1f).SetTarget(a).OnComplete(_p.Note("a2"));
-        Tween b1 = pb.MoveX(_tweens, 1f, 1f).SetTarget(b);
+        var a1 = _p.MoveX(_tweens, 1f, 1f).SetTarget(a).OnComplete(_p.Note("a1"));
+        var a2 = _tweens.To(() => _p.V.Y, y => _p.V.Y = y, 1f, 1f).SetTarget(a).OnComplete(_p.Note("a2"));
+        var b1 = pb.MoveX(_tweens, 1f, 1f).SetTarget(b);
         Assert.True(_tweens.IsTweening(a));
         Assert.Equal(3, _tweens.Count);
 
@@ -82,7 +82,7 @@ public class TweenControlTests
     public void Rewind_restores_the_start_and_pauses_until_played()
     {
         _p.X = 2f;
-        Tween t = _p.MoveX(_tweens, 10f, 1f).SetDelay(0.5f);
+        var t = _p.MoveX(_tweens, 10f, 1f).SetDelay(0.5f);
         Probe.Step(_tweens, 1f); // 0.5 s into the motion
         Assert.Equal(6f, _p.X, 4);
 
@@ -114,7 +114,7 @@ public class TweenControlTests
         Probe.Step(_tweens, 0.5f); // X = 3
         _p.MoveX(_tweens, 9f, 1f).SetTarget(target);
         Probe.Step(_tweens, 0.25f);
-        Tween waiting = _p.MoveX(_tweens, 0f, 1f).SetTarget(target).SetDelay(5f); // never started: nothing to restore
+        var waiting = _p.MoveX(_tweens, 0f, 1f).SetTarget(target).SetDelay(5f); // never started: nothing to restore
 
         Assert.Equal(3, _tweens.Rewind(target));
         Assert.Equal(1f, _p.X);
@@ -145,8 +145,8 @@ public class TweenControlTests
         var a = new Probe();
         var b = new Probe();
         var c = new Probe();
-        Tween ta = a.MoveX(_tweens, 1f, 1f).OnKill(a.Note("a killed"));
-        Tween tb = b.MoveX(_tweens, 1f, 1f).OnComplete(b.Note("b completed"));
+        var ta = a.MoveX(_tweens, 1f, 1f).OnKill(a.Note("a killed"));
+        var tb = b.MoveX(_tweens, 1f, 1f).OnComplete(b.Note("b completed"));
         Tween? tc = null;
         _p.MoveX(_tweens, 1f, 0.5f).OnComplete(() =>
         {
@@ -186,7 +186,7 @@ public class TweenControlTests
     [Fact]
     public void Restarting_from_the_completion_callback_keeps_the_tween_alive()
     {
-        int rounds = 0;
+        var rounds = 0;
         Tween t = null!;
         t = _p.MoveX(_tweens, 1f, 0.5f).OnComplete(() =>
         {
@@ -202,7 +202,7 @@ public class TweenControlTests
     public void Paused_tweens_do_not_move_but_still_count()
     {
         object target = new();
-        Tween t = _p.MoveX(_tweens, 1f, 1f).SetTarget(target);
+        var t = _p.MoveX(_tweens, 1f, 1f).SetTarget(target);
         t.Pause();
         Probe.Step(_tweens, 0.5f);
         Assert.Equal(0f, _p.X);

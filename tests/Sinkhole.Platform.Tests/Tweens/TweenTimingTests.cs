@@ -12,7 +12,7 @@ public class TweenTimingTests
     [Fact]
     public void New_tweens_use_OutQuad_by_default_and_the_service_default_can_change()
     {
-        Tween t = _tweens.To(() => _p.X, x => _p.X = x, 10f, 1f);
+        var t = _tweens.To(() => _p.X, x => _p.X = x, 10f, 1f);
         Assert.Equal(Ease.OutQuad, t.Ease);
         Probe.Step(_tweens, 0.5f);
         Assert.Equal(7.5f, _p.X, 4);
@@ -52,8 +52,8 @@ public class TweenTimingTests
     [InlineData(LoopType.Yoyo, 3f, 10f)]
     public void Loops_restart_or_go_back_and_forth(LoopType type, float time, float expected)
     {
-        int steps = 0;
-        Tween t = _p.MoveX(_tweens, 10f, 1f).SetLoops(3, type).OnStepComplete(() => steps++);
+        var steps = 0;
+        var t = _p.MoveX(_tweens, 10f, 1f).SetLoops(3, type).OnStepComplete(() => steps++);
         Probe.Step(_tweens, 0.25f, (int)(time / 0.25f));
         Assert.Equal(expected, _p.X, 4);
         Assert.Equal((int)time, steps);
@@ -64,7 +64,7 @@ public class TweenTimingTests
     public void An_even_number_of_back_and_forth_loops_ends_on_the_start_value()
     {
         _p.X = 1f;
-        Tween t = _p.MoveX(_tweens, 2f, 0.1f).SetLoops(10, LoopType.Yoyo);
+        var t = _p.MoveX(_tweens, 2f, 0.1f).SetLoops(10, LoopType.Yoyo);
         Probe.Step(_tweens, 0.05f, 19);
         Assert.True(t.IsActive);
         Probe.Step(_tweens, 0.05f);
@@ -75,8 +75,8 @@ public class TweenTimingTests
     [Fact]
     public void Endless_loops_keep_going_and_one_frame_may_pass_several_loops()
     {
-        int steps = 0;
-        Tween t = _p.MoveX(_tweens, 10f, 0.1f).SetLoops(-1).OnStepComplete(() => steps++);
+        var steps = 0;
+        var t = _p.MoveX(_tweens, 10f, 0.1f).SetLoops(-1).OnStepComplete(() => steps++);
         Probe.Step(_tweens, 0.025f);
         Probe.Step(_tweens, 0.25f);
         Assert.True(t.IsPlaying);
@@ -87,7 +87,7 @@ public class TweenTimingTests
     [Fact]
     public void The_start_value_is_read_when_the_delay_ends()
     {
-        Tween t = _p.MoveX(_tweens, 10f, 1f).SetDelay(0.5f);
+        var t = _p.MoveX(_tweens, 10f, 1f).SetDelay(0.5f);
         _p.X = 4f; // changed while the tween waits
         Probe.Step(_tweens, 0.25f);
         Assert.Equal(4f, _p.X);
@@ -100,8 +100,8 @@ public class TweenTimingTests
     [Fact]
     public void A_zero_length_tween_completes_in_the_next_update_even_without_time()
     {
-        bool done = false;
-        Tween t = _p.MoveX(_tweens, 3f, 0f).OnComplete(() => done = true);
+        var done = false;
+        var t = _p.MoveX(_tweens, 3f, 0f).OnComplete(() => done = true);
         Assert.False(done);
         Assert.Equal(0f, _p.X);
         _tweens.Update(0f, 0f);
@@ -126,7 +126,7 @@ public class TweenTimingTests
     public void From_shows_the_given_value_at_once_and_goes_to_the_current_one()
     {
         _p.X = 5f;
-        bool done = false;
+        var done = false;
         _p.MoveX(_tweens, 1f, 1f).From().OnComplete(() => done = true);
         Assert.Equal(1f, _p.X);
         Probe.Step(_tweens, 0.5f);

@@ -20,7 +20,7 @@ namespace Sinkhole.Tests.Content;
 public class ContentFuzzTests(ITestOutputHelper output)
 {
     private static readonly System.Text.Json.JsonDocumentOptions Lenient = new()
-        { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private static readonly string[] Files =
         [GameContent.EconomyFile, GameContent.WorldFile, GameContent.BallsFile, GameContent.GameFile, GameContent.SaveFile, GameContent.SurfaceFile];

@@ -84,10 +84,10 @@ public sealed class PngImage
             var row = y * stride;
             for (var x = 0; x < stride; x++)
             {
-                int a = x >= bpp ? result[row + x - bpp] : 0;
-                int b = y > 0 ? result[row - stride + x] : 0;
-                int c = x >= bpp && y > 0 ? result[row - stride + x - bpp] : 0;
-                int predicted = filter switch
+                var a = x >= bpp ? result[row + x - bpp] : 0;
+                var b = y > 0 ? result[row - stride + x] : 0;
+                var c = x >= bpp && y > 0 ? result[row - stride + x - bpp] : 0;
+                var predicted = filter switch
                 {
                     0 => 0,
                     1 => a,

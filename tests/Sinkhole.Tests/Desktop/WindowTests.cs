@@ -253,12 +253,12 @@ public sealed class WindowTests(XvfbDisplay x) : IClassFixture<XvfbDisplay>
         var counts = new Dictionary<int, int>();
         var samples = 0;
         for (var y = 0; y < image.Height; y += 4)
-        for (var x = 0; x < image.Width; x += 4)
-        {
-            var rgb = image.Rgb(x, y);
-            counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
-            samples++;
-        }
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var rgb = image.Rgb(x, y);
+                counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
+                samples++;
+            }
         var background = counts.MaxBy(pair => pair.Value).Key;
         var other = samples - counts[background];
         Assert.True(other >= samples / 500,

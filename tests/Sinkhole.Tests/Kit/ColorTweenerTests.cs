@@ -78,9 +78,9 @@ public sealed class ColorTweenerTests : IDisposable
         var entity = _kit.Entity("Thing");
         var child = _kit.Entity("Child", parent: entity); // the look-up reaches into children
         Func<Color>? read = null;
-        foreach (string part in parts.Split('+'))
+        foreach (var part in parts.Split('+'))
         {
-            Func<Color> reader = part switch
+            var reader = part switch
             {
                 "image" => Reader(child.AddComponent<Image>(), c => c.Color),
                 "rich" => Reader(child.AddComponent<RichTextLabel>(), c => c.Color),

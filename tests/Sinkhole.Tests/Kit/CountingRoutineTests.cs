@@ -29,7 +29,7 @@ public sealed class CountingRoutineTests : IDisposable
     // Runs frames until the callback, noting every text the label shows.
     private void RunToCallback(int maxFrames = 100)
     {
-        for (int i = 0; i < maxFrames && _callbackFrames.Count == 0; i++)
+        for (var i = 0; i < maxFrames && _callbackFrames.Count == 0; i++)
         {
             if (_texts.Count == 0 || _texts[^1] != _label.Text) _texts.Add(_label.Text);
             _kit.Step();
@@ -51,7 +51,7 @@ public sealed class CountingRoutineTests : IDisposable
         Assert.Equal(last, _texts[^1]);
         var numbers = _texts.Select(t => long.Parse(t[1..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.True(numbers.Count > 5, "counts over several frames");
-        for (int i = 1; i < numbers.Count; i++) Assert.True(end > start ? numbers[i] > numbers[i - 1] : numbers[i] < numbers[i - 1]);
+        for (var i = 1; i < numbers.Count; i++) Assert.True(end > start ? numbers[i] > numbers[i - 1] : numbers[i] < numbers[i - 1]);
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public sealed class CountingRoutineTests : IDisposable
     {
         Start(1f, 100f, 0f);
         Assert.True(_kit.Scene.Tweens.IsTweening(_label.Transform));
-        float peak = 0f;
-        for (int i = 0; i < 15; i++)
+        var peak = 0f;
+        for (var i = 0; i < 15; i++)
         {
             _kit.Step();
             peak = MathF.Max(peak, _label.Transform.LocalScale.X);
@@ -76,7 +76,7 @@ public sealed class CountingRoutineTests : IDisposable
     public void Zero_duration_writes_the_end_value_once_and_calls_back_in_the_next_frame()
     {
         Start(0f, 42.7f, 0f);
-        long written = _kit.Scene.Time.FrameCount;
+        var written = _kit.Scene.Time.FrameCount;
         Assert.Equal("$42", _label.Text);
         Assert.Empty(_callbackFrames);
         RunToCallback();
@@ -105,7 +105,7 @@ public sealed class CountingRoutineTests : IDisposable
         Start(1f, 100f, 0f);
         _kit.Seconds(0.25f);
         _runner.Entity.SetActive(false);
-        string frozen = _label.Text;
+        var frozen = _label.Text;
         _kit.Seconds(1f);
         Assert.Equal(frozen, _label.Text);
         Assert.Empty(_callbackFrames);

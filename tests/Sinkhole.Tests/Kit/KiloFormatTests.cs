@@ -45,7 +45,7 @@ public class KiloFormatTests
     [Fact]
     public void DoubleBeyondSinglePrecisionStillGivesDigits()
     {
-        string text = UIUtils.KiloFormat(1e40);
+        var text = UIUtils.KiloFormat(1e40);
         Assert.EndsWith("Q", text);
         Assert.StartsWith("1", text);
         Assert.DoesNotContain("Infinity", text);

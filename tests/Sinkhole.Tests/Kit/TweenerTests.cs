@@ -29,9 +29,9 @@ public sealed class TweenerTests : IDisposable
     private void Segments(int count, int frames = 4, AnimationCurve? curve = null)
     {
         _tweener.tweenDatas.Clear();
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
-            string name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _tweener.tweenDatas.Add(new FloatTweenData(i, i + 1)
             {
                 duration = frames * KitFixture.Frame,
@@ -44,7 +44,7 @@ public sealed class TweenerTests : IDisposable
     private List<float> Run(int frames)
     {
         var values = new List<float>();
-        for (int i = 0; i < frames; i++)
+        for (var i = 0; i < frames; i++)
         {
             _kit.Step();
             values.Add(_camera.OrthographicSize);
@@ -91,7 +91,7 @@ public sealed class TweenerTests : IDisposable
     public void A_forward_play_runs_every_segment_then_ends_with_its_end_action()
     {
         Segments(2, frames: 2);
-        int ends = 0;
+        var ends = 0;
         _tweener.Play(() => ends++);
         Assert.Equal([0.5f, 1f, 1.5f, 2f, 2f], Run(5));
         Assert.Equal(["0", "1"], _log);
@@ -115,7 +115,7 @@ public sealed class TweenerTests : IDisposable
         Segments(1);
         _tweener.unscaled = true;
         _kit.TimeScale = 0f;
-        int ends = 0;
+        var ends = 0;
         _tweener.Play(() => ends++, loopType: TweenLoopTypes.PingPong);
         Assert.Equal([0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.25f, 0f, 0.25f, 0.5f, 0.75f, 1f], Run(12));
         Assert.Equal(3, _log.Count);
@@ -151,7 +151,7 @@ public sealed class TweenerTests : IDisposable
     public void Looping_applies_the_first_start_in_the_same_frame_and_continues_from_time_zero()
     {
         Segments(2, frames: 2);
-        int ends = 0;
+        var ends = 0;
         _tweener.Play(() => ends++, loopType: TweenLoopTypes.Looping);
         Assert.Equal([0.5f, 1f, 1.5f, 0f, 0.5f, 1f, 1.5f, 0f], Run(8));
         Assert.Equal(["0", "1", "0", "1"], _log);
@@ -183,7 +183,7 @@ public sealed class TweenerTests : IDisposable
     public void Stop_shows_the_first_start_without_the_end_action_and_InterpolateToTarget_the_last_end()
     {
         Segments(3);
-        int ends = 0;
+        var ends = 0;
         _tweener.Play(() => ends++);
         Run(5);
         _tweener.Stop();

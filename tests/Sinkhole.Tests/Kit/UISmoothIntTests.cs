@@ -32,7 +32,7 @@ public sealed class UISmoothIntTests : IDisposable
     {
         var (_, _, rich) = Make();
         _kit.Step();
-        int version = rich!.TextVersion;
+        var version = rich!.TextVersion;
         rich.Text = "touched";
         _kit.Step(3);
         Assert.Equal("touched", rich.Text);
@@ -58,14 +58,14 @@ public sealed class UISmoothIntTests : IDisposable
         smooth.Value = 1000;
 
         var shown = new List<int>();
-        for (int i = 0; i < 60 && rich!.Text != "Gold 1000"; i++)
+        for (var i = 0; i < 60 && rich!.Text != "Gold 1000"; i++)
         {
             _kit.Step();
             shown.Add(int.Parse(rich.Text["Gold ".Length..], System.Globalization.CultureInfo.InvariantCulture));
         }
         Assert.True(shown.Count >= 3, "glides over several frames");
         Assert.Equal(1000, shown[^1]);
-        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1]);
+        for (var i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1]);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
     [MemberData(nameof(PopIns))]
     public void Pop_ins_start_hidden_and_grow_to_full_on_their_kind_of_time(string helper, bool realTime)
     {
-        int callbacks = 0;
+        var callbacks = 0;
         var (entity, alpha) = CallPopIn(helper, () => callbacks++);
 
         Assert.True(entity.ActiveSelf);
@@ -37,7 +37,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
 
         _kit.TimeScale = 0f;
         _kit.Seconds(1f);
-        float expected = realTime ? 1f : 0f;
+        var expected = realTime ? 1f : 0f;
         Assert.Equal(new Vector3(expected), entity.Transform.LocalScale);
         Assert.Equal(expected, alpha());
 
@@ -54,37 +54,37 @@ public sealed class UIUtilsDisplayTests : IDisposable
         {
             case "TextWithBump":
             case "TextWithBumpCallback":
-            {
-                var label = _kit.Add<TextLabel>("Label", active: false);
-                if (helper == "TextWithBump") UIUtils.DisplayTextWithBump(label);
-                else UIUtils.DisplayTextWithBump(label, callback);
-                return (label.Entity, () => label.Alpha);
-            }
+                {
+                    var label = _kit.Add<TextLabel>("Label", active: false);
+                    if (helper == "TextWithBump") UIUtils.DisplayTextWithBump(label);
+                    else UIUtils.DisplayTextWithBump(label, callback);
+                    return (label.Entity, () => label.Alpha);
+                }
             case "CanvasGroup":
-            {
-                var group = _kit.Add<CanvasGroup>("Group", active: false);
-                UIUtils.DisplayCanvasGroup(group);
-                return (group.Entity, () => group.Alpha);
-            }
+                {
+                    var group = _kit.Add<CanvasGroup>("Group", active: false);
+                    UIUtils.DisplayCanvasGroup(group);
+                    return (group.Entity, () => group.Alpha);
+                }
             case "DisplayAndBump":
-            {
-                var entity = _kit.Entity("Thing", active: false);
-                UIUtils.DisplayAndBump(entity.Transform);
-                return (entity, () => entity.Transform.LocalScale.X); // no alpha: the scale stands in
-            }
+                {
+                    var entity = _kit.Entity("Thing", active: false);
+                    UIUtils.DisplayAndBump(entity.Transform);
+                    return (entity, () => entity.Transform.LocalScale.X); // no alpha: the scale stands in
+                }
             case "Image":
-            {
-                var image = _kit.Add<Image>("Image", active: false);
-                UIUtils.DisplayImage(image);
-                return (image.Entity, () => image.Alpha);
-            }
+                {
+                    var image = _kit.Add<Image>("Image", active: false);
+                    UIUtils.DisplayImage(image);
+                    return (image.Entity, () => image.Alpha);
+                }
             default:
-            {
-                var (button, image) = Button(active: false);
-                if (helper == "Button") UIUtils.DisplayButton(button);
-                else UIUtils.DisplayButton(button, callback);
-                return (button.Entity, () => image.Alpha);
-            }
+                {
+                    var (button, image) = Button(active: false);
+                    if (helper == "Button") UIUtils.DisplayButton(button);
+                    else UIUtils.DisplayButton(button, callback);
+                    return (button.Entity, () => image.Alpha);
+                }
         }
     }
 
@@ -216,7 +216,7 @@ public sealed class UIUtilsDisplayTests : IDisposable
         var entity = _kit.Entity("Thing");
         UIUtils.Bump(entity.Transform);
         _kit.Step();
-        Vector3 mid = entity.Transform.LocalScale;
+        var mid = entity.Transform.LocalScale;
         Assert.NotEqual(Vector3.One, mid);
 
         UIUtils.Bump(entity.Transform);
@@ -232,9 +232,9 @@ public sealed class UIUtilsDisplayTests : IDisposable
         entity.Transform.LocalScale = new Vector3(2f);
         UIUtils.BumpText(entity.Transform, punchAmplitude: 0.5f, punchFrenquency: 0.25f, loopsCount: 2);
 
-        float peak = 0f;
+        var peak = 0f;
         _kit.TimeScale = 0f; // real time
-        for (int i = 0; i < 8; i++)
+        for (var i = 0; i < 8; i++)
         {
             _kit.Step();
             peak = MathF.Max(peak, entity.Transform.LocalScale.X);

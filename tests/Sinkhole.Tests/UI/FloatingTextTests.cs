@@ -63,11 +63,11 @@ public class FloatingTextTests
         Assert.Equal(origin, Screen(texts[0]));
         Assert.Equal(origin + new Vector2(0f, step.Y), Screen(texts[1]));
         for (var i = 0; i < texts.Count; i++)
-        for (var j = i + 1; j < texts.Count; j++)
-        {
-            var d = Screen(texts[i]) - Screen(texts[j]);
-            Assert.False(MathF.Abs(d.X) < step.X - 0.01f && MathF.Abs(d.Y) < step.Y - 0.01f, $"texts {i} and {j} overlap");
-        }
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var d = Screen(texts[i]) - Screen(texts[j]);
+                Assert.False(MathF.Abs(d.X) < step.X - 0.01f && MathF.Abs(d.Y) < step.Y - 0.01f, $"texts {i} and {j} overlap");
+            }
 
         var apart = FloatingText.SpawnNewText("7$", new Vector3(5f, -8f, 0f), Color.Green)!;
         Assert.Equal(new Vector2(270f + 200f, 480f - 320f), Screen(apart));

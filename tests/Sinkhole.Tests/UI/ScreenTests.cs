@@ -22,12 +22,12 @@ public class ScreenTests
         GameScreen[] all = [screens.screenStart, screens.screenHUD, screens.screenLevelCompleted, screens.screenLevelFailed];
         Assert.Equal(all, GameScreen.list);
         foreach (var from in all)
-        foreach (var to in all)
-        {
-            from.Display();
-            to.Display();
-            Assert.Equal([to], GameScreen.list.Where(s => s.Entity.ActiveSelf));
-        }
+            foreach (var to in all)
+            {
+                from.Display();
+                to.Display();
+                Assert.Equal([to], GameScreen.list.Where(s => s.Entity.ActiveSelf));
+            }
     }
 
     [Fact]

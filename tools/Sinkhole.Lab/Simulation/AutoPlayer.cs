@@ -172,7 +172,7 @@ public sealed class AutoPlayer
             return;
         }
         string? cheapest = null;
-        long cheapestPrice = long.MaxValue;
+        var cheapestPrice = long.MaxValue;
         foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())
         {
             var name = $"Upgrade {upgrade} Button";

@@ -93,9 +93,9 @@ public sealed class ScriptedPointerInput : IPointerInput
         _nextPosition = null;
         WheelDelta = _nextWheel;
         _nextWheel = 0f;
-        for (int i = 0; i < _buttons.Length; i++)
+        for (var i = 0; i < _buttons.Length; i++)
             _buttons[i].Apply();
-        for (int i = 0; i < _keys.Length; i++)
+        for (var i = 0; i < _keys.Length; i++)
         {
             _keys[i].Apply();
             _repeated[i] = _nextRepeated[i];
@@ -103,7 +103,7 @@ public sealed class ScriptedPointerInput : IPointerInput
         }
         _typed = _nextTyped;
         _nextTyped = "";
-        for (int i = 0; i < _pad.Length; i++)
+        for (var i = 0; i < _pad.Length; i++)
             _pad[i].Apply();
         if (_nextStick is Vector2 stick)
             PadStick = stick;

@@ -242,7 +242,7 @@ public sealed class UIEventSystem : IPointerEventSystem
         var entity = node.Entity;
         if (!entity.ActiveSelf) return null;
         var components = entity.ComponentList;
-        float alpha = 1f;
+        var alpha = 1f;
         bool grouped = false, blocks = true, groupInteractable = true, targets = false;
         RectMask? mask = null;
         for (var i = 0; i < components.Count; i++)

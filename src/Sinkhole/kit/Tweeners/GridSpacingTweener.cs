@@ -12,7 +12,7 @@ public sealed class GridSpacingTweener : Tweener<TransformTweenData>
     protected override void InterpolateTween(TransformTweenData tween, float progress)
     {
         _grid ??= FindInChildren<GridLayoutGroup>()!;
-        float p = MathUtil.Clamp01(progress);
+        var p = MathUtil.Clamp01(progress);
         _grid.Spacing = new Vector2(
             MathUtil.LerpUnclamped(tween.origin.X, tween.target.X, p),
             MathUtil.LerpUnclamped(tween.origin.Y, tween.target.Y, p));

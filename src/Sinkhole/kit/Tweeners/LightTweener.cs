@@ -11,7 +11,7 @@ public sealed class LightTweener : Tweener<LightTweenData>
     protected override void InterpolateTween(LightTweenData tween, float progress)
     {
         _light ??= FindInChildren<Light2D>()!;
-        float p = MathUtil.Clamp01(progress);
+        var p = MathUtil.Clamp01(progress);
         _light.Intensity = MathUtil.LerpUnclamped(tween.originIntensity, tween.targetIntensity, p);
         _light.Color = Color.LerpUnclamped(tween.originColor, tween.targetColor, p);
     }

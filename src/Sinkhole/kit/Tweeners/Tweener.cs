@@ -59,8 +59,8 @@ public abstract class Tweener<T> : Component
         this.onTweenEndAction = onTweenEndAction;
         if (duration != -1f)
         {
-            float share = duration / tweenDatas.Count;
-            for (int i = 0; i < tweenDatas.Count; i++) tweenDatas[i].duration = share;
+            var share = duration / tweenDatas.Count;
+            for (var i = 0; i < tweenDatas.Count; i++) tweenDatas[i].duration = share;
         }
         StartSegment();
     }
@@ -181,7 +181,7 @@ public abstract class Tweener<T> : Component
         }
 
         // Cleared before the call, so a play started from inside the end action keeps its own.
-        Action? end = onTweenEndAction;
+        var end = onTweenEndAction;
         onTweenEndAction = null;
         end?.Invoke();
     }
