@@ -62,11 +62,11 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
 
     /// <summary>Share of the speed-up still to run, 1 at a press to 0 when the speed is back at rest; 0 when none runs.</summary>
     public float RemainingShare =>
-        _endsAt > 0.0 ? Math.Clamp((float)((_endsAt - Time.RealTime) / SpeedUpLength), 0f, 1f) : 0f;
-
-    private float SpeedUpLength => 2f * RAMP_DURATION + Math.Max(0f, duration);
+        _endsAt > 0.0 ? Math.Clamp((float)((_endsAt - Time.RealTime) / _length), 0f, 1f) : 0f;
 
     private double _endsAt;
+    // Taken at the press, with the permanent upgrade's extra seconds, so the bar drains with the speed-up it shows.
+    private float _length;
     private float _fullWidth;
 
     protected override void OnFrame()
@@ -82,14 +82,16 @@ public sealed class GameAccelerator : Component, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        _endsAt = Time.RealTime + SpeedUpLength;
+        var hold = Math.Max(0f, duration + SurfaceManager.AcceleratorBonus);
+        _length = 2f * RAMP_DURATION + hold;
+        _endsAt = Time.RealTime + _length;
         // Killed where it stands: the new ramp starts from the speed reached so far.
         speedUpSequence?.Kill();
         HapticManager.Instance?.PlaySimpleHaptic();
 
         var sequence = Scene.Tweens.Sequence();
         sequence.Append(TimeScaleTween(maxSpeed))
-            .AppendInterval(Math.Max(0f, duration + SurfaceManager.AcceleratorBonus))
+            .AppendInterval(hold)
             .Append(TimeScaleTween(defaultSpeed))
             .SetUpdate(true);
         speedUpSequence = sequence;

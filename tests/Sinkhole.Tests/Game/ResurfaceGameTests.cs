@@ -113,6 +113,24 @@ public class ResurfaceGameTests
         Assert.Equal(19, SaveManager.currentSave.fossils);
     }
 
+    // The longer x2 holds top speed two seconds more at level 2; its bar must drain with that speed-up, not the base one.
+    [Fact]
+    public void The_longer_accelerator_drains_its_bar_over_the_whole_longer_speed_up()
+    {
+        using var game = Playing(new GameSaveData { acceleratorUpgradeLevel = 2 });
+        var accelerator = UIQuery.Get<GameAccelerator>(game.Host.Scene, "Accelerator");
+        var time = game.Host.Scene.Time;
+        UITestPointer.Click(game.Host, "Accelerator");
+        var pressedAt = time.RealTime;
+        var length = 2f * GameAccelerator.RAMP_DURATION + accelerator.duration + 2f;
+
+        game.Host.RunUntil(() => time.RealTime >= pressedAt + length / 2f, 2000, "half the speed-up");
+        Assert.Equal(0.5f, accelerator.RemainingShare, 0.02f);
+        game.Host.RunUntil(() => time.RealTime >= pressedAt + length - 0.3f, 2000, "near the end of the speed-up");
+        Assert.True(accelerator.RemainingShare > 0f);
+        Assert.Equal(accelerator.maxSpeed, time.TimeScale);
+    }
+
     [Fact]
     public void Auto_merge_merges_three_of_a_tier_free_of_charge()
     {
