@@ -25,7 +25,7 @@ public sealed class Goal
         "gems" => save.lifetimeGems,
         "resurfaces" => save.resurfaces,
         // Purchases in the run: every counter starts at 1.
-        _ => (long)save.ballCount + save.mergeCount + save.currentStrengthLevel + save.currentRewardLevel - 4,
+        _ => SaveProgress.Purchases(save) - 4,
     };
 
     /// <summary>The goal in the player's words.</summary>

@@ -11,8 +11,8 @@ namespace Sinkhole.Core;
 /// </summary>
 public static class SaveManager
 {
-    private const string saveName = "GameSaveDatas";
-    private const string fileName = "GameSaveDatas.es3";
+    internal const string saveName = "GameSaveDatas";
+    internal const string fileName = "GameSaveDatas.es3";
 
     /// <summary>Where a run saves while the save file exists but cannot be read; preferred at the next start.</summary>
     public const string RescueFileName = "GameSaveDatas.rescued.es3";

@@ -25,6 +25,7 @@ public static class SaveProgress
         return a.lastSaveTime.CompareTo(b.lastSaveTime);
     }
 
-    private static long Purchases(GameSaveData record) =>
+    /// <summary>The four purchase counters added up; each starts at 1.</summary>
+    public static long Purchases(GameSaveData record) =>
         (long)record.ballCount + record.mergeCount + record.currentStrengthLevel + record.currentRewardLevel;
 }

@@ -15,8 +15,8 @@ namespace Sinkhole.Core;
 /// </summary>
 public static class SaveTransfer
 {
-    public const string SaveKey = "GameSaveDatas";
-    public const string SaveFile = "GameSaveDatas.es3";
+    public const string SaveKey = SaveManager.saveName;
+    public const string SaveFile = SaveManager.fileName;
 
     /// <summary>The progress in <paramref name="store"/> as the text of a save file (a damaged save loads as a start would load it).</summary>
     public static string ExportText(IKeyValueStore store, IDebugLog log, SaveLimits? limits = null)
