@@ -43,6 +43,7 @@ internal sealed class BareScene
             : (_background, _background);
 
         _shapes.Clear();
+        Spheres = 0;
         _renderers.Clear();
         scene.FindComponents(_renderers);
         foreach (var r in _renderers)
@@ -54,7 +55,6 @@ internal sealed class BareScene
             else
                 Add(world, material.Color, r.Mesh, camera, aspect);
         }
-        Spheres = _shapes.Count(s => s.Sphere);
         Boxes = _shapes.Count - Spheres;
     }
 
@@ -100,7 +100,9 @@ internal sealed class BareScene
         if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
         var size = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(),
             new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
-        _shapes.Add((world, size, ToRaylib(color), mesh == MeshShape.Sphere));
+        var sphere = mesh == MeshShape.Sphere;
+        if (sphere) Spheres++;
+        _shapes.Add((world, size, ToRaylib(color), sphere));
     }
 
     private static Color ToRaylib(Platform.Mathematics.Color c) =>

@@ -66,18 +66,18 @@ internal static class DrawCostBenchmark
                 step[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
                 // The world alone, then the whole frame's drawing (world and interface), each to the swap.
-                var calls = DrawCalls?.Invoke() ?? 0;
-                var vertices = Vertices?.Invoke() ?? 0;
+                var calls = Read(DrawCalls);
+                var vertices = Read(Vertices);
                 start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 world.Draw(game.Host.Scene);
                 Raylib.EndDrawing();
                 worldDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                worldCalls += (DrawCalls?.Invoke() ?? 0) - calls;
-                worldVertices += (Vertices?.Invoke() ?? 0) - vertices;
+                worldCalls += Read(DrawCalls) - calls;
+                worldVertices += Read(Vertices) - vertices;
 
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                calls = DrawCalls?.Invoke() ?? 0;
+                calls = Read(DrawCalls);
                 start = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 world.Draw(game.Host.Scene);
@@ -89,32 +89,32 @@ internal static class DrawCostBenchmark
                 Raylib.EndDrawing();
                 gameDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (k == frames - 1 && shot is not null) Screenshot.Save(shot);
-                gameCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                gameCalls += Read(DrawCalls) - calls;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 whole[k] = step[k] + gameDraw[k];
                 if (whole[k] > FrameBudgetMs) over++;
 
                 bare.Collect(game.Host.Scene);
-                calls = DrawCalls?.Invoke() ?? 0;
-                vertices = Vertices?.Invoke() ?? 0;
+                calls = Read(DrawCalls);
+                vertices = Read(Vertices);
                 start = Stopwatch.GetTimestamp();
                 bareIssue[k] = bare.Draw(null);
                 bareDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                bareCalls += (DrawCalls?.Invoke() ?? 0) - calls;
-                bareVertices += (Vertices?.Invoke() ?? 0) - vertices;
+                bareCalls += Read(DrawCalls) - calls;
+                bareVertices += Read(Vertices) - vertices;
 
-                vertices = Vertices?.Invoke() ?? 0;
+                vertices = Read(Vertices);
                 start = Stopwatch.GetTimestamp();
                 tiltedIssue[k] = bare.Draw(null, tilted: true);
                 tiltedDraw[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                tiltedVertices += (Vertices?.Invoke() ?? 0) - vertices;
+                tiltedVertices += Read(Vertices) - vertices;
 
                 bareInterface.Collect(game.Host.Scene);
-                calls = DrawCalls?.Invoke() ?? 0;
+                calls = Read(DrawCalls);
                 start = Stopwatch.GetTimestamp();
                 bare.Draw(bareInterface);
                 bareWithInterface[k] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                bareInterfaceCalls += (DrawCalls?.Invoke() ?? 0) - calls;
+                bareInterfaceCalls += Read(DrawCalls) - calls;
 
                 start = Stopwatch.GetTimestamp();
                 bare.Draw(bareInterface, tilted: true);
@@ -170,6 +170,9 @@ internal static class DrawCostBenchmark
         var read = Marshal.GetDelegateForFunctionPointer<ReadCount>(address);
         return () => read();
     }
+
+    // 0 when the GL counter is not preloaded.
+    private static long Read(Func<long>? counter) => counter?.Invoke() ?? 0;
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate long ReadCount();

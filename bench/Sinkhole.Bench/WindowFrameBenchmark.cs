@@ -98,14 +98,16 @@ internal sealed class WindowFrameBenchmark : IWindowFrameObserver
 
         Console.WriteLine($"The window's frame in steady play ({BenchGame.StandingRows()} rows standing), {_frames} frames, " +
                           $"{Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()} window, no frame-rate wait:");
+        var wholeStats = Stats.Of(whole);
+        var bareInterfaceStats = Stats.Of(bareWithInterface);
         Console.WriteLine($"  game step          : {Stats.Of(_step)}");
         Console.WriteLine($"  draw before swap   : {Stats.Of(_draw)}");
         Console.WriteLine($"  swap               : {Stats.Of(_swap)}");
-        Console.WriteLine($"  whole frame        : {Stats.Of(whole)}; {Within(whole)} within {FrameBudgetMs:F2} ms");
+        Console.WriteLine($"  whole frame        : {wholeStats}; {Within(whole)} within {FrameBudgetMs:F2} ms");
         Console.WriteLine($"  bare loop          : {Stats.Of(bare)}; {Within(bare)} within {FrameBudgetMs:F2} ms");
-        Console.WriteLine($"  bare + interface   : {Stats.Of(bareWithInterface)}; {Within(bareWithInterface)} within {FrameBudgetMs:F2} ms");
-        Console.WriteLine($"  ratio whole frame / bare + interface {Stats.Of(whole).Mean / Stats.Of(bareWithInterface).Mean:F2}, " +
-                          $"p99 {Stats.Of(whole).P99 / Stats.Of(bareWithInterface).P99:F2} (the bare loop steps no game)");
+        Console.WriteLine($"  bare + interface   : {bareInterfaceStats}; {Within(bareWithInterface)} within {FrameBudgetMs:F2} ms");
+        Console.WriteLine($"  ratio whole frame / bare + interface {wholeStats.Mean / bareInterfaceStats.Mean:F2}, " +
+                          $"p99 {wholeStats.P99 / bareInterfaceStats.P99:F2} (the bare loop steps no game)");
     }
 
     // The bare loop in the same window, drawing what the game's last frame showed, swap included.

@@ -33,7 +33,7 @@ public static class EconomyPlot
         Curve(plot, "merge", Tiers, economy.GetMergeCost, PlotStyle.KindColor(PurchaseKind.Merge), log: true);
         Curve(plot, "strength", Tiers, economy.GetStrengthCost, PlotStyle.KindColor(PurchaseKind.Strength), log: true);
         Curve(plot, "reward level", economy.maxRewardTier, economy.GetRewardCost, PlotStyle.KindColor(PurchaseKind.Reward), log: true);
-        LogScale(plot.Axes.Left);
+        PlotStyle.LogScale(plot.Axes.Left);
         plot.Title("Prices by purchase (log scale)");
         plot.XLabel("purchase tier (the k-th of its kind)");
         plot.YLabel("gold");
@@ -69,16 +69,5 @@ public static class EconomyPlot
         line.LegendText = name;
         line.MarkerSize = 4;
         return line;
-    }
-
-    // ScottPlot has no log axis of its own: plot log10 of the values and label the ticks with the powers.
-    private static void LogScale(IYAxis axis)
-    {
-        axis.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
-        {
-            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
-            IntegerTicksOnly = true,
-            LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
-        };
     }
 }

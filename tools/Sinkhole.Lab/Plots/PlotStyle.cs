@@ -37,6 +37,17 @@ public static class PlotStyle
         plot.Legend.FontName = FontName;
     }
 
+    /// <summary>ScottPlot has no log axis of its own: plot log10 of the values and label the ticks with the powers.</summary>
+    public static void LogScale(IYAxis axis)
+    {
+        axis.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
+        {
+            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
+            IntegerTicksOnly = true,
+            LabelFormatter = y => Math.Pow(10, y).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+        };
+    }
+
     private static void AddFont()
     {
         if (_fontAdded) return;

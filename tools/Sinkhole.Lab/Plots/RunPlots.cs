@@ -100,12 +100,7 @@ public static class RunPlots
         depthLine.Axes.YAxis = plot.Axes.Right;
         MarkResurfaces(plot, r, scale);
 
-        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
-        {
-            LabelFormatter = y => Math.Pow(10, y).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture),
-            MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
-            IntegerTicksOnly = true,
-        };
+        PlotStyle.LogScale(plot.Axes.Left);
         plot.Title($"Gold, income and prices over time ({Title(r)})");
         plot.XLabel(label);
         plot.YLabel("gold (log)");

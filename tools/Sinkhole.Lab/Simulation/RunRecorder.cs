@@ -10,10 +10,9 @@ public sealed class RunRecorder
     private readonly List<RunSample> _samples = [];
     private readonly List<PurchaseRecord> _purchases = [];
     private readonly List<double> _purchaseTimes = [];
-    private readonly List<(int Stage, double Start)> _stageStarts = [];
+    private readonly List<(int Stage, double Start, double Real)> _stageStarts = [];
     private readonly int[] _counts = new int[PurchaseKinds.All.Length];
     private readonly List<string> _errors = [];
-    private readonly List<(int Stage, double Real)> _stageReals = [];
     private readonly List<ResurfaceRecord> _resurfaces = [];
     private readonly List<Happening> _unlocks = [];
     private readonly List<Happening> _goals = [];
@@ -36,8 +35,7 @@ public sealed class RunRecorder
     public void Stage(int stage, double t, double real = 0)
     {
         if (_stageStarts.Count > 0 && _stageStarts[^1].Stage == stage) return;
-        _stageStarts.Add((stage, t));
-        _stageReals.Add((stage, real));
+        _stageStarts.Add((stage, t, real));
     }
 
     public void Resurface(double t, double real, double depth, long earned)
@@ -96,9 +94,9 @@ public sealed class RunRecorder
         var stages = new List<StageTime>();
         for (var i = 0; i < _stageStarts.Count; i++)
         {
-            var (number, start) = _stageStarts[i];
+            var (number, start, realStart) = _stageStarts[i];
             double? seconds = i + 1 < _stageStarts.Count ? Round(_stageStarts[i + 1].Start - start) : null;
-            stages.Add(new StageTime(number, Round(start), seconds, Round(_stageReals[i].Real)));
+            stages.Add(new StageTime(number, Round(start), seconds, Round(realStart)));
         }
 
         var checkpoints = new List<Checkpoint>();

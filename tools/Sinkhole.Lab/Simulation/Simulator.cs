@@ -100,7 +100,6 @@ public static class Simulator
                     if (ballDepth > double.MinValue) depthOffset = ballDepth;
                 }
                 failure = StartAgain(host, player, recorder, t, ref real);
-                camera = Camera.FindMain(scene, [])!;
             }
             save = SaveManager.currentSave;
             if (player.TryTakePurchase(out var bought, out var price)) recorder.Purchase(t, bought, price, real);
@@ -158,7 +157,6 @@ public static class Simulator
                 player.Rebind(scene);
                 failure ??= StartAgain(host, player, recorder, t, ref real);
                 recorder.Return(t, options.AwayHours, SaveManager.currentSave.lifetimeGold - gold);
-                camera = Camera.FindMain(scene, [])!;
                 runStart = t - SaveManager.currentSave.runSeconds;
             }
         }
