@@ -98,7 +98,7 @@ public static partial class ScreensContent
 
     private static SettingsPopup BuildSettingsPopup(RectTransform canvas)
     {
-        var root = PopupRoot(canvas, "Settings Popup", out var card, new Vector2(940f, 1820f));
+        var root = PopupRoot(canvas, "Settings Popup", out var card, SettingsCard);
         Label(card, "Settings Title", new Vector2(0f, 810f), new Vector2(700f, 120f), "SETTINGS", 88f, Gold);
         var close = CloseButton(card, "Settings Close Button", new Vector2(380f, 810f));
 
@@ -156,8 +156,7 @@ public static partial class ScreensContent
         Label(keys, "Settings Keys", new Vector2(0f, -25f), new Vector2(860f, 160f), KeysText, 36f, Color.White.WithAlpha(0.85f), bold: false);
 
         // The confirmation covers the card, so nothing else in the settings can be pressed while it asks.
-        var confirm = Box(card, "Reset Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
-        confirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        var confirm = Cover(card, "Reset Confirmation");
         Label(confirm, "Reset Confirmation Text", new Vector2(0f, 300f), new Vector2(860f, 330f),
             "Erase all progress?\nGold, balls, levels, depth, fossils\nand upgrades start again from nothing.\nClear the statistics too?", 52f, Color.White);
         var yesFace = Face(confirm, "Confirm Reset Button", new Vector2(0f, -20f), new Vector2(700f, 130f), ResetRed, 65f);
@@ -171,8 +170,7 @@ public static partial class ScreensContent
         var file = BuildFilePanel(card);
 
         // Asks before an imported save replaces the progress, saying what it holds.
-        var importConfirm = Box(card, "Import Confirmation", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
-        importConfirm.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        var importConfirm = Cover(card, "Import Confirmation");
         var importText = Label(importConfirm, "Import Confirmation Text", new Vector2(0f, 220f), new Vector2(860f, 420f), "", 46f, Color.White);
         importText.WordWrap = true;
         var importYes = Face(importConfirm, "Confirm Import Button", new Vector2(0f, -120f), new Vector2(560f, 130f), Gold, 65f);
@@ -222,14 +220,23 @@ public static partial class ScreensContent
         return popup;
     }
 
+    private static readonly Vector2 SettingsCard = new(940f, 1820f);
+
+    // A panel over the whole settings card that takes the presses, so nothing under it can be pressed while it shows.
+    private static RectTransform Cover(RectTransform card, string name)
+    {
+        var cover = Box(card, name, Vector2.Zero, SettingsCard, new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
+        cover.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        return cover;
+    }
+
     private readonly record struct FilePanel(RectTransform Panel, TextLabel Title, TextLabel Prompt, TextField Field, TextLabel Note,
         UIButton Go, TextLabel GoLabel, UIButton Clipboard, UIButton Cancel);
 
     // The export's and the import's file: a one-line field over the card, the end of a long path kept in view.
     private static FilePanel BuildFilePanel(RectTransform card)
     {
-        var panel = Box(card, "File Panel", Vector2.Zero, new Vector2(940f, 1820f), new Color(0.05f, 0.05f, 0.09f, 0.97f), 60f);
-        panel.Entity.GetComponent<Image>()!.RaycastTarget = true;
+        var panel = Cover(card, "File Panel");
         var title = Label(panel, "File Title", new Vector2(0f, 330f), new Vector2(860f, 110f), "Export save", 76f, Gold);
         var prompt = Label(panel, "File Prompt", new Vector2(0f, 210f), new Vector2(860f, 60f), "", 38f, Color.White.WithAlpha(0.85f), bold: false);
         var box = Box(panel, "File Field", new Vector2(0f, 110f), new Vector2(880f, 110f), new Color(1f, 1f, 1f, 0.1f), 20f);

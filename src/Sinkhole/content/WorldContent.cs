@@ -117,7 +117,8 @@ public static class WorldContent
 
     public static Brick.OreSettings CreateOre(string name, WorldData.OreData ore)
     {
-        var material = new Material($"{name} Ore", ShaderKind.Brick) { Color = WorldData.ParseColor(ore.bodyColor) };
+        var body = WorldData.ParseColor(ore.bodyColor);
+        var material = new Material($"{name} Ore", ShaderKind.Brick) { Color = body };
         if (ore.shine > 0f) material.SetFloat(SceneNames.Shine, ore.shine);
         return new()
         {
@@ -125,7 +126,7 @@ public static class WorldContent
             oreLifeFactor = ore.lifeFactor,
             oreRewardFactor = ore.rewardFactor,
             targetMat = material,
-            targetColor = WorldData.ParseColor(ore.bodyColor),
+            targetColor = body,
             targetUIColor = WorldData.ParseColor(ore.textColor),
         };
     }

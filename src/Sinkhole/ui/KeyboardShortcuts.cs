@@ -48,12 +48,12 @@ public sealed class KeyboardShortcuts : Component
             {
                 if (input.KeyHeld(binding.key)) continue;
                 _pressed[i] = null;
-                Send(held, up: true);
+                ElementPress.Send(held, up: true, _pointer);
             }
-            else if (input.KeyPressed(binding.key) && !(alt && binding.key == Key.Enter) && !KeyTaken(i) && Reachable(binding.target))
+            else if (input.KeyPressed(binding.key) && !(alt && binding.key == Key.Enter) && !KeyTaken(i) && ElementPress.Reachable(Scene, binding.target))
             {
                 _pressed[i] = binding.target;
-                Send(binding.target, up: false);
+                ElementPress.Send(binding.target, up: false, _pointer);
             }
         }
     }
@@ -73,8 +73,4 @@ public sealed class KeyboardShortcuts : Component
             if (bindings[i].key == bindings[index].key && _pressed[i] is not null) return true;
         return false;
     }
-
-    private bool Reachable(Entity target) => ElementPress.Reachable(Scene, target);
-
-    private void Send(Entity target, bool up) => ElementPress.Send(target, up, _pointer);
 }

@@ -274,7 +274,7 @@ public sealed class SettingsPopup : Popup
         // The switch keeps the player's choice; nothing plays whatever it says when there is no sound device.
         soundNote.Text = Scene.Services.Sound.SilentBecause is { } why ? "Silent: " + why : "";
         volume.Value = settings.preferences.volume;
-        volumeText.Text = (Rounding.ToEvenInt(settings.preferences.volume * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        volumeText.Text = Percent(settings.preferences.volume);
         notationShort.Show(settings.preferences.notation == NumberNotation.Abbreviated);
         notationPrecise.Show(settings.preferences.notation == NumberNotation.Precise);
         fullscreen.Show(settings.Fullscreen);
@@ -283,10 +283,12 @@ public sealed class SettingsPopup : Popup
         frameRate.label.Text = FrameRateText(settings.preferences.frameRate);
         unfocusedRate.Show(settings.preferences.fullRateUnfocused);
         var scale = settings.preferences.interfaceScale;
-        interfaceScaleText.Text = Rounding.ToEvenInt(scale * 100f).ToString(CultureInfo.InvariantCulture) + " %";
+        interfaceScaleText.Text = Percent(scale);
         interfaceSmaller.Enable(scale > PlayerPreferences.MIN_INTERFACE_SCALE + 0.001f);
         interfaceLarger.Enable(scale < PlayerPreferences.MAX_INTERFACE_SCALE - 0.001f);
     }
+
+    private static string Percent(float share) => Rounding.ToEvenInt(share * 100f).ToString(CultureInfo.InvariantCulture) + " %";
 
     private static ForegroundFrameRate NextFrameRate(ForegroundFrameRate rate) => rate switch
     {
