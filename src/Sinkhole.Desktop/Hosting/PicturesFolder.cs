@@ -1,3 +1,5 @@
+using Sinkhole.Platform.Storage;
+
 namespace Sinkhole.Desktop.Hosting;
 
 /// <summary>Where F12 puts its pictures: a Sinkhole folder in the user's pictures folder.</summary>
@@ -11,7 +13,7 @@ public static class PicturesFolder
     {
         var pictures = environment("XDG_PICTURES_DIR");
         var root = !string.IsNullOrEmpty(pictures) && Path.IsPathRooted(pictures) ? pictures : Path.Combine(home, "Pictures");
-        return Path.Combine(root, "Sinkhole");
+        return Path.Combine(root, DataFolder.AppFolderName);
     }
 
     /// <summary>A name for a picture taken at <paramref name="at"/> that no file in <paramref name="folder"/> has yet.</summary>

@@ -11,12 +11,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UIRenderer _ui;
     private readonly OverlayRenderer _overlay;
 
-    /// <param name="fontPath">The TrueType font the interface draws its text with.</param>
-    public SceneRenderer(string fontPath)
-        : this(PrepareAtlases(fontPath))
-    {
-    }
-
+    /// <param name="atlases">Made by <see cref="PrepareAtlases"/>.</param>
     internal SceneRenderer(Atlases atlases)
     {
         _ui = new UIRenderer(atlases.Interface);

@@ -20,12 +20,8 @@ public static class DataFolder
             return RefuseSystemFolder(Path.GetFullPath(overrideDir));
 
         if (environment.UsesXdg)
-        {
-            if (!string.IsNullOrEmpty(environment.XdgDataHome) && Path.IsPathFullyQualified(environment.XdgDataHome))
-                return Path.Combine(environment.XdgDataHome, AppFolderName);
-            return Path.Combine(RequireAbsolute(environment.HomeDirectory, "home directory"), ".local", "share", AppFolderName);
-        }
-        return Path.Combine(RequireAbsolute(environment.ApplicationData, "application data folder"), AppFolderName);
+            return UnderXdg(environment.XdgDataHome, environment.HomeDirectory, Path.Combine(".local", "share"), Purpose);
+        return Path.Combine(RequireAbsolute(environment.ApplicationData, "application data folder", Purpose), AppFolderName);
     }
 
     // The save, its lock and its backups would land among the system's own files (and, run as an administrator, be written there).
@@ -56,9 +52,20 @@ public static class DataFolder
             : folder;
     }
 
-    // Saving relative to wherever the game was started would scatter progress; better to ask for an override.
-    private static string RequireAbsolute(string path, string what) =>
+    private const string Purpose = "data folder";
+
+    /// <summary>
+    /// The game's folder under an XDG base folder, or under its default in the home folder when unset or relative (the
+    /// XDG rules say to ignore a relative value). <paramref name="purpose"/> names the folder in the error.
+    /// </summary>
+    internal static string UnderXdg(string? variable, string home, string fallbackUnderHome, string purpose) =>
+        !string.IsNullOrEmpty(variable) && Path.IsPathFullyQualified(variable)
+            ? Path.Combine(variable, AppFolderName)
+            : Path.Combine(RequireAbsolute(home, "home directory", purpose), fallbackUnderHome, AppFolderName);
+
+    // Files relative to wherever the game was started would scatter progress; better to ask for an override.
+    internal static string RequireAbsolute(string path, string what, string purpose) =>
         !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path)
             ? path
-            : throw new InvalidOperationException($"Cannot find the data folder: the {what} is unknown (\"{path}\"); pass a data folder explicitly.");
+            : throw new InvalidOperationException($"Cannot find the {purpose}: the {what} is unknown (\"{path}\"); pass a data folder explicitly.");
 }

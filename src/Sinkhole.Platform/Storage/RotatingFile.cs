@@ -21,12 +21,12 @@ public static class RotatingFile
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(files, 1);
         if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        var bytes = Utf8NoBom.GetBytes(text);
         // A pipe or a device in the file's place would block the game at the first line: only a plain file (or none
         // yet) is appended to; anything else throws.
-        _ = LocalFileSystem.Instance.FileExists(path);
-        var bytes = Utf8NoBom.GetBytes(text);
-        var current = new FileInfo(path);
-        if (current.Exists && current.Length > 0 && current.Length + bytes.Length > maxBytes) Rotate(path, files);
+        var disk = LocalFileSystem.Instance;
+        if (disk.FileExists(path) && disk.FileLength(path) is > 0 and var length && length + bytes.Length > maxBytes)
+            Rotate(path, files);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
         stream.Write(bytes);
     }

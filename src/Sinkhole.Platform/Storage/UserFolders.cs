@@ -38,14 +38,10 @@ public static class UserFolders
 
     public static string State(string? overrideDir) => State(overrideDir, DataFolderEnvironment.Current);
 
-    // The XDG rules say to ignore a relative value.
-    private static string Xdg(string? variable, string home, string fallbackUnderHome) =>
-        !string.IsNullOrEmpty(variable) && Path.IsPathFullyQualified(variable)
-            ? Path.Combine(variable, DataFolder.AppFolderName)
-            : Path.Combine(Absolute(home, "home directory"), fallbackUnderHome, DataFolder.AppFolderName);
+    private const string Purpose = "settings or log folder";
 
-    private static string Absolute(string path, string what) =>
-        !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path)
-            ? path
-            : throw new InvalidOperationException($"Cannot find the settings or log folder: the {what} is unknown (\"{path}\"); pass a data folder explicitly.");
+    private static string Xdg(string? variable, string home, string fallbackUnderHome) =>
+        DataFolder.UnderXdg(variable, home, fallbackUnderHome, Purpose);
+
+    private static string Absolute(string path, string what) => DataFolder.RequireAbsolute(path, what, Purpose);
 }
