@@ -48,7 +48,7 @@ public static class DataAssetLoader
         {
             // No field of a data asset may be null: a null list or record would only fail later, far from its file.
             if (FirstNull(JsonNode.Parse(json, documentOptions: new JsonDocumentOptions
-            { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })) is { } at)
+            { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false })) is { } at)
                 throw new ContentException($"Content file {fileName} has bad values: field '{at}' must not be null.");
             asset = JsonSerializer.Deserialize(json, JsonTypes.Of<T>(Options));
         }

@@ -131,9 +131,9 @@ public static partial class ScreensContent
             var buy = face.Entity.AddComponent(new UIButton { enabledColor = FossilColor, disabledColor = DisabledFace, pressedScale = 0.93f });
             rows[i] = new UpgradeRow { upgrade = upgrade, txtEffect = effect, txtLevel = level, txtPrice = price, btnBuy = buy };
         }
-        Label(card, "Upgrades Hint", new Vector2(0f, -720f), new Vector2(900f, 70f), "Earn fossils by resurfacing and by reaching goals", 38f,
+        var hint = Label(card, "Upgrades Hint", new Vector2(0f, -720f), new Vector2(900f, 70f), UpgradesPopup.OpenHint, 38f,
             Color.White.WithAlpha(0.6f), bold: false);
-        var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, fossils = fossils });
+        var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, fossils = fossils, hint = hint });
         root.Entity.SetActive(false);
         return popup;
     }

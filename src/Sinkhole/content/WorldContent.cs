@@ -123,6 +123,8 @@ public static class WorldContent
         return new()
         {
             rarity = ore.rarity,
+            rarityGrowth = ore.rarityGrowth,
+            maxRarity = ore.maxRarity,
             oreLifeFactor = ore.lifeFactor,
             oreRewardFactor = ore.rewardFactor,
             targetMat = material,

@@ -37,6 +37,11 @@ public sealed class WorldData : IValidatedAsset
     public sealed class OreData
     {
         public float rarity;
+
+        /// <summary>Rarity gained each 1,000 m below <see cref="depth"/>, up to <see cref="maxRarity"/>.</summary>
+        public float rarityGrowth;
+
+        public float maxRarity = 1f;
         public float lifeFactor = 1f;
         public float rewardFactor = 1f;
         public string bodyColor = "#FFFFFF";
@@ -155,6 +160,8 @@ public sealed class WorldData : IValidatedAsset
         void CheckOre(string field, OreData ore)
         {
             check.Number($"{field}.rarity", ore.rarity, 0f, 1f);
+            check.Number($"{field}.rarityGrowth", ore.rarityGrowth, 0f, 1f);
+            check.Number($"{field}.maxRarity", ore.maxRarity, ore.rarity, 1f);
             check.Number($"{field}.lifeFactor", ore.lifeFactor, 0f, 100f, aboveMin: true);
             check.Number($"{field}.rewardFactor", ore.rewardFactor, 0f, 1000f);
             CheckColor($"{field}.bodyColor", ore.bodyColor);

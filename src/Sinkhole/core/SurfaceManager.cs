@@ -44,12 +44,18 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
     /// <summary>The price of the next level of an upgrade, or null when it is at its cap.</summary>
     public long? PriceOf(PermanentUpgrade upgrade) => surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade));
 
-    public bool CanBuy(PermanentUpgrade upgrade) => PriceOf(upgrade) is { } price && SaveManager.currentSave.fossils >= price;
+    /// <summary>
+    /// Whether fossils can be spent: from the first resurface on. The first run is the game as it was before the
+    /// surface, and the fossils its goals pay wait for the start of the second.
+    /// </summary>
+    public static bool UpgradesOpen => SaveManager.currentSave.resurfaces > 0;
+
+    public bool CanBuy(PermanentUpgrade upgrade) => UpgradesOpen && PriceOf(upgrade) is { } price && SaveManager.currentSave.fossils >= price;
 
     /// <summary>Buys the next level of an upgrade if the fossils cover it; the record is written at once.</summary>
     public bool TryBuy(PermanentUpgrade upgrade)
     {
-        if (PriceOf(upgrade) is not { } price) return false;
+        if (!UpgradesOpen || PriceOf(upgrade) is not { } price) return false;
         var save = SaveManager.currentSave;
         if (save.fossils < price) return false;
         save.fossils -= price;

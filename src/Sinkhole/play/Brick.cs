@@ -275,6 +275,16 @@ public class Brick : Component, IBreakable
     public struct OreSettings
     {
         public float rarity;
+
+        /// <summary>Rarity gained each 1,000 m below the kind's first depth: the deeper the dig, the richer the ground.</summary>
+        public float rarityGrowth;
+
+        /// <summary>The most the rarity grows to; at or below <see cref="rarity"/> it does not grow.</summary>
+        public float maxRarity;
+
+        /// <summary>The rarity at this many metres below the kind's first depth.</summary>
+        public float RarityAt(float metresBelow) =>
+            Math.Min(rarity + rarityGrowth * Math.Max(metresBelow, 0f) / 1000f, Math.Max(rarity, maxRarity));
         public float oreRewardFactor;
         public float oreLifeFactor;
         public Material? targetMat;

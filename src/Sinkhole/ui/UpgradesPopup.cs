@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.UI.Text;
 using Sinkhole.Play;
 
 namespace Sinkhole.UI;
@@ -14,6 +15,12 @@ public sealed class UpgradesPopup : Popup
 
     /// <summary>Shows the fossils kept (content).</summary>
     public FossilText fossils = null!;
+
+    /// <summary>Under the rows: where fossils come from, or, before the first resurface, that they wait for it.</summary>
+    public TextLabelBase hint = null!;
+
+    public const string LockedHint = "Resurface once to spend your fossils";
+    public const string OpenHint = "Earn fossils by resurfacing and by reaching goals";
 
     public override void DisplayPopup()
     {
@@ -48,5 +55,6 @@ public sealed class UpgradesPopup : Popup
     {
         var manager = SurfaceManager.Instance!;
         foreach (var row in rows) row.Refresh(manager);
+        hint.Text = SurfaceManager.UpgradesOpen ? OpenHint : LockedHint;
     }
 }

@@ -6,7 +6,7 @@ namespace Sinkhole.World;
 
 /// <summary>
 /// Ore veins: below a depth of its own each ore kind seeds veins of a few neighbouring cells. A cell's chance to be
-/// ore is about its kind's rarity; diamond, the deeper kind, is tried first. Shallower ground draws no random number,
+/// ore is about its kind's rarity, which grows the deeper the row lies; diamond, the deeper kind, is tried first. Shallower ground draws no random number,
 /// so the game plays as it always did until the first ore depth.
 /// </summary>
 public sealed partial class ProceduralManager
@@ -20,8 +20,8 @@ public sealed partial class ProceduralManager
     /// <summary>Cells a vein reaches for at most, its seed included.</summary>
     public int veinSize = 5;
 
-    /// <summary>Raised for every vein placed, with its kind: true for diamond, false for gold.</summary>
-    public event Action<bool>? OnOreVein;
+    /// <summary>Raised for every vein placed, with its first brick and its kind: true for diamond, false for gold.</summary>
+    public event Action<Brick, bool>? OnOreVein;
 
     // Four steps a vein may grow by: down, right, up, left.
     private static readonly (int Row, int Column)[] VeinSteps = [(1, 0), (0, 1), (-1, 0), (0, -1)];
@@ -49,12 +49,14 @@ public sealed partial class ProceduralManager
             var depth = topDepth + i * heightStep;
             if (depth < goldDepth) continue;
             var diamond = depth >= diamondDepth;
+            var diamondRarity = diamond ? diamondSettings.RarityAt(depth - diamondDepth) : 0f;
+            var goldRarity = goldSettings.RarityAt(depth - goldDepth);
             for (var j = 0; j < columns; j++)
             {
                 if (bricks[i, j] is not { IsAlive: true, isOre: false }) continue;
                 var roll = random.Value * size;
-                if (diamond && roll < diamondSettings.rarity) GrowVein(bricks, i, j, diamondSettings, size, random, isDiamond: true);
-                else if (roll < goldSettings.rarity + (diamond ? diamondSettings.rarity : 0f)) GrowVein(bricks, i, j, goldSettings, size, random, isDiamond: false);
+                if (roll < diamondRarity) GrowVein(bricks, i, j, diamondSettings, size, random, isDiamond: true);
+                else if (roll < goldRarity + diamondRarity) GrowVein(bricks, i, j, goldSettings, size, random, isDiamond: false);
             }
         }
     }
@@ -62,7 +64,8 @@ public sealed partial class ProceduralManager
     // A random walk from the seed over standing plain bricks, turning each it reaches into ore.
     private void GrowVein(Brick[,] bricks, int row, int column, Brick.OreSettings ore, int size, Rng random, bool isDiamond)
     {
-        bricks[row, column].MarkAsOre(ore);
+        var seed = bricks[row, column];
+        seed.MarkAsOre(ore);
         for (var n = 1; n < size; n++)
         {
             var (dr, dc) = VeinSteps[random.Range(0, VeinSteps.Length)];
@@ -73,6 +76,6 @@ public sealed partial class ProceduralManager
             column = c;
             if (bricks[r, c] is { IsAlive: true, isOre: false } brick) brick.MarkAsOre(ore);
         }
-        OnOreVein?.Invoke(isDiamond);
+        OnOreVein?.Invoke(seed, isDiamond);
     }
 }

@@ -67,6 +67,8 @@ public class ContentBoundsTests
     // Diamond is the deeper ore; a vein of 0 cells places nothing.
     [InlineData(GameContent.WorldFile, "diamond.depth", "10", "diamond.depth")]
     [InlineData(GameContent.WorldFile, "veinSize", "0", "veinSize")]
+    [InlineData(GameContent.WorldFile, "gold.maxRarity", "0.01", "gold.maxRarity")]     // below its first rarity
+    [InlineData(GameContent.WorldFile, "diamond.rarityGrowth", "-0.1", "diamond.rarityGrowth")]
     // Permanent bonuses beyond their bounds would carry a run's prices and gold to the 32-bit limit.
     [InlineData(GameContent.SurfaceFile, "damage.step", "50", "damage.step")]
     [InlineData(GameContent.SurfaceFile, "fossilsExponent", "0", "fossilsExponent")]

@@ -98,6 +98,8 @@ public class EconomyTests
     [InlineData("""{ "maxLevelSize": 0 }""", "maxLevelSize")]
     [InlineData("""{ "strengthDamageGrowth": 0.9 }""", "strengthDamageGrowth")]
     [InlineData("""{ "goldBallDefault": 5 """, "economy.json")]
+    // A field given twice stopped the game with a bare "same key" error that named no file.
+    [InlineData("""{ "goldBallDefault": 5, "goldBallDefault": 6 }""", "goldBallDefault")]
     public void Broken_economy_file_is_refused_naming_the_field(string json, string named)
     {
         var e = Assert.Throws<ContentException>(() => DataAssetLoader.Parse<EconomySO>(json, "economy.json"));

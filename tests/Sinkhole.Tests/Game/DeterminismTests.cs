@@ -22,7 +22,7 @@ public class DeterminismTests
     private const string PinnedHash = "63b8734112250512";
 
     /// <summary>The pinned summary of <see cref="PlayDeep"/>, kept up to date as <see cref="PinnedHash"/> is.</summary>
-    private const string PinnedDeepHash = "d1653a4f323eebbe";
+    private const string PinnedDeepHash = "4670777d5ae3ae2d";
 
     private const int PinnedSeed = 20261223;
     private const int PinnedFrames = 4000;

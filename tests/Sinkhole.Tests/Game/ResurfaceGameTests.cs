@@ -73,7 +73,7 @@ public class ResurfaceGameTests
     [Fact]
     public void Upgrades_bought_with_fossils_raise_damage_at_once_and_give_the_next_run_its_start_balls_and_gold()
     {
-        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, fossils = 100, goldOreSeen = true, diamondOreSeen = true });
+        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, fossils = 100, resurfaces = 1, goldOreSeen = true, diamondOreSeen = true });
         var ball = BallsManager.Instance!.ActiveBalls[0];
         var damage = ball.damage;
 
@@ -95,16 +95,42 @@ public class ResurfaceGameTests
         game.Step(30);
         UITestPointer.Click(game.Host, "Confirm Resurface Button");
         game.Step(30);
-        Assert.Equal(100, SaveManager.currentSave.currentGolds);
+        Assert.Equal((int)SurfaceManager.Instance!.surface.startGold.step, SaveManager.currentSave.currentGolds);
         UITestPointer.Click(game.Host, "Start Button");
         game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == 3, 600, "three balls at the start");
         Assert.Equal(SurfaceManager.Scale(damage, 1.25), BallsManager.Instance!.ActiveBalls[0].damage);
     }
 
+    // The first run is the game before the surface: its goals' fossils wait for the first resurface.
+    [Fact]
+    public void Before_the_first_resurface_the_upgrades_show_their_prices_and_sell_nothing_then_open()
+    {
+        using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2000f, fossils = 100 });
+        UITestPointer.Click(game.Host, "HUD Upgrades Button");
+        game.Step(30);
+        Assert.Equal("Resurface once to spend your fossils", UIQuery.GetText(game.Host.Scene, "Upgrades Hint"));
+        Assert.Equal("✦ 4", UIQuery.GetText(game.Host.Scene, "Upgrade Damage Price"));
+        Assert.False(UIQuery.Get<Sinkhole.UI.UIButton>(game.Host.Scene, "Upgrade Damage Button").IsEnabled);
+        Assert.False(SurfaceManager.Instance!.TryBuy(PermanentUpgrade.Damage));
+        Assert.Equal(100, SaveManager.currentSave.fossils);
+        UITestPointer.Click(game.Host, "Upgrades Close Button");
+        game.Step(30);
+
+        UITestPointer.Click(game.Host, "Resurface Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Confirm Resurface Button");
+        game.Step(30);
+        UITestPointer.Click(game.Host, "Start Upgrades Button");
+        game.Step(30);
+        Assert.Equal("Earn fossils by resurfacing and by reaching goals", UIQuery.GetText(game.Host.Scene, "Upgrades Hint"));
+        UITestPointer.Click(game.Host, "Upgrade Damage Button");
+        Assert.Equal(1, SaveManager.currentSave.damageUpgradeLevel);
+    }
+
     [Fact]
     public void An_upgrade_at_its_cap_or_beyond_the_fossils_cannot_be_bought()
     {
-        using var game = Playing(new GameSaveData { fossils = 19, autoMergeUpgradeLevel = 1 });
+        using var game = Playing(new GameSaveData { fossils = 19, resurfaces = 1, autoMergeUpgradeLevel = 1 });
         UITestPointer.Click(game.Host, "HUD Upgrades Button");
         game.Step(30);
         Assert.Equal("MAX", UIQuery.GetText(game.Host.Scene, "Upgrade AutoMerge Price"));
@@ -161,8 +187,8 @@ public class ResurfaceGameTests
 
     [Theory]
     [InlineData(0, true)]
-    [InlineData(1, true)]        // 1,900 m
-    [InlineData(3, false)]       // 2,200 m: this run has to dig on
+    [InlineData(1, true)]        // 1,700 m
+    [InlineData(63, false)]      // 2,200 m: this run has to dig on
     public void The_resurface_button_shows_once_the_run_passes_the_threshold_of_its_resurfaces(int resurfaces, bool shown)
     {
         using var game = Playing(new GameSaveData { currentStage = 40, currentDepth = -2100f, resurfaces = resurfaces });

@@ -22,6 +22,7 @@ public sealed class AutoPlayer
     private const string ResurfaceButton = "Resurface Button";
     private const string ConfirmResurfaceButton = "Confirm Resurface Button";
     private const string OpenUpgradesButton = "Start Upgrades Button";
+    private const string HudUpgradesButton = "HUD Upgrades Button";
     private const string CloseUpgradesButton = "Upgrades Close Button";
     private const string NoticeButton = "Save Notice OK Button";
 
@@ -38,6 +39,7 @@ public sealed class AutoPlayer
     private readonly EconomySO _economy;
     private readonly double _lookEvery;
     private bool _upgradesDone;
+    private bool _upgradingInRun;
     private bool _confirming;
     private double _bestRate;
     private double _fallingFor;
@@ -69,6 +71,7 @@ public sealed class AutoPlayer
         _startPressed = false;
         _lookForNotice = true;
         _upgradesDone = false;
+        _upgradingInRun = false;
         _confirming = false;
         _shopping = false;
         _pressed = null;
@@ -129,6 +132,12 @@ public sealed class AutoPlayer
             _confirming = true;
             return;
         }
+        // Fossils a goal paid in the run go at once into the upgrades that help this run.
+        if (_upgradingInRun || (_shopping && _policy == PurchasePolicy.Smart && SurfaceManager.UpgradesOpen && CheapestUpgrade(inRun: true) is { Price: var price } && price <= SaveManager.currentSave.fossils))
+        {
+            _upgradingInRun = !BuyUpgrades(HudUpgradesButton, inRun: true);
+            return;
+        }
         if (_shopping && PressPurchase()) return;
         // Away from the screen between looks, the player presses nothing.
         if (_accelerate && (_lookEvery <= 1 || _shopping) && _scene.Time.TimeScale <= 1f) TryPress(AcceleratorButton);
@@ -157,34 +166,35 @@ public sealed class AutoPlayer
         }
         // Back on an old save, the earnings while away come first, and a player collects them.
         if (UIQuery.Find(_scene, CollectButton) is not null) TryPress(CollectButton);
-        else if (_policy == PurchasePolicy.Smart && !_upgradesDone) BuyUpgrades();
+        else if (_policy == PurchasePolicy.Smart && !_upgradesDone) _upgradesDone = BuyUpgrades(OpenUpgradesButton, inRun: false);
         else if (UIQuery.Find(_scene, StartButton) is not null && TryPress(StartButton)) _startPressed = true;
     }
 
-    // On the start screen: open the upgrades, buy the cheapest one it can again and again, close.
-    private void BuyUpgrades()
+    // Opens the upgrades, buys the cheapest it can again and again, closes; true once closed (or nothing to spend).
+    // In a run only the upgrades that act on it are bought; the start balls and gold wait for the start screen.
+    private bool BuyUpgrades(string openButton, bool inRun)
     {
         if (!IsShown(CloseUpgradesButton))
         {
-            // Nothing to spend: straight to START. A press the screen is not ready for is tried again.
-            if (SaveManager.currentSave.fossils <= 0) _upgradesDone = true;
-            else TryPress(OpenUpgradesButton);
-            return;
+            // Nothing to spend: done. On the start screen a press it is not ready for is tried again; in a run the
+            // player goes on buying with gold instead.
+            if (SaveManager.currentSave.fossils <= 0 || !SurfaceManager.UpgradesOpen) return true;
+            return !TryPress(openButton) && inRun;
         }
-        string? cheapest = null;
-        var cheapestPrice = long.MaxValue;
+        if (CheapestUpgrade(inRun) is { } cheapest && cheapest.Price <= SaveManager.currentSave.fossils && TryPress(cheapest.Button)) return false;
+        return TryPress(CloseUpgradesButton);
+    }
+
+    private (string Button, long Price)? CheapestUpgrade(bool inRun)
+    {
+        (string, long)? cheapest = null;
         foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())
         {
-            var name = $"Upgrade {upgrade} Button";
-            if (UIQuery.Find(_scene, name) is not { } face || face.GetComponent<UIButton>() is not { IsEnabled: true }) continue;
-            if (_surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade)) is { } price && price < cheapestPrice)
-            {
-                cheapest = name;
-                cheapestPrice = price;
-            }
+            if (inRun && upgrade is PermanentUpgrade.StartBalls or PermanentUpgrade.StartGold) continue;
+            if (_surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade)) is { } price && (cheapest is null || price < cheapest.Value.Item2))
+                cheapest = ($"Upgrade {upgrade} Button", price);
         }
-        if (cheapest is not null) TryPress(cheapest);
-        else if (TryPress(CloseUpgradesButton)) _upgradesDone = true;
+        return cheapest;
     }
 
     private bool IsShown(string name) => UIQuery.Find(_scene, name) is { ActiveInHierarchy: true };

@@ -110,12 +110,13 @@ public static class Simulator
             }
             if (failure is not null || t < nextSecond) continue;
 
-            var depth = -GameManager.RealDepth;
+            // A scene built again on a return starts its world at the saved depth: positions count from there.
+            var depth = save.RunDepth;
             var balls = BallsManager.Instance!.ActiveBalls;
             var topTier = 0;
             foreach (var ball in balls)
             {
-                ballDepth = Math.Max(ballDepth, depthOffset - ball.Transform.Position.Y);
+                ballDepth = Math.Max(ballDepth, depthOffset - GameManager.StartDepth - ball.Transform.Position.Y);
                 topTier = Math.Max(topTier, ball.GetTier);
             }
             recorder.Sample(new RunSample(nextSecond, save.currentGolds, RunRecorder.Round(depth), stage, balls.Count,
@@ -172,7 +173,7 @@ public static class Simulator
         var notices = new List<string>();
         foreach (var notice in SaveManager.Notices) notices.Add(notice.Title);
         return recorder.ToReport(options, outcome, failure, Math.Min(t, end), save.currentGolds, save.lifetimeGold - earnedBefore,
-            -GameManager.RealDepth, save.currentStage, tiers, real, notices);
+            save.RunDepth, save.currentStage, tiers, real, notices);
     }
 
     // On the start screen of a new scene: the player collects, buys its upgrades and presses START; the few frames it
