@@ -133,7 +133,7 @@ public static partial class ScreensContent
         }
         var hint = Label(card, "Upgrades Hint", new Vector2(0f, -720f), new Vector2(900f, 70f), UpgradesPopup.OpenHint, 38f,
             Color.White.WithAlpha(0.6f), bold: false);
-        var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, fossils = fossils, hint = hint });
+        var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, fossils = fossils, hint = hint, fossilColor = FossilColor });
         root.Entity.SetActive(false);
         return popup;
     }

@@ -1,4 +1,5 @@
 using Sinkhole.Core;
+using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.UI.Text;
 using Sinkhole.Play;
 
@@ -18,6 +19,9 @@ public sealed class UpgradesPopup : Popup
 
     /// <summary>Under the rows: where fossils come from, or, before the first resurface, that they wait for it.</summary>
     public TextLabelBase hint = null!;
+
+    /// <summary>Colour of the hint while the upgrades are locked (content: the fossils' colour).</summary>
+    public Color fossilColor = Color.White;
 
     public const string LockedHint = "Resurface once to spend your fossils";
     public const string OpenHint = "Earn fossils by resurfacing and by reaching goals";
@@ -55,6 +59,9 @@ public sealed class UpgradesPopup : Popup
     {
         var manager = SurfaceManager.Instance!;
         foreach (var row in rows) row.Refresh(manager);
-        hint.Text = SurfaceManager.UpgradesOpen ? OpenHint : LockedHint;
+        // Locked, the line is the news of the panel and reads as strongly as the fossils.
+        var open = SurfaceManager.UpgradesOpen;
+        hint.Text = open ? OpenHint : LockedHint;
+        hint.Color = open ? Color.White.WithAlpha(0.6f) : fossilColor;
     }
 }

@@ -42,4 +42,37 @@ public class HourlyPacingTests
         Assert.Contains(report.Stages, s => s.Stage == 1 && s.Start >= resurface.T);
         Assert.True(report.Purchases.Total > 5, $"{report.Purchases.Total} purchases");
     }
+
+    // A goal passed at 100 m pays its fossils in the run; once the upgrades are open the player spends them at once.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]   // the first run: the fossils wait for the first resurface
+    public void The_smart_player_spends_the_fossils_of_a_goal_in_the_run_once_the_upgrades_are_open(int resurfaces, bool spent)
+    {
+        var store = new MemoryStore();
+        var goals = Sinkhole.Content.GameContent.Load().Surface.goals.Length;
+        store.Save("GameSaveDatas", new GameSaveData { currentDepth = -90f, currentStage = 4, resurfaces = resurfaces, goalsReached = [.. Enumerable.Range(1, goals - 1)] },
+            "GameSaveDatas.es3");
+
+        var report = Simulator.Run(new SimulationOptions { Minutes = 2, Policy = PurchasePolicy.Smart }, store, () => false);
+
+        var goal = Assert.Single(report.GoalsReached);
+        Assert.Empty(report.Resurfaces);
+        Assert.Equal(spent, report.Unlocks.Any(u => u.What.Contains(": level 1", StringComparison.Ordinal) && u.T >= goal.T));
+        Assert.Equal(spent, SaveManager.currentSave.fossils < 10);
+    }
+
+    // The scene built again on a return starts its world at the saved depth; the samples must count on from there.
+    [Fact]
+    public void After_a_return_the_depths_go_on_from_where_they_were_and_no_stall_is_made_up()
+    {
+        var report = Simulator.Run(new SimulationOptions { Minutes = 65, Seed = 1, AwayHours = 1 }, new MemoryStore(), () => false);
+
+        var back = Assert.Single(report.Returns);
+        var before = report.Samples.Last(s => s.T < back.T);
+        var after = report.Samples.First(s => s.T > back.T);
+        Assert.InRange(after.Depth, before.Depth - 1, before.Depth + 20);
+        Assert.True(after.BallDepth >= before.BallDepth);
+        Assert.All(report.Hours, h => Assert.True(h.Stall95 < PacingAim.StallSeconds, $"hour {h.Hour}: {h.Stall95} s"));
+    }
 }

@@ -11,8 +11,8 @@ namespace Sinkhole.Lab.Simulation;
 /// at every look (each game second, or as often as told) a round of purchases by its policy, and the accelerator
 /// whenever the game runs at rest speed while it looks. It reads what the screen shows (which buttons are enabled,
 /// the prices the shop puts on them, the speed, the depth) and buys only through the buttons, never by calling the
-/// game. The smart player also spends its fossils on the start screen and resurfaces once the fossils per hour of its
-/// run start to fall.
+/// game. The smart player also spends its fossils on the start screen and, once the upgrades are open, those a goal
+/// pays in the run; and it resurfaces once the fossils per hour of its run start to fall.
 /// </summary>
 public sealed class AutoPlayer
 {

@@ -17,7 +17,8 @@ public enum PurchasePolicy
 
     /// <summary>
     /// Buys by the gain in income per gold, merges counted with the room they free; waits for a better purchase that
-    /// comes soon; buys permanent upgrades and resurfaces when the fossils per hour of the run start to fall.
+    /// comes soon; buys permanent upgrades (in a run too, with the fossils of a goal) and resurfaces when the fossils
+    /// per hour of the run start to fall.
     /// </summary>
     Smart,
 }
