@@ -23,6 +23,8 @@ public sealed partial class ProceduralManager
     /// <summary>Raised for every vein placed, with its first brick and its kind: true for diamond, false for gold.</summary>
     public event Action<Brick, bool>? OnOreVein;
 
+    private bool _rehearsing;
+
     // Four steps a vein may grow by: down, right, up, left.
     private static readonly (int Row, int Column)[] VeinSteps = [(1, 0), (0, 1), (-1, 0), (0, -1)];
 
@@ -76,6 +78,6 @@ public sealed partial class ProceduralManager
             column = c;
             if (bricks[r, c] is { IsAlive: true, isOre: false } brick) brick.MarkAsOre(ore);
         }
-        OnOreVein?.Invoke(seed, isDiamond);
+        if (!_rehearsing) OnOreVein?.Invoke(seed, isDiamond);
     }
 }

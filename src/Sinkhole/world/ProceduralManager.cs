@@ -78,11 +78,25 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         AddGrass(CurrentGrid);
         NextGrid = AddNewGrid(stage + 1);
         Scene.Services.Analytics.LevelStarted(stage);
-        if (recycleStages && _warmup.Prepare(this, stage, colors, Populate) is { } warmup) StartRoutine(warmup);
+        if (recycleStages && _warmup.Prepare(this, stage, colors, Rehearse) is { } warmup) StartRoutine(warmup);
     }
 
     // A stage dealt as this manager deals every stage: its rock settings, then its gem pass.
     private void Populate(BrickGrid grid) => grid.PopulateGrid(rockSettings, _cellPasses ??= PlaceOreAndGems);
+
+    // A spare dealt once at load to warm the code: its veins are never played, so nobody is told of them.
+    private void Rehearse(BrickGrid grid)
+    {
+        _rehearsing = true;
+        try
+        {
+            Populate(grid);
+        }
+        finally
+        {
+            _rehearsing = false;
+        }
+    }
 
     protected override void OnFrame()
     {
