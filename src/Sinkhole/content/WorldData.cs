@@ -41,7 +41,9 @@ public sealed class WorldData : IValidatedAsset
         /// <summary>Rarity gained each 1,000 m below <see cref="depth"/>, up to <see cref="maxRarity"/>.</summary>
         public float rarityGrowth;
 
+        /// <summary>The most the rarity grows to, at least <see cref="rarity"/>.</summary>
         public float maxRarity = 1f;
+
         public float lifeFactor = 1f;
         public float rewardFactor = 1f;
         public string bodyColor = "#FFFFFF";

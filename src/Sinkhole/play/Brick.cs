@@ -285,6 +285,7 @@ public class Brick : Component, IBreakable
         /// <summary>The rarity at this many metres below the kind's first depth.</summary>
         public float RarityAt(float metresBelow) =>
             Math.Min(rarity + rarityGrowth * Math.Max(metresBelow, 0f) / 1000f, Math.Max(rarity, maxRarity));
+
         public float oreRewardFactor;
         public float oreLifeFactor;
         public Material? targetMat;

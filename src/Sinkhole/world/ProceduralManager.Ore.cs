@@ -6,8 +6,8 @@ namespace Sinkhole.World;
 
 /// <summary>
 /// Ore veins: below a depth of its own each ore kind seeds veins of a few neighbouring cells. A cell's chance to be
-/// ore is about its kind's rarity, which grows the deeper the row lies; diamond, the deeper kind, is tried first. Shallower ground draws no random number,
-/// so the game plays as it always did until the first ore depth.
+/// ore is about its kind's rarity, which grows the deeper the row lies; diamond, the deeper kind, is tried first.
+/// Shallower ground draws no random number, so the game plays as it always did until the first ore depth.
 /// </summary>
 public sealed partial class ProceduralManager
 {

@@ -187,11 +187,11 @@ public sealed class AutoPlayer
 
     private (string Button, long Price)? CheapestUpgrade(bool inRun)
     {
-        (string, long)? cheapest = null;
+        (string Button, long Price)? cheapest = null;
         foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())
         {
             if (inRun && upgrade is PermanentUpgrade.StartBalls or PermanentUpgrade.StartGold) continue;
-            if (_surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade)) is { } price && (cheapest is null || price < cheapest.Value.Item2))
+            if (_surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade)) is { } price && (cheapest is null || price < cheapest.Value.Price))
                 cheapest = ($"Upgrade {upgrade} Button", price);
         }
         return cheapest;
