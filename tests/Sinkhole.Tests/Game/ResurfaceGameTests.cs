@@ -22,6 +22,16 @@ public class ResurfaceGameTests
         return game;
     }
 
+    // Each press as a player makes it, with half a second for the screen to answer.
+    private static void Press(GameFixture game, params string[] buttons)
+    {
+        foreach (var button in buttons)
+        {
+            UITestPointer.Click(game.Host, button);
+            game.Step(30);
+        }
+    }
+
     private static bool Shown(GameFixture game, string name) => UIQuery.Find(game.Host.Scene, name) is { ActiveInHierarchy: true };
 
     [Fact]
@@ -88,13 +98,7 @@ public class ResurfaceGameTests
         foreach (var name in new[] { "Upgrade StartBalls Button", "Upgrade StartBalls Button", "Upgrade StartGold Button" })
             UITestPointer.Click(game.Host, name);
         Assert.Equal((2, 1), (SaveManager.currentSave.startBallsUpgradeLevel, SaveManager.currentSave.startGoldUpgradeLevel));
-        UITestPointer.Click(game.Host, "Upgrades Close Button");
-        game.Step(30);
-
-        UITestPointer.Click(game.Host, "Resurface Button");
-        game.Step(30);
-        UITestPointer.Click(game.Host, "Confirm Resurface Button");
-        game.Step(30);
+        Press(game, "Upgrades Close Button", "Resurface Button", "Confirm Resurface Button");
         Assert.Equal((int)SurfaceManager.Instance!.surface.startGold.step, SaveManager.currentSave.currentGolds);
         UITestPointer.Click(game.Host, "Start Button");
         game.Host.RunUntil(() => BallsManager.Instance!.ActiveBalls.Count == 3, 600, "three balls at the start");
@@ -113,13 +117,7 @@ public class ResurfaceGameTests
         Assert.False(UIQuery.Get<Sinkhole.UI.UIButton>(game.Host.Scene, "Upgrade Damage Button").IsEnabled);
         Assert.False(SurfaceManager.Instance!.TryBuy(PermanentUpgrade.Damage));
         Assert.Equal(100, SaveManager.currentSave.fossils);
-        UITestPointer.Click(game.Host, "Upgrades Close Button");
-        game.Step(30);
-
-        UITestPointer.Click(game.Host, "Resurface Button");
-        game.Step(30);
-        UITestPointer.Click(game.Host, "Confirm Resurface Button");
-        game.Step(30);
+        Press(game, "Upgrades Close Button", "Resurface Button", "Confirm Resurface Button");
         UITestPointer.Click(game.Host, "Start Upgrades Button");
         game.Step(30);
         Assert.Equal("Earn fossils by resurfacing and by reaching goals", UIQuery.GetText(game.Host.Scene, "Upgrades Hint"));
