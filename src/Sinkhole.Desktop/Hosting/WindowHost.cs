@@ -176,6 +176,8 @@ public sealed class WindowHost
     {
         while (!CloseWanted())
         {
+            // Asked again each pass: the window may have moved to another display since.
+            _displayRate = -1;
             PostPauseChanges();
             KeepScreenInStep();
             if (!ApplyPace().Draws)
@@ -315,13 +317,17 @@ public sealed class WindowHost
         Scene.Screen.Height = height;
     }
 
+    // Asking for the display's rate goes to the display server, so it is asked only when the rate follows it, and
+    // once a pass of the loop (events, a move to another display among them, arrive only in the swap).
+    private int _displayRate = -1;
+
+    private int DisplayRate() =>
+        _displayRate >= 0 ? _displayRate : _displayRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
     private FramePace ApplyPace()
     {
         var minimised = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
-        // Asking for the display's rate goes to the display server, so it is asked only when the rate follows it.
-        var displayRate = _window.FrameRate == ForegroundFrameRate.Display
-            ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())
-            : 0;
+        var displayRate = _window.FrameRate == ForegroundFrameRate.Display ? DisplayRate() : 0;
         var pace = FramePace.For(minimised, Raylib.IsWindowFocused(), _window, displayRate);
         if (pace == _appliedPace)
             return pace;

@@ -33,12 +33,16 @@ public sealed class WorldRenderer : IDisposable
     private Platform.Entities.Scene? _collectedScene;
     private long _collectedVersion;
 
+    // The clock the glints of shiny bricks play on, read once a frame.
+    private float _glintTime;
+
     /// <summary>What the last <see cref="Draw"/> did, for the frame-cost benchmark and debugging.</summary>
     public WorldDrawStats LastStats { get; private set; }
 
     public void Draw(Platform.Entities.Scene scene)
     {
         var stats = new WorldDrawStats();
+        _glintTime = (float)Raylib.GetTime();
         Collect(scene);
         var camera = Camera.MainOf(_cameras);
         if (camera is null)
@@ -155,7 +159,7 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private static void DrawSolid(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect, ref WorldDrawStats stats)
+    private void DrawSolid(MeshRenderer r, Material material, in Matrix4x4 world, Camera camera, float aspect, ref WorldDrawStats stats)
     {
         if (!camera.CanSee(Bounds.OfUnitCube(world), aspect)) return;
         stats.MeshesDrawn++;
@@ -180,7 +184,7 @@ public sealed class WorldRenderer : IDisposable
             ShapeBatch.Box(world, material.Color, shaded, fill);
             if (crack > 0) ShapeBatch.Cracks(world, material.Color, shaded, fill, crack);
             if (material.Shader == ShaderKind.Brick && material.GetFloat(SceneNames.Shine) is > 0f and var shine)
-                ShapeBatch.Glints(world, shine, (float)Raylib.GetTime());
+                ShapeBatch.Glints(world, shine, _glintTime);
             return;
         }
         ShapeBatch.Sphere(world, material.Color, shaded);

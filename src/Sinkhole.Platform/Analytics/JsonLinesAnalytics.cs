@@ -19,7 +19,6 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public const int Files = 2;
 
-    private readonly string _dataFolder;
     private readonly IDebugLog _log;
     private readonly TimeProvider _clock;
     private bool _failureLogged;
@@ -30,12 +29,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public JsonLinesAnalytics(string dataFolder, IDebugLog log, TimeProvider? clock = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        this._dataFolder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(Path.GetFullPath(dataFolder), FileName);
         this._log = log;
         this._clock = clock ?? TimeProvider.System;
     }
 
-    public string FilePath => Path.Combine(_dataFolder, FileName);
+    public string FilePath { get; }
 
     public void LevelStarted(int stage) => Append("level_started", stage);
 

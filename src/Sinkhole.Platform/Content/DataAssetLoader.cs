@@ -31,8 +31,7 @@ public static class DataAssetLoader
         try
         {
             // Only a regular file, read no further than the bound: a pipe or a device in its place must not hang the start.
-            text = Encoding.UTF8.GetString(LocalFileSystem.Instance.ReadAllBytes(path, MaxFileBytes));
-            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+            text = JsonFileStore.WithoutByteOrderMark(Encoding.UTF8.GetString(LocalFileSystem.Instance.ReadAllBytes(path, MaxFileBytes)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -63,22 +63,15 @@ public abstract class Component
     // The scene's way in: callbacks stay protected, so no component can call another's.
     internal void InvokeFirstFrame() => OnFirstFrame();
     // False when the type turned out not to override the callback.
-    internal bool InvokeFrame()
+    internal bool Invoke(Callbacks callback)
     {
-        OnFrame();
-        return (Lacking & Callbacks.Frame) == 0;
-    }
-
-    internal bool InvokeLateFrame()
-    {
-        OnLateFrame();
-        return (Lacking & Callbacks.LateFrame) == 0;
-    }
-
-    internal bool InvokePhysicsStep()
-    {
-        OnPhysicsStep();
-        return (Lacking & Callbacks.PhysicsStep) == 0;
+        switch (callback)
+        {
+            case Callbacks.Frame: OnFrame(); break;
+            case Callbacks.LateFrame: OnLateFrame(); break;
+            default: OnPhysicsStep(); break;
+        }
+        return (Lacking & callback) == 0;
     }
 
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);

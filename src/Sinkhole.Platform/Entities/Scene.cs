@@ -166,15 +166,7 @@ public sealed class Scene
     internal void RunPhysicsStep(float deltaTime)
     {
         MergeAdded();
-        var count = _physicsSteps.Count;
-        var lacking = false;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _physicsSteps[i];
-            if (c.IsActive && c.HasStarted && !c.InvokePhysicsStep()) lacking = true;
-        }
-        // After the pass, never inside it: a callback may add components to the list being walked.
-        if (lacking) _physicsSteps.RemoveAll(LacksPhysicsStep);
+        RunPass(_physicsSteps, Callbacks.PhysicsStep, LacksPhysicsStep);
         // A world created during the step (a first debris body) joins from the next step on.
         var systems = FixedStepSystems.Count;
         for (var i = 0; i < systems && i < FixedStepSystems.Count; i++) FixedStepSystems[i].FixedStep(deltaTime);
@@ -198,29 +190,27 @@ public sealed class Scene
     internal void RunFrames()
     {
         MergeAdded();
-        var count = _frames.Count;
-        var lacking = false;
-        for (var i = 0; i < count; i++)
-        {
-            var c = _frames[i];
-            if (c.IsActive && c.HasStarted && !c.InvokeFrame()) lacking = true;
-        }
-        // After the pass, never inside it: a callback may add components to the list being walked.
-        if (lacking) _frames.RemoveAll(LacksFrame);
+        RunPass(_frames, Callbacks.Frame, LacksFrame);
     }
 
     internal void RunLateFrames()
     {
         MergeAdded();
-        var count = _lateFrames.Count;
+        RunPass(_lateFrames, Callbacks.LateFrame, LacksLateFrame);
+    }
+
+    // One callback for the components listed for it that are on and started; types found not to override it leave.
+    private static void RunPass(List<Component> list, Callbacks callback, Predicate<Component> lacks)
+    {
+        var count = list.Count;
         var lacking = false;
         for (var i = 0; i < count; i++)
         {
-            var c = _lateFrames[i];
-            if (c.IsActive && c.HasStarted && !c.InvokeLateFrame()) lacking = true;
+            var c = list[i];
+            if (c.IsActive && c.HasStarted && !c.Invoke(callback)) lacking = true;
         }
         // After the pass, never inside it: a callback may add components to the list being walked.
-        if (lacking) _lateFrames.RemoveAll(LacksLateFrame);
+        if (lacking) list.RemoveAll(lacks);
     }
 
     internal void BroadcastApplicationPause(bool paused)

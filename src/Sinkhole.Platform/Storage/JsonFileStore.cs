@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using System.Globalization;
 using System.Text;
 
@@ -131,7 +132,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
 
         try
         {
-            if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
+            RequireLock();
             _files.CreateDirectory(DataFolder);
             // A save linked elsewhere (into a synced folder) is replaced where it lives, so the link keeps working.
             var target = _files.ResolveLinks(path);
@@ -194,7 +195,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         var path = PathOf(fileName);
         try
         {
-            if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
+            RequireLock();
             if (_options.BackupCount < 1 || !_files.FileExists(path) || _files.FileLength(path) > _options.MaxFileBytes) return null;
             var bytes = _files.ReadAllBytes(path, _options.MaxFileBytes);
             if (TryDecode(bytes) is not { } text || StoreDocument.TryParse(text) is null) return null;
@@ -244,11 +245,16 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         }
     }
 
+    private void RequireLock()
+    {
+        if (_options.LockFolder && !HoldsLock) throw new IOException(LockProblem ?? "the data folder is not locked");
+    }
+
     /// <summary>
-    /// The text a save merges its key into: null for no file. A file that exists but cannot be read is left alone (the
+    /// The document a save merges its key into: null for no file. A file that exists but cannot be read is left alone (the
     /// save fails); a damaged one is set aside; a readable one rotates into the backups when they are due.
     /// </summary>
-    private string? ReadExistingForSave(string fileName, string path)
+    private JsonObject? ReadExistingForSave(string fileName, string path)
     {
         if (!_files.FileExists(path)) return null;
         if (_files.FileLength(path) > _options.MaxFileBytes)
@@ -265,8 +271,7 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
         {
             throw new IOException($"the file exists but cannot be read ({e.Message}), so it is left as it is", e);
         }
-        var existing = TryDecode(bytes);
-        if (existing is null || StoreDocument.TryParse(existing) is null)
+        if (TryDecode(bytes) is not { } text || StoreDocument.TryParse(text) is not { } existing)
         {
             CopyAside(fileName);
             return null;
@@ -363,7 +368,8 @@ public sealed class JsonFileStore : IKeyValueStore, IDisposable
     }
 
     // A text editor may add one to a hand-edited file.
-    private static string WithoutByteOrderMark(string text) => text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    /// <summary>The text without the byte order mark some editors put first.</summary>
+    internal static string WithoutByteOrderMark(string text) => text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
 
     private void TryDelete(string path)
     {

@@ -13,7 +13,6 @@ public static class PlainFile
     public static bool Exists(string path)
     {
         if (new FileInfo(path).LinkTarget is not null) throw new IOException($"\"{path}\" is a link, not a plain file.");
-        if (Directory.Exists(path)) throw new IOException($"\"{path}\" is a folder, not a file.");
         return LocalFileSystem.Instance.FileExists(path);
     }
 

@@ -162,12 +162,12 @@ internal static class StoreDocument
         new() { Status = StoreReadStatus.Damaged, Path = path, Problem = problem };
 
     /// <summary>
-    /// The text after putting <paramref name="value"/> under <paramref name="key"/> into the existing text (or into an
-    /// empty file when the existing text is null or damaged).
+    /// The text after putting <paramref name="value"/> under <paramref name="key"/> into the existing document (or into
+    /// an empty one when there is none).
     /// </summary>
-    public static string WithValue(string? existingText, string key, JsonNode? value)
+    public static string WithValue(JsonObject? existing, string key, JsonNode? value)
     {
-        var document = (existingText is null ? null : TryParse(existingText)) ?? new JsonObject();
+        var document = existing ?? new JsonObject();
         document[key] = value;
         return document.ToJsonString(SerializerOptions);
     }
