@@ -31,7 +31,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~E:Sinkhole.World.ProceduralManager.enterNewStage", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Sinkhole.Kit.UISmoothInt.diffrence(System.Int32,System.Int32)~System.Int32", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Sinkhole.Kit.UISmoothInt.diffrence(System.Single,System.Single)~System.Single", Justification = "Design name")]
-[assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Core.GameManager.OnGamePauseChange", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.Play.Brick.UIColor", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.UI.CutoutEffect.OnCloseComplete", Justification = "Design name")]
 [assembly: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~F:Sinkhole.UI.CutoutEffect.OnOpenComplete", Justification = "Design name")]

@@ -22,6 +22,9 @@ public static class JsonTypes
         lock (Adding) _contexts = [.. _contexts, context];
     }
 
+    /// <summary>The options the store writes its files with, for a copy of a file that must read the same (an export).</summary>
+    public static JsonSerializerOptions StoreOptions => StoreDocument.SerializerOptions;
+
     /// <summary>The reader or writer of <typeparamref name="T"/> under <paramref name="options"/>.</summary>
     /// <exception cref="NotSupportedException">No context describes the type and reflection is off.</exception>
     public static JsonTypeInfo<T> Of<T>(JsonSerializerOptions options) => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));

@@ -33,7 +33,7 @@ public static class GameScene
             var run = managers.AddComponent(new RunStart { game = game });
             managers.AddComponent(new AutoSave { interval = content.Save.interval, purchaseGap = content.Save.purchaseGap });
             var shop = managers.AddComponent(new Shop { economySO = content.Economy });
-            managers.AddComponent(new SurfaceManager { surface = content.Surface, maxBalls = content.Balls.maxBallAmount });
+            var surface = managers.AddComponent(new SurfaceManager { surface = content.Surface, maxBalls = content.Balls.maxBallAmount });
             managers.AddComponent(new GoalTracker { surface = content.Surface });
             managers.AddComponent<Cheatcode>();
             managers.AddComponent<LevelGenerator>();
@@ -44,6 +44,7 @@ public static class GameScene
             WorldContent.Build(scene, content, rig, stages);
             var balls = BallContent.Build(scene, content, rig);
             shop.balls = balls;
+            surface.balls = balls;
             managers.AddComponent(new Play.AutoMerge { balls = balls });
 
             FloatingTextContent.Build(scene, rig.MainCamera, rig.GameCanvas, WorldContent.ShaftSides(content.World));

@@ -74,26 +74,21 @@ public sealed class GameSaveData
     public int[]? goalsReached;
 
     /// <summary>The level of a permanent upgrade.</summary>
-    public int UpgradeLevel(PermanentUpgrade upgrade) => upgrade switch
-    {
-        PermanentUpgrade.Damage => damageUpgradeLevel,
-        PermanentUpgrade.Reward => rewardUpgradeLevel,
-        PermanentUpgrade.StartBalls => startBallsUpgradeLevel,
-        PermanentUpgrade.StartGold => startGoldUpgradeLevel,
-        PermanentUpgrade.Accelerator => acceleratorUpgradeLevel,
-        _ => autoMergeUpgradeLevel,
-    };
+    public int UpgradeLevel(PermanentUpgrade upgrade) => Level(upgrade);
 
-    public void SetUpgradeLevel(PermanentUpgrade upgrade, int level)
+    public void SetUpgradeLevel(PermanentUpgrade upgrade, int level) => Level(upgrade) = level;
+
+    // The field that holds an upgrade's level: one list for reading and writing.
+    private ref int Level(PermanentUpgrade upgrade)
     {
         switch (upgrade)
         {
-            case PermanentUpgrade.Damage: damageUpgradeLevel = level; break;
-            case PermanentUpgrade.Reward: rewardUpgradeLevel = level; break;
-            case PermanentUpgrade.StartBalls: startBallsUpgradeLevel = level; break;
-            case PermanentUpgrade.StartGold: startGoldUpgradeLevel = level; break;
-            case PermanentUpgrade.Accelerator: acceleratorUpgradeLevel = level; break;
-            default: autoMergeUpgradeLevel = level; break;
+            case PermanentUpgrade.Damage: return ref damageUpgradeLevel;
+            case PermanentUpgrade.Reward: return ref rewardUpgradeLevel;
+            case PermanentUpgrade.StartBalls: return ref startBallsUpgradeLevel;
+            case PermanentUpgrade.StartGold: return ref startGoldUpgradeLevel;
+            case PermanentUpgrade.Accelerator: return ref acceleratorUpgradeLevel;
+            default: return ref autoMergeUpgradeLevel;
         }
     }
 
@@ -101,7 +96,7 @@ public sealed class GameSaveData
     public void KeepStatisticsOf(GameSaveData old)
     {
         resurfaces = old.resurfaces;
-        bestRunDepth = Math.Max(old.bestRunDepth, old.RunDepth);
+        bestRunDepth = old.DeepestDepth;
         lifetimeSeconds = old.lifetimeSeconds;
         lifetimeBricks = old.lifetimeBricks;
         lifetimeGold = old.lifetimeGold;
@@ -117,6 +112,9 @@ public sealed class GameSaveData
 
     /// <summary>The depth this run has reached, in metres below its start (a run starts at depth 0).</summary>
     public float RunDepth => Math.Max(0f, -currentDepth);
+
+    /// <summary>The deepest any run has reached, this one included.</summary>
+    public float DeepestDepth => Math.Max(bestRunDepth, RunDepth);
 
     public bool HaveEnoughGold(int needGold) => currentGolds >= needGold;
 

@@ -19,7 +19,7 @@ public sealed class Goal
     /// <summary>Where the record stands on this goal's figure.</summary>
     public long Progress(GameSaveData save) => kind switch
     {
-        "depth" => (long)Math.Max(save.bestRunDepth, save.RunDepth),
+        "depth" => (long)save.DeepestDepth,
         "ores" => save.lifetimeOres,
         "tier" => save.topTierReached,
         "gems" => save.lifetimeGems,

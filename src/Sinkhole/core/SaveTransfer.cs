@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using Sinkhole.Platform.Logging;
 using Sinkhole.Platform.Storage;
 
@@ -100,14 +99,8 @@ public static class SaveTransfer
         }
     }
 
-    // The save file's own form: the record's public fields, named float literals allowed; the types made at build time.
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        TypeInfoResolver = JsonTypes.Resolver,
-        IncludeFields = true,
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
+    // The save file's own form.
+    private static JsonSerializerOptions Json => JsonTypes.StoreOptions;
 
     /// <summary>The progress an exported text holds, with impossible values put back in range.</summary>
     /// <exception cref="StoreReadException">The text is not a save.</exception>

@@ -8,6 +8,9 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
 {
     public SurfaceSO surface = new();
 
+    /// <summary>The balls in play, whose damage a damage level changes at once; set when the scene is built.</summary>
+    public IShopBalls? balls;
+
     /// <summary>The most balls play allows (content), which start balls never pass.</summary>
     public int maxBalls = 10;
 
@@ -55,11 +58,12 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
     /// <summary>Buys the next level of an upgrade if the fossils cover it; the record is written at once.</summary>
     public bool TryBuy(PermanentUpgrade upgrade)
     {
-        if (!UpgradesOpen || PriceOf(upgrade) is not { } price) return false;
+        if (!CanBuy(upgrade)) return false;
+        var price = PriceOf(upgrade)!.Value;
         var save = SaveManager.currentSave;
-        if (save.fossils < price) return false;
         save.fossils -= price;
         save.SetUpgradeLevel(upgrade, save.UpgradeLevel(upgrade) + 1);
+        if (upgrade == PermanentUpgrade.Damage) balls?.RefreshBallDamage();
         AutoSave.SaveNow();
         OnFossilsChanged?.Invoke(-price);
         OnUpgradeBought?.Invoke(upgrade);
@@ -96,7 +100,7 @@ public sealed class SurfaceManager : Singleton<SurfaceManager>
     public static long Apply(GameSaveData save, SurfaceSO surface, int maxBalls)
     {
         var earned = surface.FossilsFor(save.RunDepth);
-        save.bestRunDepth = Math.Max(save.bestRunDepth, save.RunDepth);
+        save.bestRunDepth = save.DeepestDepth;
         save.fossils += earned;
         save.lifetimeFossils += earned;
         save.resurfaces++;

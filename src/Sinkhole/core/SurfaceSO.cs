@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Sinkhole.Platform.Content;
 
 namespace Sinkhole.Core;
@@ -87,7 +88,7 @@ public sealed class SurfaceSO : IValidatedAsset
         check.Number(nameof(fossilsExponent), fossilsExponent, 0f, 1f, aboveMin: true);
         foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())
         {
-            var name = char.ToLowerInvariant(upgrade.ToString()[0]) + upgrade.ToString()[1..];
+            var name = JsonNamingPolicy.CamelCase.ConvertName(upgrade.ToString());
             var curve = Curve(upgrade);
             if (curve is null)
             {

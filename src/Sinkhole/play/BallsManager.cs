@@ -126,16 +126,12 @@ public sealed class BallsManager : Singleton<BallsManager>, IShopBalls
     }
 
     /// <summary>Whether some tier below the top one has enough balls for a merge.</summary>
-    public bool CanMerge()
-    {
-        // Asked at every gold change: sorts into a kept list rather than a new one.
-        SortBallByLevel(_sortedScratch);
-        return FindMergeRun(_sortedScratch, out _, out _);
-    }
+    public bool CanMerge() => MergeTier() > 0;
 
     /// <summary>The tier the next merge would take its balls from, or 0 when no merge is possible.</summary>
     public int MergeTier()
     {
+        // Asked at every gold change: sorts into a kept list rather than a new one.
         SortBallByLevel(_sortedScratch);
         return FindMergeRun(_sortedScratch, out _, out var tier) ? tier : 0;
     }

@@ -41,6 +41,7 @@ public sealed class WorldAnchoredLabel : Component, IDrawOnly
 
     private Canvas? _canvas;
     private Canvas? _interface;
+    private bool _interfaceLookedUp;
 
     protected override void OnActivate() => Follow();
 
@@ -64,7 +65,12 @@ public sealed class WorldAnchoredLabel : Component, IDrawOnly
     private float BandAlpha(float y)
     {
         // The interface's own scale: the HUD and the panel grow with the player's interface size, this canvas does not.
-        if (_interface is null or { IsDestroyed: true }) _interface = Scene.Find(SceneNames.ScreensCanvas)?.GetComponent<Canvas>();
+        // Looked up once (a scene-wide search), and again only if that canvas went.
+        if (!_interfaceLookedUp || _interface is { IsDestroyed: true })
+        {
+            _interface = Scene.Find(SceneNames.ScreensCanvas)?.GetComponent<Canvas>();
+            _interfaceLookedUp = true;
+        }
         var scale = (_interface ?? (_canvas ??= Entity.GetComponentInParent<Canvas>()))?.ScaleFactor ?? 1f;
         var room = MathF.Min(y - halfHeight * scale - clearBelow * scale, Scene.Screen.Height - clearAbove * scale - (y + halfHeight * scale));
         return Math.Clamp(room / (FADE_DISTANCE * scale), 0f, 1f);

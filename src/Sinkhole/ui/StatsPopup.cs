@@ -28,7 +28,7 @@ public sealed class StatsPopup : Popup
         Line("Time played, all runs", Duration(save.lifetimeSeconds));
         Line("Bricks broken", Count(save.lifetimeBricks));
         Line("Gold earned", UIHelper.GoldText(save.lifetimeGold));
-        Line("Deepest depth", Metres(Math.Max(save.bestRunDepth, save.RunDepth)));
+        Line("Deepest depth", Metres(save.DeepestDepth));
         Line("This run", Metres(save.RunDepth));
         Line("Best run", Metres(save.bestRunDepth));
         Line("Gems found", Count(save.lifetimeGems));

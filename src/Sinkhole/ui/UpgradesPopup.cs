@@ -1,7 +1,6 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Mathematics;
 using Sinkhole.Platform.UI.Text;
-using Sinkhole.Play;
 
 namespace Sinkhole.UI;
 
@@ -51,7 +50,6 @@ public sealed class UpgradesPopup : Popup
         var manager = SurfaceManager.Instance!;
         if (!manager.TryBuy(upgrade)) return;
         Scene.Services.Sound.Play(Screen_HUD.CLICK_SOUND);
-        if (upgrade == PermanentUpgrade.Damage) BallsManager.Instance?.RefreshBallDamage();
         Refresh();
     }
 

@@ -20,7 +20,7 @@ public sealed partial class ProceduralManager
     /// <summary>Content switch; rock always comes from the ground map.</summary>
     public bool haveRock;
 
-    /// <summary>Content switch; no generation step reads it.</summary>
+    /// <summary>Content switch: off, no ore veins are placed.</summary>
     public bool haveGold;
 
     /// <summary>Rock cells: its life and reward factors scale the plain stage values.</summary>

@@ -48,23 +48,26 @@ public sealed class SaveRecoveryTests
         return SaveManager.currentSave;
     }
 
-    public static TheoryData<string, bool, int, float, int> RescueOrders() => new()
+    public static TheoryData<string, bool, int, float, int, int> RescueOrders() => new()
     {
-        // name, the backup reads, balls and depth the rescue run ends with, balls loaded once the save reads again
-        { "rescue played on briefly from the older backup", true, 2, -12f, 10 },
-        { "rescue bought more and dug deeper than the save", true, 12, -90f, 12 },
-        { "rescue is a new game: nothing read at all", false, 1, -30f, 10 },
+        // name, the backup reads, balls, depth and resurfaces the rescue run ends with, balls loaded once the save reads again
+        { "rescue played on briefly from the older backup", true, 2, -12f, 0, 10 },
+        { "rescue bought more and dug deeper than the save", true, 12, -90f, 0, 12 },
+        { "rescue is a new game: nothing read at all", false, 1, -30f, 0, 10 },
+        // A resurface sets the run's counters and depth back: it used to lose to the older save, fossils and all.
+        { "rescue resurfaced since: a new run, further on", true, 1, 0f, 1, 1 },
     };
 
     [Theory]
     [MemberData(nameof(RescueOrders))]
     public void Once_the_save_reads_again_the_newer_progress_is_loaded_and_the_other_file_is_kept(
-        string name, bool backupReads, int rescueBalls, float rescueDepth, int loadedBalls)
+        string name, bool backupReads, int rescueBalls, float rescueDepth, int rescueResurfaces, int loadedBalls)
     {
         _ = name;
         var (store, clock) = ReadFailsAfterProgress(backupReads);
         SaveManager.currentSave.ballCount = rescueBalls;
         SaveManager.currentSave.currentDepth = rescueDepth;
+        SaveManager.currentSave.resurfaces = rescueResurfaces;
         SaveManager.SaveGame();
         Assert.Equal(SaveManager.RescueFileName, SaveManager.SaveFileName);
         Assert.Contains("\"ballCount\": 10", store.GetFileText(SaveFile));
