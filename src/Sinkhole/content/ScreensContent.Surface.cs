@@ -112,7 +112,7 @@ public static partial class ScreensContent
         Label(card, "Upgrades Title", new Vector2(-60f, 690f), new Vector2(760f, 110f), "Permanent upgrades", 72f, Gold);
         var close = CloseButton(card, "Upgrades Close Button", new Vector2(400f, 690f));
         var balance = Label(card, "Upgrades Fossils Text", new Vector2(0f, 580f), new Vector2(860f, 90f), "", 64f, FossilColor);
-        var fossils = balance.Entity.AddComponent(new FossilText { text = balance });
+        balance.Entity.AddComponent(new FossilText { text = balance });
 
         var upgrades = Enum.GetValues<PermanentUpgrade>();
         var rows = new UpgradeRow[upgrades.Length];
@@ -133,7 +133,7 @@ public static partial class ScreensContent
         }
         var hint = Label(card, "Upgrades Hint", new Vector2(0f, -720f), new Vector2(900f, 70f), UpgradesPopup.OpenHint, 38f,
             Color.White.WithAlpha(0.6f), bold: false);
-        var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, fossils = fossils, hint = hint, fossilColor = FossilColor });
+        var popup = root.Entity.AddComponent(new UpgradesPopup { closeButton = close, rows = rows, hint = hint, fossilColor = FossilColor });
         root.Entity.SetActive(false);
         return popup;
     }

@@ -36,17 +36,19 @@ public sealed class Shop : Singleton<Shop>
     public bool RewardIsMaxed => SaveManager.currentSave.currentRewardLevel >= economySO.maxRewardTier;
 
     /// <summary>Whether a purchase of the kind would go through now. The balls are asked only when the gold suffices.</summary>
-    public bool CanBuy(PurchaseKind kind)
+    public bool CanBuy(PurchaseKind kind) => CanAfford(kind) && IsOffered(kind);
+
+    /// <summary>Whether the gold covers the kind's price.</summary>
+    public bool CanAfford(PurchaseKind kind) => SaveManager.currentSave.currentGolds >= Price(kind);
+
+    /// <summary>Whether a purchase of the kind is possible at all, gold aside: room for a ball, a merge to make, a level below its cap.</summary>
+    public bool IsOffered(PurchaseKind kind) => kind switch
     {
-        if (SaveManager.currentSave.currentGolds < Price(kind)) return false;
-        return kind switch
-        {
-            PurchaseKind.Ball => balls is { HaveReachMaxBallAmount: false },
-            PurchaseKind.Merge => balls is { IsMerging: false } && balls.CanMerge(),
-            PurchaseKind.Strength => true,
-            _ => !RewardIsMaxed,
-        };
-    }
+        PurchaseKind.Ball => balls is { HaveReachMaxBallAmount: false },
+        PurchaseKind.Merge => balls is { IsMerging: false } && balls.CanMerge(),
+        PurchaseKind.Strength => true,
+        _ => !RewardIsMaxed,
+    };
 
     /// <summary>Buys one of the kind if possible; false, with nothing changed, when not.</summary>
     public bool TryBuy(PurchaseKind kind)

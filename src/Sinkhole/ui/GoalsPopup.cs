@@ -23,7 +23,6 @@ public sealed class GoalsPopup : Popup
         public TextLabelBase txtReward = null!;
     }
 
-    public void Open() => PopupManager.Instance!.DisplayPopup(this);
 
     public override void DisplayPopup()
     {

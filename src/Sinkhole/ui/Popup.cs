@@ -9,6 +9,9 @@ namespace Sinkhole.UI;
 /// </summary>
 public abstract class Popup : Platform.Entities.Component
 {
+    /// <summary>Opens this popup as the current one.</summary>
+    public void Open() => PopupManager.Instance!.DisplayPopup(this);
+
     /// <summary>Optional close button (content).</summary>
     public UIButton? closeButton;
 

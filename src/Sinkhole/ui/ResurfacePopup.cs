@@ -29,7 +29,7 @@ public sealed class ResurfacePopup : Popup
         // Each resurface moves the threshold deeper: the player learns how deep the next run must go before choosing.
         var next = surface.surface.ThresholdFor(save.resurfaces + 1L);
         txtNext.Text = string.Create(CultureInfo.InvariantCulture, $"The next run may resurface from {ProgressReadout.Metres(next)} m.");
-        PopupManager.Instance!.DisplayPopup(this);
+        Open();
     }
 
     public override void DisplayPopup()

@@ -101,7 +101,7 @@ public sealed class Screen_HUD : GameScreen
             mergeButton.Enable(canMerge);
             mergeButton.UpdatePrice(price);
             // The price says why when the gold is short; otherwise the balls are why, or what the merge gains.
-            var affordable = SaveManager.currentSave.currentGolds >= price && balls is not null;
+            var affordable = shop.CanAfford(PurchaseKind.Merge) && balls is not null;
             mergeButton.ShowHint(!affordable ? null : canMerge ? MergeGain(balls!, balls!.MergeTier()) : MergeHint(balls!));
         }
 

@@ -11,7 +11,6 @@ public sealed class StatsPopup : Popup
     public TextLabelBase txtNames = null!;
     public TextLabelBase txtValues = null!;
 
-    public void Open() => PopupManager.Instance!.DisplayPopup(this);
 
     public override void DisplayPopup()
     {

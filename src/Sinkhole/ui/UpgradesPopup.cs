@@ -13,9 +13,6 @@ public sealed class UpgradesPopup : Popup
 {
     public UpgradeRow[] rows = [];
 
-    /// <summary>Shows the fossils kept (content).</summary>
-    public FossilText fossils = null!;
-
     /// <summary>Under the rows: where fossils come from, or, before the first resurface, that they wait for it.</summary>
     public TextLabelBase hint = null!;
 
@@ -40,8 +37,6 @@ public sealed class UpgradesPopup : Popup
         base.HidePopup();
     }
 
-    /// <summary>Opens the panel as the current popup.</summary>
-    public void Open() => PopupManager.Instance!.DisplayPopup(this);
 
     private Action MakeBuy(UpgradeRow row) => () => Buy(row.upgrade);
 

@@ -1,7 +1,6 @@
 using Sinkhole.Core;
 using Sinkhole.Platform.Entities;
 using Sinkhole.Platform.Hosting.Headless;
-using Sinkhole.Play;
 using Sinkhole.UI;
 
 namespace Sinkhole.Lab.Simulation;
@@ -29,14 +28,13 @@ public sealed class AutoPlayer
     /// <summary>Game seconds the fossils per hour must stay below their best before the smart player resurfaces.</summary>
     public const double FallingSeconds = 60;
 
+    private static readonly PermanentUpgrade[] Upgrades = Enum.GetValues<PermanentUpgrade>();
     private static readonly PurchaseKind[] BallsOnly = [PurchaseKind.Ball, PurchaseKind.Merge];
 
     private Scene _scene;
     private readonly PurchasePolicy _policy;
     private readonly bool _accelerate;
-    private readonly SurfaceSO _surface;
     private readonly SmartChoice _smart;
-    private readonly EconomySO _economy;
     private readonly double _lookEvery;
     private bool _upgradesDone;
     private bool _upgradingInRun;
@@ -52,15 +50,13 @@ public sealed class AutoPlayer
     private int _pressedPrice;
     private int _countBefore;
 
-    public AutoPlayer(Scene scene, SimulationOptions options, EconomySO economy, SurfaceSO surface, int maxBalls)
+    public AutoPlayer(Scene scene, SimulationOptions options, EconomySO economy, int maxBalls)
     {
         _scene = scene;
         _policy = options.Policy;
         _accelerate = options.Accelerate;
         _lookEvery = options.CheckEvery;
-        _surface = surface;
         _smart = new SmartChoice(economy, maxBalls);
-        _economy = economy;
     }
 
     /// <summary>Plays on in the scene built after a reload (a resurface, a return): START again, upgrades first.</summary>
@@ -87,7 +83,7 @@ public sealed class AutoPlayer
     public void EverySecond(double runSeconds)
     {
         if (_policy != PurchasePolicy.Smart || !Started || runSeconds <= 0) return;
-        var rate = _surface.FossilsFor(SaveManager.currentSave.RunDepth) / runSeconds;
+        var rate = SurfaceManager.Instance!.FossilsNow / (double)runSeconds;
         if (rate <= 0) return;
         if (rate >= _bestRate)
         {
@@ -185,13 +181,13 @@ public sealed class AutoPlayer
         return TryPress(CloseUpgradesButton);
     }
 
-    private (string Button, long Price)? CheapestUpgrade(bool inRun)
+    private static (string Button, long Price)? CheapestUpgrade(bool inRun)
     {
         (string Button, long Price)? cheapest = null;
-        foreach (var upgrade in Enum.GetValues<PermanentUpgrade>())
+        foreach (var upgrade in Upgrades)
         {
             if (inRun && upgrade is PermanentUpgrade.StartBalls or PermanentUpgrade.StartGold) continue;
-            if (_surface.PriceOf(upgrade, SaveManager.currentSave.UpgradeLevel(upgrade)) is { } price && (cheapest is null || price < cheapest.Value.Price))
+            if (SurfaceManager.Instance!.PriceOf(upgrade) is { } price && (cheapest is null || price < cheapest.Value.Price))
                 cheapest = ($"Upgrade {upgrade} Button", price);
         }
         return cheapest;
@@ -245,19 +241,9 @@ public sealed class AutoPlayer
         return null;
     }
 
-    // Shown and possible but for the gold: a merge needs the balls, a ball room for it, a level its cap not reached.
-    private bool IsOffered(PurchaseKind kind)
-    {
-        if (_buttons[(int)kind] is not { } button || !button.Entity.ActiveInHierarchy) return false;
-        var balls = BallsManager.Instance!;
-        return kind switch
-        {
-            PurchaseKind.Ball => !balls.HaveReachMaxBallAmount,
-            PurchaseKind.Merge => !balls.IsMerging && balls.CanMerge(),
-            PurchaseKind.Reward => SaveManager.currentSave.currentRewardLevel < _economy.maxRewardTier,
-            _ => true,
-        };
-    }
+    // Shown and possible but for the gold.
+    private bool IsOffered(PurchaseKind kind) =>
+        _buttons[(int)kind] is { } button && button.Entity.ActiveInHierarchy && Shop.Instance!.IsOffered(kind);
 
     private bool IsEnabled(PurchaseKind kind) => _buttons[(int)kind] is { IsEnabled: true } button && button.Entity.ActiveInHierarchy;
 

@@ -20,6 +20,7 @@ public static class HourlyPacing
         var gaps = new List<double>();
         var stallsInHour = new List<double>();
         var next = 0;
+        var sample = 0;
         var previous = 0.0;
         for (var h = 0; h * Hour < end; h++)
         {
@@ -36,8 +37,9 @@ public static class HourlyPacing
             if (to >= end && end > previous) gaps.Add(end - previous);
 
             stallsInHour.Clear();
-            for (var i = 0; i < samples.Count; i++)
-                if (samples[i].T >= from && samples[i].T < to) stallsInHour.Add(stalls[i]);
+            // Samples come in time order: each hour takes on from where the last one stopped.
+            for (; sample < samples.Count && samples[sample].T < to; sample++)
+                if (samples[sample].T >= from) stallsInHour.Add(stalls[sample]);
 
             hours.Add(new HourFigures(h + 1, purchases, RunRecorder.Round(Percentile(gaps, 0.5)), RunRecorder.Round(Percentile(gaps, 0.95)),
                 RunRecorder.Round(Percentile(stallsInHour, 0.95)), RunRecorder.Round(LongestWithout(newThings, from, to))));

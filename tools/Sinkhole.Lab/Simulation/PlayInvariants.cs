@@ -25,10 +25,8 @@ public sealed class PlayInvariants
     /// <param name="skyTop">Height above which a ball has left the world: the top of the view at START.</param>
     public PlayInvariants(GameContent content, float skyTop)
     {
-        var world = content.World;
-        // The walls' inner faces, as the world content builds them: half a cell outside the outer columns.
-        _left = world.startPosition[0] - 0.5f;
-        _right = world.startPosition[0] + (world.width - 1) * world.widthStep + 0.5f;
+        // The walls' inner faces, as the world content builds them.
+        (_left, _right) = Content.WorldContent.ShaftSides(content.World);
         _sky = skyTop;
     }
 

@@ -23,6 +23,8 @@ public static class ReportWriter
     /// <summary>The summary as rows of (figure, value), shared by the terminal table and report.md.</summary>
     public static List<(string Figure, string Value)> SummaryRows(SimulationReport r, MachineFigures? machine)
     {
+        // Worked out from the hours each time it is read.
+        var missed = r.AimsMissed;
         var rows = new List<(string, string)>
         {
             ("Run", $"{r.Policy}{(r.Accelerate ? " with x2" : "")}, seed {r.Seed}, {F(r.Minutes)} min"),
@@ -34,7 +36,7 @@ public static class ReportWriter
             ("Longest gap, first 30 min", $"{F(r.LongestGapFirst30Minutes.Seconds)} s, from {Clock(r.LongestGapFirst30Minutes.From)}"),
             ("Longest stall (deepest ball < 1 m down)", $"{F(r.LongestStall.Seconds)} s, from {Clock(r.LongestStall.From)}"),
             ("Shortest stage / the one before (first 30 min)", F(r.ShortestStageRatio)),
-            ("Pacing aims", r.AimsMissed.Count == 0 ? "all met" : "missed: " + string.Join("; ", r.AimsMissed)),
+            ("Pacing aims", missed.Count == 0 ? "all met" : "missed: " + string.Join("; ", missed)),
         };
         foreach (var c in r.Checkpoints) rows.Add(($"At {c.Minute} min", $"depth {F(c.Depth)} m, stage {c.Stage}"));
         var stages = new StringBuilder();

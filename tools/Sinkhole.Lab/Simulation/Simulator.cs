@@ -23,7 +23,7 @@ public readonly record struct RunProgress(double GameSeconds, int Stage, double 
 /// </summary>
 public static class Simulator
 {
-    public const float FrameTime = 1f / 120f;
+    public const float FrameTime = Platform.Time.GameTime.FixedDeltaTime;
 
     /// <summary>Frames (ten seconds) the start screen gets to offer its START button.</summary>
     private const int StartFrameLimit = 10 * 120;
@@ -50,7 +50,7 @@ public static class Simulator
         var scene = host.Scene;
         Listen(scene, recorder, () => t);
 
-        var player = new AutoPlayer(scene, options, content.Economy, content.Surface, content.Balls.maxBallAmount);
+        var player = new AutoPlayer(scene, options, content.Economy, content.Balls.maxBallAmount);
         string? failure = null;
         var frames = 0;
         while (!player.Started && failure is null)
@@ -77,6 +77,15 @@ public static class Simulator
         var depthOffset = 0.0;
         var resurfaces = save.resurfaces;
 
+        // The scene built again (a resurface, a return): listened to, the player bound to it, START pressed.
+        string? PlayOnInNewScene()
+        {
+            scene = host.Scene;
+            Listen(scene, recorder, () => t);
+            player.Rebind(scene);
+            return StartAgain(host, player, recorder, t, ref real);
+        }
+
         while (failure is null && t < end && !stopRequested())
         {
             player.BeforeFrame();
@@ -89,9 +98,6 @@ public static class Simulator
             if (host.Scene != scene)
             {
                 // A resurface or a return: the same player plays on in the new scene.
-                scene = host.Scene;
-                Listen(scene, recorder, () => t);
-                player.Rebind(scene);
                 if (SaveManager.currentSave.resurfaces != resurfaces)
                 {
                     resurfaces = SaveManager.currentSave.resurfaces;
@@ -99,7 +105,7 @@ public static class Simulator
                     runStart = t;
                     if (ballDepth > double.MinValue) depthOffset = ballDepth;
                 }
-                failure = StartAgain(host, player, recorder, t, ref real);
+                failure = PlayOnInNewScene();
             }
             save = SaveManager.currentSave;
             if (player.TryTakePurchase(out var bought, out var price)) recorder.Purchase(t, bought, price, real);
@@ -152,11 +158,7 @@ public static class Simulator
                 clock.Advance(TimeSpan.FromHours(options.AwayHours));
                 var gold = SaveManager.currentSave.lifetimeGold;
                 scene.RequestReload();
-                failure = Step(host);
-                scene = host.Scene;
-                Listen(scene, recorder, () => t);
-                player.Rebind(scene);
-                failure ??= StartAgain(host, player, recorder, t, ref real);
+                failure = Step(host) ?? PlayOnInNewScene();
                 recorder.Return(t, options.AwayHours, SaveManager.currentSave.lifetimeGold - gold);
                 runStart = t - SaveManager.currentSave.runSeconds;
             }
