@@ -75,10 +75,10 @@ public sealed class SettingsPopup : Popup
 
     private Action? _refresh;
     private Action<float>? _setVolume;
-    private Action? _toggleSound, _short, _precise, _toggleFullscreen, _toggleFrameCounter, _nextFrameRate, _toggleUnfocusedRate,
-        _askReset, _reset, _resetKeepStats, _cancelReset;
-    private Action? _smaller, _larger, _export, _askImport, _import, _cancelImport, _fileGo, _fileClipboard, _fileCancel;
     private Action<string>? _fileSubmit;
+
+    // Every button of the popup with what it does: subscribed while the popup shows, from one list both ways.
+    private (UIButton Button, Action Click)[] _clicks = [];
 
     /// <summary>One switch of the popup: its button and the label that reads its state.</summary>
     public sealed class Toggle
@@ -110,26 +110,7 @@ public sealed class SettingsPopup : Popup
         MakeHandlers();
         Settings.OnChanged += _refresh;
         volume.OnValueChanged += _setVolume;
-        sound.button.OnClick += _toggleSound;
-        notationShort.button.OnClick += _short;
-        notationPrecise.button.OnClick += _precise;
-        fullscreen.button.OnClick += _toggleFullscreen;
-        frameCounter.button.OnClick += _toggleFrameCounter;
-        frameRate.button.OnClick += _nextFrameRate;
-        unfocusedRate.button.OnClick += _toggleUnfocusedRate;
-        interfaceSmaller.OnClick += _smaller;
-        interfaceLarger.OnClick += _larger;
-        resetButton.OnClick += _askReset;
-        confirmYes.OnClick += _reset;
-        confirmKeepStats.OnClick += _resetKeepStats;
-        confirmNo.OnClick += _cancelReset;
-        exportButton.OnClick += _export;
-        importButton.OnClick += _askImport;
-        importYes.OnClick += _import;
-        importNo.OnClick += _cancelImport;
-        fileGo.OnClick += _fileGo;
-        fileClipboard.OnClick += _fileClipboard;
-        fileCancel.OnClick += _fileCancel;
+        foreach (var (button, click) in _clicks) button.OnClick += click;
         fileField.OnSubmit += _fileSubmit;
         Refresh();
     }
@@ -139,26 +120,7 @@ public sealed class SettingsPopup : Popup
         if (!IsDisplayed) return;
         Settings.OnChanged -= _refresh;
         volume.OnValueChanged -= _setVolume;
-        sound.button.OnClick -= _toggleSound;
-        notationShort.button.OnClick -= _short;
-        notationPrecise.button.OnClick -= _precise;
-        fullscreen.button.OnClick -= _toggleFullscreen;
-        frameCounter.button.OnClick -= _toggleFrameCounter;
-        frameRate.button.OnClick -= _nextFrameRate;
-        unfocusedRate.button.OnClick -= _toggleUnfocusedRate;
-        interfaceSmaller.OnClick -= _smaller;
-        interfaceLarger.OnClick -= _larger;
-        resetButton.OnClick -= _askReset;
-        confirmYes.OnClick -= _reset;
-        confirmKeepStats.OnClick -= _resetKeepStats;
-        confirmNo.OnClick -= _cancelReset;
-        exportButton.OnClick -= _export;
-        importButton.OnClick -= _askImport;
-        importYes.OnClick -= _import;
-        importNo.OnClick -= _cancelImport;
-        fileGo.OnClick -= _fileGo;
-        fileClipboard.OnClick -= _fileClipboard;
-        fileCancel.OnClick -= _fileCancel;
+        foreach (var (button, click) in _clicks) button.OnClick -= click;
         fileField.OnSubmit -= _fileSubmit;
         _pendingImport = null;
         Settings.SavePreferencesIfChanged();
@@ -179,38 +141,43 @@ public sealed class SettingsPopup : Popup
         if (_refresh is not null) return;
         _refresh = Refresh;
         _setVolume = v => Settings.SetVolume(v);
-        _toggleSound = () => Settings.SetSoundEnabled(!GameSettings.SoundEnabled);
-        _short = () => Settings.SetNotation(NumberNotation.Abbreviated);
-        _precise = () => Settings.SetNotation(NumberNotation.Precise);
-        _toggleFullscreen = () => Settings.SetFullscreen(!Settings.Fullscreen);
-        _toggleFrameCounter = () => Settings.SetFrameCounter(!Settings.FrameCounter);
-        _nextFrameRate = () => Settings.SetFrameRate(NextFrameRate(Settings.preferences.frameRate), Settings.preferences.fullRateUnfocused);
-        _toggleUnfocusedRate = () => Settings.SetFrameRate(Settings.preferences.frameRate, !Settings.preferences.fullRateUnfocused);
-        _smaller = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP);
-        _larger = () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP);
-        _export = () => OpenFile(importing: false);
-        _askImport = () => OpenFile(importing: true);
-        _fileGo = () => UseFile(fileField.Text);
         _fileSubmit = UseFile;
-        _fileClipboard = () => AskImport(Settings.ReadImport(null));
-        _fileCancel = () => filePanel.SetActive(false);
-        _cancelImport = () =>
-        {
-            _pendingImport = null;
-            importPanel.SetActive(false);
-        };
-        _import = () =>
-        {
-            if (_pendingImport is not { } save) return;
-            _pendingImport = null;
-            PopupManager.Instance?.HideCurrentPopup();
-            HidePopup();
-            Settings.ImportSave(save);
-        };
-        _askReset = () => confirmPanel.SetActive(true);
-        _cancelReset = () => confirmPanel.SetActive(false);
-        _reset = () => Reset(keepStatistics: false);
-        _resetKeepStats = () => Reset(keepStatistics: true);
+        _clicks =
+        [
+            (sound.button, () => Settings.SetSoundEnabled(!GameSettings.SoundEnabled)),
+            (notationShort.button, () => Settings.SetNotation(NumberNotation.Abbreviated)),
+            (notationPrecise.button, () => Settings.SetNotation(NumberNotation.Precise)),
+            (fullscreen.button, () => Settings.SetFullscreen(!Settings.Fullscreen)),
+            (frameCounter.button, () => Settings.SetFrameCounter(!Settings.FrameCounter)),
+            (frameRate.button, () => Settings.SetFrameRate(NextFrameRate(Settings.preferences.frameRate), Settings.preferences.fullRateUnfocused)),
+            (unfocusedRate.button, () => Settings.SetFrameRate(Settings.preferences.frameRate, !Settings.preferences.fullRateUnfocused)),
+            (interfaceSmaller, () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale - GameSettings.INTERFACE_SCALE_STEP)),
+            (interfaceLarger, () => Settings.SetInterfaceScale(Settings.preferences.interfaceScale + GameSettings.INTERFACE_SCALE_STEP)),
+            (resetButton, () => confirmPanel.SetActive(true)),
+            (confirmYes, () => Reset(keepStatistics: false)),
+            (confirmKeepStats, () => Reset(keepStatistics: true)),
+            (confirmNo, () => confirmPanel.SetActive(false)),
+            (exportButton, () => OpenFile(importing: false)),
+            (importButton, () => OpenFile(importing: true)),
+            (importYes, Import),
+            (importNo, () =>
+            {
+                _pendingImport = null;
+                importPanel.SetActive(false);
+            }),
+            (fileGo, () => UseFile(fileField.Text)),
+            (fileClipboard, () => AskImport(Settings.ReadImport(null))),
+            (fileCancel, () => filePanel.SetActive(false)),
+        ];
+    }
+
+    private void Import()
+    {
+        if (_pendingImport is not { } save) return;
+        _pendingImport = null;
+        PopupManager.Instance?.HideCurrentPopup();
+        HidePopup();
+        Settings.ImportSave(save);
     }
 
     private void Reset(bool keepStatistics)
