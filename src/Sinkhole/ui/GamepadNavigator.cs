@@ -53,11 +53,18 @@ public sealed class GamepadNavigator : Component
         if (direction != Vector2.Zero || input.PadPressed(PadButton.South)) _used = true;
         if (!_used)
         {
-            ShowFrame();
+            ShowFrame(reachable: false);
             return;
         }
-        if (Focused is null || !ElementPress.Reachable(Scene, Focused.Entity)) Focused = Largest();
+        // Every button Largest and Nearest choose from is reachable.
+        var reachable = Focused is not null && ElementPress.Reachable(Scene, Focused.Entity);
+        if (!reachable)
+        {
+            Focused = Largest();
+            reachable = Focused is not null;
+        }
         if (direction != Vector2.Zero && Focused is not null) Focused = Nearest(Focused, direction) ?? Focused;
+        var sent = false;
 
         if (_pressed is { } held)
         {
@@ -65,14 +72,17 @@ public sealed class GamepadNavigator : Component
             {
                 _pressed = null;
                 ElementPress.Send(held, up: true, _pointer);
+                sent = true;
             }
         }
         else if (input.PadPressed(PadButton.South) && Focused is not null)
         {
             _pressed = Focused.Entity;
             ElementPress.Send(_pressed, up: false, _pointer);
+            sent = true;
         }
-        ShowFrame();
+        // A press may open a panel over the focused button: then it is asked again.
+        ShowFrame(sent ? null : reachable);
     }
 
     // The accelerator acts on its press; its release only ends the press.
@@ -153,10 +163,11 @@ public sealed class GamepadNavigator : Component
         return best;
     }
 
-    private void ShowFrame()
+    // Shows the frame round the focused button when it can be reached; null asks the screen again.
+    private void ShowFrame(bool? reachable)
     {
         if (frame is null) return;
-        var shown = _used && Focused is not null && ElementPress.Reachable(Scene, Focused.Entity);
+        var shown = _used && Focused is not null && (reachable ?? ElementPress.Reachable(Scene, Focused.Entity));
         if (frame.Entity.ActiveSelf != shown) frame.Entity.SetActive(shown);
         if (!shown) return;
         var rect = ScreenRect(Focused!);
