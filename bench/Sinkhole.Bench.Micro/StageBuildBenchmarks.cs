@@ -43,7 +43,8 @@ public class StageBuildBenchmarks : IDisposable
         var loop = _manager.colorLoop.colors;
         var grid = BrickGrid.CreateGrid(_host.Scene, _manager.width, 50, _manager.widthStep, _manager.heightStep,
             new Vector3(-4f, -500f, 0f), 3, _manager.balancing, loop[_build++ % loop.Count]);
-        grid.PopulateGrid(_manager.GetRockSettings, _manager.GenerateOreInGrid);
+        // As the game deals it, ore veins included: at 500 m there are some.
+        _manager.Populate(grid);
         _host.Scene.Destroy(grid.Entity);
         _gems.Clear();
         _host.Scene.FindComponents(_gems);

@@ -81,8 +81,8 @@ public sealed partial class ProceduralManager : Singleton<ProceduralManager>
         if (recycleStages && _warmup.Prepare(this, stage, colors, Rehearse) is { } warmup) StartRoutine(warmup);
     }
 
-    // A stage dealt as this manager deals every stage: its rock settings, then its gem pass.
-    private void Populate(BrickGrid grid) => grid.PopulateGrid(rockSettings, _cellPasses ??= PlaceOreAndGems);
+    /// <summary>Deals a stage as every stage is dealt: its rock settings, then its ore veins and gems.</summary>
+    public void Populate(BrickGrid grid) => grid.PopulateGrid(rockSettings, _cellPasses ??= PlaceOreAndGems);
 
     // A spare dealt once at load to warm the code: its veins are never played, so nobody is told of them.
     private void Rehearse(BrickGrid grid)
